@@ -1,0 +1,7 @@
+namespace Spider.Engine;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Spider.Engine;
+
+/// <summary>
+/// Runs a game's real scenes without a window or sound device, for tests and benchmarks: a fixed screen,
+/// an in-memory (or given) preference store, a seeded generator, a recorded log and a record of sounds.
+/// Each pointer call runs one frame with the pointer in its new state.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly List<string> _log = new();
+    private bool _down;
+    private Vector2 _pointer;
+
+    public HeadlessHost(IGameApp game, int width = 1920, int height = 1080, int seed = 1, IPreferenceStore? prefs = null)
+    {
+        var clock = new Clock();
+        Files = new AssetFiles();
+        RandomSource = new SystemRandomSource(seed);
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        AudioDevice = new RecordingAudioDevice(clock, Files);
+        Runtime = new Runtime(game, Prefs, AudioDevice, Files, RandomSource, clock: clock);
+        Runtime.Screen.Width = width;
+        Runtime.Screen.Height = height;
+        Runtime.Culture = CultureInfo.GetCultureInfo("en-US");
+        Runtime.App.LogWritten += _log.Add;
+    }
+
+    public Runtime Runtime { get; }
+    public AssetFiles Files { get; }
+    public SystemRandomSource RandomSource { get; }
+    public IPreferenceStore Prefs { get; }
+    public RecordingAudioDevice AudioDevice { get; }
+
+    /// <summary>Length of every frame the host runs.</summary>
+    public double FrameTime { get; set; } = 1.0 / 60.0;
+
+    public Scene Scene => Runtime.Scenes.Active ?? throw new InvalidOperationException("No scene is open.");
+    public double Time => Runtime.Clock.Time;
+    public IReadOnlyList<string> Log => _log;
+    public IReadOnlyList<PlayedSound> Sounds => AudioDevice.Played;
+
+    /// <summary>Starts the app on its first scene, as a launch does.</summary>
+    public HeadlessHost Boot()
+    {
+        Runtime.Boot();
+        return this;
+    }
+
+    /// <summary>Opens a scene directly, without the first scene before it.</summary>
+    public HeadlessHost Open(string scene)
+    {
+        Runtime.Scenes.Open(scene);
+        return this;
+    }
+
+    public void Step()
+    {
+        Runtime.Pointer.SetFrame(_down, _pointer);
+        Runtime.Step(FrameTime);
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> more have passed on the clock.</summary>
+    public void Advance(double seconds)
+    {
+        var end = Runtime.Clock.Time + seconds - 1e-9;
+        do Step(); while (Runtime.Clock.Time < end);
+    }
+
+    /// <summary>Runs frames until the clock reads at least <paramref name="time"/>.</summary>
+    public void AdvanceTo(double time)
+    {
+        while (Runtime.Clock.Time < time - 1e-9) Step();
+    }
+
+    public void PointerDown(Vector2 screen) { _pointer = screen; _down = true; Step(); }
+    public void PointerMove(Vector2 screen) { _pointer = screen; Step(); }
+    public void PointerUp(Vector2 screen) { _pointer = screen; _down = false; Step(); }
+
+    public Vector2 WorldToScreen(Vector3 world) =>
+        (Scene.MainCamera ?? throw new InvalidOperationException("The scene has no camera.")).WorldToScreen(world);
+}

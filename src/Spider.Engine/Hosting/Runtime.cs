@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Spider.Engine;
+
+/// <summary>
+/// One run of a game: the clock, the services and the scenes. <see cref="Step"/> runs one frame in the
+/// fixed order of the engine README: input, starts, per-frame calls, routines, tweens, scene load, draw list.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly IGameApp _game;
+
+    public Runtime(IGameApp game, IPreferenceStore prefs, IAudioDevice audio, IAssetLoader loader, IRandomSource random,
+        IAdsPackage? ads = null, Clock? clock = null)
+    {
+        _game = game;
+        Clock = clock ?? new Clock();
+        Prefs = prefs;
+        Audio = audio;
+        Random = random;
+        Assets = new Assets(loader, audio);
+        Ads = ads ?? new LoggingAdsPackage(App);
+        Scenes = new SceneManager(this, game.Scenes);
+        game.ResetClassState();
+    }
+
+    public Clock Clock { get; }
+    public ScreenInfo Screen { get; } = new();
+    public PointerInput Pointer { get; } = new();
+    public AppServices App { get; } = new();
+    public IPreferenceStore Prefs { get; }
+    public IAudioDevice Audio { get; }
+    public IRandomSource Random { get; }
+    public Assets Assets { get; }
+    public IAdsPackage Ads { get; }
+    public SceneManager Scenes { get; }
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The culture used for number formatting; the current culture of the process by default.</summary>
+    public CultureInfo Culture { get; set; } = CultureInfo.CurrentCulture;
+
+    /// <summary>Longest scaled step of one frame; a host that slept for a while does not jump animations.</summary>
+    public double MaxFrameStep { get; set; } = 0.1;
+
+    /// <summary>Opens the game's first scene.</summary>
+    public void Boot() => Scenes.Open(_game.FirstScene);
+
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>; the host has written the pointer first.</summary>
+    public void Step(double realSeconds)
+    {
+        Clock.Advance(realSeconds, MaxFrameStep);
+        var scene = Scenes.Active;
+        if (scene == null) return;
+        scene.Ui.Rebuild();
+        scene.Ui.DispatchPointer(Pointer);
+        scene.RunComponents();
+        scene.Routines.Step();
+        scene.Tweens.Step();
+        Scenes.StepLoad(Assets);
+        DrawList.Build(Scenes.Active!);
+    }
+
+    /// <summary>
+    /// True when a frame now would change nothing: no tween runs, no routine is due, no load is running,
+    /// the pointer is up and no component asks to stay awake. The desktop host then draws nothing and sleeps.
+    /// </summary>
+    public bool IsIdle
+    {
+        get
+        {
+            var scene = Scenes.Active;
+            if (scene == null || Scenes.IsLoading || Pointer.IsHeld || Pointer.WentUp) return false;
+            if (scene.Tweens.Count > 0 || scene.AnyKeepsAwake()) return false;
+            var due = scene.Routines.NextDueRealTime;
+            return due == null || due > Clock.RealTime + 0.02;
+        }
+    }
+
+    /// <summary>Real time at which a sleeping host must run a frame again, or null when only input can wake it.</summary>
+    public double? NextWakeRealTime => Scenes.Active?.Routines.NextDueRealTime;
+}

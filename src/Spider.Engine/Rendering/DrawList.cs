@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Spider.Engine;
+
+/// <summary>
+/// Frame step 6: what the host draws, bottom to top. World sprites by sorting order, then farther z first,
+/// then the interface layer. The buffer is reused, so building it allocates nothing once it is large enough.
+/// </summary>
+public sealed class DrawList
+{
+    private static readonly WorldOrder Comparer = new();
+    private DrawItem[] _items = new DrawItem[256];
+
+    public int Count { get; private set; }
+    public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
+
+    internal void Build(Scene scene)
+    {
+        Count = 0;
+        var camera = scene.MainCamera;
+        if (camera != null) AddWorldSprites(scene, camera);
+        scene.Ui.Rebuild();
+        var elements = scene.Ui.Elements;
+        for (var i = 0; i < elements.Count; i++) AddUi(elements[i].Element, elements[i].Mode, camera);
+    }
+
+    private void AddWorldSprites(Scene scene, Camera camera)
+    {
+        var ppu = camera.PixelsPerUnit;
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsDestroyed || r.SceneObject.IsDestroyed) { renderers.RemoveAt(i--); continue; }
+            if (r.Sprite == null || !r.Enabled || r.Color.A <= 0f || !r.SceneObject.ActiveInHierarchy) continue;
+            var size = r.WorldSize;
+            if (size.X <= 0f || size.Y <= 0f) continue;
+            var p = r.SceneObject.Position;
+            ref var item = ref Next();
+            item = new DrawItem
+            {
+                Kind = DrawKind.Sprite, Sprite = r.Sprite, Center = camera.WorldToScreen(p), Size = size * ppu,
+                Color = r.Color, Order = r.SortingOrder, Z = p.Z, Sequence = r.CreationIndex,
+            };
+        }
+        Array.Sort(_items, 0, Count, Comparer);
+    }
+
+    private void AddUi(UiElement e, CanvasMode mode, Camera? camera)
+    {
+        if (e.Color.A <= 0f) return;
+        var (center, size) = e.ScreenRect(mode, camera);
+        ref var item = ref Next();
+        item = new DrawItem { Center = center, Size = size, Color = e.Color };
+        switch (e)
+        {
+            case UiImage image:
+                item.Kind = image.Sprite == null ? DrawKind.Rectangle : DrawKind.Sprite;
+                item.Sprite = image.Sprite;
+                break;
+            case TextLabel label:
+                item.Kind = DrawKind.Text;
+                item.Text = label.Text;
+                item.Align = label.Align;
+                item.Bold = label.Bold;
+                var scale = mode == CanvasMode.World && camera != null ? camera.PixelsPerUnit : 1f;
+                item.FontSize = label.FontSize * MathF.Abs(label.SceneObject.WorldScale.Y) * scale;
+                if (string.IsNullOrEmpty(label.Text)) Count--;
+                break;
+        }
+    }
+
+    private ref DrawItem Next()
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        return ref _items[Count++];
+    }
+
+    private sealed class WorldOrder : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

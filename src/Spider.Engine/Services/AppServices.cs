@@ -1,0 +1,29 @@
+namespace Spider.Engine;
+
+/// <summary>Frame pacing, quitting, external links and the log: what the app asks of its platform.</summary>
+public sealed class AppServices
+{
+    /// <summary>Frames per second the host aims for; -1 lets the host choose.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>0 turns vertical sync off so the target frame rate governs the pacing.</summary>
+    public int VSyncCount { get; set; } = 1;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Receives each link to open; the desktop host hands it to the system.</summary>
+    public Action<string>? LinkOpener { get; set; }
+
+    /// <summary>Raised for every line written to the log.</summary>
+    public event Action<string>? LogWritten;
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenLink(string url)
+    {
+        Log("Open link: " + url);
+        LinkOpener?.Invoke(url);
+    }
+
+    public void Log(string line) => LogWritten?.Invoke(line);
+}

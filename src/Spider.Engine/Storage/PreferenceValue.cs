@@ -1,0 +1,3 @@
+namespace Spider.Engine;
+
+public readonly record struct PreferenceValue(bool IsFloat, int Int, float Float);

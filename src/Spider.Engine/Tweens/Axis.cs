@@ -1,0 +1,8 @@
+namespace Spider.Engine;
+
+public enum Axis
+{
+    X,
+    Y,
+    Z,
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Spider.Engine;
+
+/// <summary>Moves an object's local or world position to a point.</summary>
+public sealed class MoveTween : Tween
+{
+    private readonly Vector3 _to;
+    private readonly bool _world;
+    private Vector3 _from;
+
+    public MoveTween(SceneObject target, Vector3 to, float duration, bool world) : base(target, duration)
+    {
+        _to = to;
+        _world = world;
+    }
+
+    protected override void Capture() => _from = _world ? Target.Position : Target.LocalPosition;
+
+    protected override void Apply(float eased, float linear)
+    {
+        var p = Vector3.Lerp(_from, _to, eased);
+        if (_world) Target.Position = p;
+        else Target.LocalPosition = p;
+    }
+}

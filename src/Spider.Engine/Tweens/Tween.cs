@@ -1,0 +1,69 @@
+namespace Spider.Engine;
+
+/// <summary>
+/// A change of one value over time. A tween knows when it starts and ends on the clock; it takes its
+/// start value when its delay has passed, then calls its start callback, and calls its completion
+/// callback when it reaches its end. Killing it, or destroying its target, ends it without any callback.
+/// </summary>
+public abstract class Tween
+{
+    protected Tween(SceneObject target, float duration)
+    {
+        Target = target;
+        Duration = Math.Max(0f, duration);
+    }
+
+    public SceneObject Target { get; }
+    public float Duration { get; }
+    public float Delay { get; private set; }
+    public Ease Ease { get; private set; }
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True until the tween has completed or been killed.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    internal bool HasBegun { get; private set; }
+    internal double CreatedAt { get; set; }
+    private Action? _onStart;
+    private Action? _onComplete;
+
+    public Tween SetDelay(float seconds) { Delay = Math.Max(0f, seconds); return this; }
+    public Tween SetEase(Ease ease) { Ease = ease; return this; }
+    public Tween OnStart(Action action) { _onStart = action; return this; }
+    public Tween OnComplete(Action action) { _onComplete = action; return this; }
+
+    internal double BeginsAt => CreatedAt + Delay;
+    internal double EndsAt => BeginsAt + Duration;
+
+    /// <summary>Holds the tween where it is until it is killed.</summary>
+    public void Pause() => IsPaused = true;
+
+    /// <summary>Ends the tween where it is: no further change, no completion callback.</summary>
+    public void Kill() => IsActive = false;
+
+    /// <summary>Takes the value the tween starts from.</summary>
+    protected abstract void Capture();
+
+    /// <summary>Writes the value for eased progress <paramref name="eased"/> (0 at start, 1 at the end).</summary>
+    protected abstract void Apply(float eased, float linear);
+
+
+    /// <summary>Advances to <paramref name="now"/>; callbacks fire through the runner at their exact event time.</summary>
+    internal void Advance(double now, TweenRunner runner)
+    {
+        if (IsPaused) return;
+        if (now < BeginsAt) return;
+        if (!HasBegun)
+        {
+            HasBegun = true;
+            Capture();
+            if (_onStart != null) runner.Fire(_onStart, BeginsAt);
+            if (!IsActive || !Scene.Exists(Target)) { IsActive = false; return; }
+        }
+        var linear = Duration <= 0f ? 1f : (float)Math.Min(1.0, (now - BeginsAt) / Duration);
+        Apply(Easing.Evaluate(Ease, linear), linear);
+        if (linear < 1f) return;
+        IsActive = false;
+        if (_onComplete != null) runner.Fire(_onComplete, EndsAt);
+    }
+}

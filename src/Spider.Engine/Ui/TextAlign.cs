@@ -1,0 +1,8 @@
+namespace Spider.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,90 @@
+using SkiaSharp;
+
+namespace ArtGen;
+
+/// <summary>Card faces: corner indices, pips, aces; court cards are handed to <see cref="CourtPainter"/>.</summary>
+public static class CardPainter
+{
+    // The corner index has to stay readable when the card is shown 60 px wide, hence the size.
+    private static readonly float RankHeight = CardStyle.Rect.Width * 0.20f;
+    private static readonly float IndexMaxWidth = CardStyle.Rect.Width * 0.22f;
+    private static readonly float IndexCentreX = CardStyle.Rect.Left + CardStyle.Rect.Width * 0.135f;
+    private static readonly float IndexTop = CardStyle.Rect.Top + 22;
+    private static readonly float IndexSuitHeight = CardStyle.Rect.Width * 0.135f;
+
+    // Pips keep clear of the index columns on both sides.
+    private static readonly float PipHeight = CardStyle.Rect.Width * 0.175f;
+    private static readonly SKRect PipZone = new(
+        CardStyle.Rect.Left + CardStyle.Rect.Width * 0.36f, CardStyle.Rect.Top + 84,
+        CardStyle.Rect.Right - CardStyle.Rect.Width * 0.36f, CardStyle.Rect.Bottom - 84);
+
+    public static string RankLabel(int rank) => rank switch
+    {
+        1 => "A",
+        11 => "J",
+        12 => "Q",
+        13 => "K",
+        _ => rank.ToString(),
+    };
+
+    public static void DrawFace(SKCanvas canvas, Suit suit, int rank)
+    {
+        CardStyle.DrawBlank(canvas);
+        using var ink = Paints.Fill(CardStyle.Ink(suit));
+
+        DrawIndex(canvas, suit, rank, ink);
+        canvas.Save();
+        canvas.RotateDegrees(180, CardStyle.Centre.X, CardStyle.Centre.Y);
+        DrawIndex(canvas, suit, rank, ink);
+        canvas.Restore();
+
+        if (rank == 1)
+            DrawAce(canvas, suit, ink);
+        else if (rank <= 10)
+            DrawPips(canvas, suit, rank, ink);
+        else
+            CourtPainter.Draw(canvas, suit, rank);
+    }
+
+    private static void DrawIndex(SKCanvas canvas, Suit suit, int rank, SKPaint ink)
+    {
+        using var label = TextPaths.Packed(RankLabel(rank), RankHeight, IndexMaxWidth);
+        label.Offset(IndexCentreX, IndexTop);
+        canvas.DrawPath(label, ink);
+
+        float suitCentreY = IndexTop + RankHeight + 14 + IndexSuitHeight / 2;
+        using var symbol = SuitShapes.Create(suit, IndexSuitHeight, new SKPoint(IndexCentreX, suitCentreY));
+        canvas.DrawPath(symbol, ink);
+    }
+
+    private static void DrawPips(SKCanvas canvas, Suit suit, int rank, SKPaint ink)
+    {
+        foreach (var spot in PipLayout.For(rank))
+        {
+            var centre = new SKPoint(PipZone.Left + spot.X * PipZone.Width, PipZone.Top + spot.Y * PipZone.Height);
+            using var pip = SuitShapes.Create(suit, PipHeight, centre, turned: spot.Y > 0.5f);
+            canvas.DrawPath(pip, ink);
+        }
+    }
+
+    private static void DrawAce(SKCanvas canvas, Suit suit, SKPaint ink)
+    {
+        if (suit != Suit.Spade)
+        {
+            using var pip = SuitShapes.Create(suit, CardStyle.Rect.Width * 0.46f, CardStyle.Centre);
+            canvas.DrawPath(pip, ink);
+            return;
+        }
+
+        // The ace of spades gets a larger pip, an inlaid outline and a fine ring.
+        using var ring = Paints.Stroke(CardStyle.Black.WithAlpha(110), 2);
+        canvas.DrawCircle(CardStyle.Centre, CardStyle.Rect.Width * 0.36f, ring);
+        canvas.DrawCircle(CardStyle.Centre, CardStyle.Rect.Width * 0.36f - 7, ring);
+
+        using var big = SuitShapes.Create(suit, CardStyle.Rect.Width * 0.56f, CardStyle.Centre);
+        canvas.DrawPath(big, ink);
+        using var inlay = SuitShapes.Create(suit, CardStyle.Rect.Width * 0.42f, new SKPoint(CardStyle.Centre.X, CardStyle.Centre.Y + 3));
+        using var inlayPen = Paints.Stroke(CardStyle.Face, 3);
+        canvas.DrawPath(inlay, inlayPen);
+    }
+}

@@ -1,0 +1,44 @@
+using SkiaSharp;
+
+namespace ArtGen;
+
+/// <summary>Shared card geometry and colours, so faces, back, outlines and glow line up exactly.</summary>
+public static class CardStyle
+{
+    public const int Width = 360;
+    public const int Height = 540;
+
+    // The transparent margin holds the soft shadow baked into each card.
+    public const float Margin = 6;
+
+    public static readonly SKRect Rect = new(Margin, Margin, Width - Margin, Height - Margin);
+    public static readonly float Radius = Rect.Width * 0.08f;
+    public static readonly SKPoint Centre = new(Width / 2f, Height / 2f);
+
+    public static readonly SKColor Face = SKColor.Parse("#fbf8f0");
+    public static readonly SKColor Border = SKColor.Parse("#a9a59c");
+    public static readonly SKColor Red = SKColor.Parse("#c8102e");
+    public static readonly SKColor Black = SKColor.Parse("#1a1a1a");
+    public static readonly SKColor Gold = SKColor.Parse("#f2c14e");
+
+    public static SKColor Ink(Suit suit) => suit is Suit.Heart or Suit.Diamond ? Red : Black;
+
+    public static SKRoundRect Shape() => new(Rect, Radius);
+
+    /// <summary>Shadow, face and border: the blank card every face and the back start from.</summary>
+    public static void DrawBlank(SKCanvas canvas)
+    {
+        using var shadow = Paints.Shadow(80, 2);
+        var shadowShape = Shape();
+        shadowShape.Offset(0, 1.5f);
+        canvas.DrawRoundRect(shadowShape, shadow);
+
+        using var fill = Paints.Fill(Face);
+        canvas.DrawRoundRect(Shape(), fill);
+
+        using var border = Paints.Stroke(Border, 2);
+        var edge = Shape();
+        edge.Inflate(-1, -1);
+        canvas.DrawRoundRect(edge, border);
+    }
+}
