@@ -13,7 +13,7 @@ public static class IconPainter
         using var pen = Paints.Stroke(SKColors.White, Line);
         using var builder = new SKPathBuilder();
         builder.MoveTo(34, 34);
-        builder.LineTo(56, 34);
+        builder.LineTo(57, 34);
         builder.ArcTo(new SKRect(36, 34, 78, 76), -90, 180, false);
         builder.LineTo(30, 76);
         using var path = builder.Detach();
@@ -80,17 +80,15 @@ public static class IconPainter
     {
         const int teeth = 8;
         var c = new SKPoint(48, 48);
-        using var gear = new SKPath();
         using var body = new SKPathBuilder();
         body.AddCircle(c.X, c.Y, 28);
+        using var tooth = new SKPathBuilder();
+        tooth.AddRoundRect(new SKRect(c.X - 7.5f, c.Y - 41, c.X + 7.5f, c.Y - 20), 3, 3);
+        using var toothPath = tooth.Detach();
         for (int i = 0; i < teeth; i++)
         {
-            var tooth = new SKPathBuilder();
-            tooth.AddRoundRect(new SKRect(c.X - 7.5f, c.Y - 41, c.X + 7.5f, c.Y - 20), 3, 3);
-            using var toothPath = tooth.Detach();
             var turn = SKMatrix.CreateRotationDegrees(i * 360f / teeth, c.X, c.Y);
             body.AddPath(toothPath, ref turn);
-            tooth.Dispose();
         }
         using var solid = body.Detach();
         using var union = solid.Simplify();
