@@ -20,6 +20,7 @@ public static class Program
         using var audio = new RaylibAudioDevice(files, log);
         using var loader = new RaylibAssetLoader(files);
         using var renderer = new RaylibRenderer(regularFont, boldFont);
+        using var input = new RaylibInput();
         var store = new FilePreferenceStore(FilePreferenceStore.DefaultFolder(), log);
         var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(), clock: new Clock());
         runtime.Screen.Width = (int)window.StartSize.X;
@@ -30,7 +31,7 @@ public static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         runtime.Boot();
-        new FrameLoop(runtime, window, renderer).Run(firstFrameShown: () =>
+        new FrameLoop(runtime, window, renderer, input).Run(firstFrameShown: () =>
         {
             var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
             log($"first frame after {sinceLaunch.TotalMilliseconds:F0} ms");

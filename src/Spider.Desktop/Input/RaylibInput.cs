@@ -7,20 +7,25 @@ namespace Spider.Desktop;
 /// <summary>
 /// Reads raylib's input for a frame: the left mouse button and position, or the first finger, mapped from
 /// window pixels into the virtual screen. Also tells whether the player did anything since the last look,
-/// which is what wakes an idle table.
+/// which is what wakes an idle table. A click too quick for raylib to see (press and release between two
+/// polls) is replayed from the X watcher as one frame down and the next one up.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
+    private readonly X11ButtonWatcher? _watcher = X11ButtonWatcher.TryOpen();
     private readonly Touch[] _touch = new Touch[1];
     private int _lastTouchCount;
     private int _lastFinger = -1;
     private bool _lastFocused = true;
+    private bool _unseenPress;
+    private bool _replayPress;
+    private bool _replayRelease;
 
     /// <summary>
     /// True when raylib's last poll saw a move, a button, a key, the wheel, a change of touches, a resize
-    /// or a change of focus. Reads the key queues empty.
+    /// or a change of focus, or when a quick click waits to be replayed. Reads the key queues empty.
     /// </summary>
     public bool Changed()
     {
@@ -33,7 +38,8 @@ public sealed class RaylibInput
         var focused = Raylib.IsWindowFocused();
         changed |= focused != _lastFocused;
         _lastFocused = focused;
-        return changed;
+        WatchQuickClicks();
+        return changed || _replayPress;
     }
 
     /// <summary>Writes this frame's primary pointer and first touch into <paramref name="pointer"/>.</summary>
@@ -51,9 +57,31 @@ public sealed class RaylibInput
         }
         else
         {
-            pointer.SetFrame(Raylib.IsMouseButtonDown(MouseButton.Left), box.ToVirtual(Raylib.GetMousePosition()));
+            var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (_replayPress) (down, _replayPress, _replayRelease) = (true, false, true);
+            else if (_replayRelease) (down, _replayRelease) = (false, false);
+            pointer.SetFrame(down, box.ToVirtual(Raylib.GetMousePosition()));
             pointer.SetTouches([]);
         }
         _lastTouchCount = touches;
+    }
+
+    public void Dispose() => _watcher?.Dispose();
+
+    /// <summary>A raw press that raylib never reported, followed by a raw release, is a click to replay.</summary>
+    private void WatchQuickClicks()
+    {
+        if (_watcher == null) return;
+        var (presses, releases) = _watcher.Drain();
+        var left = MouseButton.Left;
+        if (Raylib.IsMouseButtonDown(left) || Raylib.IsMouseButtonPressed(left) || Raylib.IsMouseButtonReleased(left) || !Raylib.IsCursorOnScreen())
+        {
+            _unseenPress = false;
+            return;
+        }
+        if (presses > 0) _unseenPress = true;
+        if (!_unseenPress || releases == 0) return;
+        _unseenPress = false;
+        _replayPress = true;
     }
 }

@@ -17,15 +17,16 @@ public sealed class FrameLoop
     private readonly Runtime _runtime;
     private readonly GameWindow _window;
     private readonly RaylibRenderer _renderer;
-    private readonly RaylibInput _input = new();
+    private readonly RaylibInput _input;
     private int _frameRate;
     private bool _cursorShown = true;
 
-    public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer)
+    public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer, RaylibInput input)
     {
         _runtime = runtime;
         _window = window;
         _renderer = renderer;
+        _input = input;
     }
 
     /// <param name="firstFrameShown">Called once the first frame is on screen.</param>
