@@ -4,17 +4,26 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// A picture's texture, read from disk the first time it is drawn so that building a scene costs no image
-/// decoding. Pixels are premultiplied by alpha before the mipmaps are made: the art's transparent pixels are
-/// black, and averaging them straight would give every card a dark fringe when it is drawn small. The mipmaps
-/// are made on the CPU rather than by the driver, which on a software renderer spends ~150 ms on its first chain.
+/// decoding. <see cref="Prefetch"/> decodes on a worker thread, so a frame that shows many new pictures at once
+/// (the first one, a deal) decodes them side by side and only uploads them in turn.
+/// Pixels are premultiplied by alpha before the mipmaps are made: the art's transparent pixels are black, and
+/// averaging them straight would give every card a dark fringe when it is drawn small. The mipmaps are made on
+/// the CPU rather than by the driver, which on a software renderer spends ~150 ms on its first chain.
 /// </summary>
 public sealed class LazyTexture : IDisposable
 {
     private readonly string _file;
+    private Task<Image>? _decoding;
     private Texture2D _texture;
     private bool _tried;
 
     public LazyTexture(string file) => _file = file;
+
+    /// <summary>Starts decoding the picture in the background unless that has begun or is done.</summary>
+    public void Prefetch()
+    {
+        if (!_tried && _decoding == null) _decoding = Task.Run(() => Decode(_file));
+    }
 
     /// <summary>The texture, loaded now if it was not yet; false when the file does not decode.</summary>
     public bool TryGet(out Texture2D texture)
@@ -22,7 +31,8 @@ public sealed class LazyTexture : IDisposable
         if (!_tried)
         {
             _tried = true;
-            _texture = Load(_file);
+            _texture = Upload(_decoding?.Result ?? Decode(_file));
+            _decoding = null;
         }
         texture = _texture;
         return texture.Id != 0;
@@ -30,16 +40,24 @@ public sealed class LazyTexture : IDisposable
 
     public void Dispose()
     {
+        if (_decoding != null) Raylib.UnloadImage(_decoding.Result);
         if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _decoding = null;
         _texture = default;
     }
 
-    private static Texture2D Load(string file)
+    private static Image Decode(string file)
     {
         var image = Raylib.LoadImage(file);
         if (!Raylib.IsImageValid(image)) return default;
         Raylib.ImageAlphaPremultiply(ref image);
         Raylib.ImageMipmaps(ref image);
+        return image;
+    }
+
+    private static Texture2D Upload(Image image)
+    {
+        if (!Raylib.IsImageValid(image)) return default;
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture)) return default;

@@ -36,6 +36,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // What reaches past the virtual screen stays out of the bars.
         Raylib.BeginScissorMode(x, y, width, height);
         foreach (ref readonly var item in items)
+            if (item.Sprite?.Texture is LazyTexture texture) texture.Prefetch();
+        foreach (ref readonly var item in items)
         {
             switch (item.Kind)
             {
