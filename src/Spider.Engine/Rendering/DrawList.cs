@@ -8,7 +8,8 @@ namespace Spider.Engine;
 /// </summary>
 public sealed class DrawList
 {
-    private static readonly WorldOrder Comparer = new();
+    // A cached delegate: sorting through an IComparer would allocate one on every frame.
+    private static readonly Comparison<DrawItem> WorldOrder = CompareWorld;
     private DrawItem[] _items = new DrawItem[256];
 
     public int Count { get; private set; }
@@ -46,7 +47,7 @@ public sealed class DrawList
                 Color = r.Color, Order = r.SortingOrder, Z = p.Z, Sequence = r.CreationIndex,
             };
         }
-        Array.Sort(_items, 0, Count, Comparer);
+        _items.AsSpan(0, Count).Sort(WorldOrder);
     }
 
     private void AddUi(UiElement e, CanvasMode mode, Camera? camera)
@@ -82,13 +83,10 @@ public sealed class DrawList
         return ref _items[Count++];
     }
 
-    private sealed class WorldOrder : IComparer<DrawItem>
+    private static int CompareWorld(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }
