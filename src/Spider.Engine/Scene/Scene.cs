@@ -108,6 +108,14 @@ public sealed class Scene
         from.Routines.MoveTo(Routines, this);
     }
 
+    /// <summary>Whether a component waits for its start: the next frame will run it.</summary>
+    internal bool HasPendingStarts()
+    {
+        foreach (var c in _toStart)
+            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) return true;
+        return false;
+    }
+
     /// <summary>Whether a component asks for frames to keep running (a looping sound, an effect in motion).</summary>
     internal bool AnyKeepsAwake()
     {
