@@ -35,6 +35,12 @@ internal sealed class EngineRun
     /// <summary>Runs frames until the clock reads <paramref name="time"/> seconds.</summary>
     public void At(double time) => Host.AdvanceTo(time);
 
+    /// <summary>Runs frames until the real-time clock reads <paramref name="time"/>, however the time scale stretches game time.</summary>
+    public void AtRealTime(double time)
+    {
+        while (Runtime.Clock.RealTime < time - 1e-9) Host.Step();
+    }
+
     public void Advance(double seconds) => Host.Advance(seconds);
 
     /// <summary>A press at <paramref name="down"/> and a release at <paramref name="up"/>, one frame each.</summary>
