@@ -12,18 +12,26 @@ public class TweenTimingTests
     private SceneObject _card = null!;
     private Tween _move = null!;
 
-    /// <summary>A card that moves to x = 3 over 0.1 s after a delay of 0.5 s, logging when its callbacks run.</summary>
+    /// <summary>
+    /// A hidden card that moves to x = 3 over 0.1 s after a delay of 0.5 s and shows itself as it starts,
+    /// as the opening deal does; its callbacks log when they run.
+    /// </summary>
     private EngineRun DelayedMove() => EngineRun.Of(scene =>
     {
         var table = scene.Create("table");
         _card = scene.Create("card", table);
+        _card.SetActive(false);
         _move = _card.TweenLocalMove(new Vector3(3, 0, 0), 0.1f).SetDelay(0.5f)
-            .OnStart(() => _starts.Add(scene.Tweens.Now))
+            .OnStart(() =>
+            {
+                _starts.Add(scene.Tweens.Now);
+                _card.SetActive(true);
+            })
             .OnComplete(() => _completions.Add(scene.Tweens.Now));
     }, frameTime: Frame);
 
     [Fact]
-    public void A_delayed_move_starts_from_where_its_target_is_when_the_delay_ends_and_ends_on_time()
+    public void A_delayed_move_of_a_hidden_card_starts_from_where_it_is_when_the_delay_ends_and_ends_on_time()
     {
         var run = DelayedMove();
         run.At(0.25);
@@ -32,9 +40,11 @@ public class TweenTimingTests
         run.At(0.49);
         Assert.Empty(_starts);
         Assert.Equal(1f, _card.LocalPosition.X);
+        Assert.False(_card.ActiveSelf);
 
         run.At(0.55);
         Assert.Equal(0.5, Assert.Single(_starts), 6);
+        Assert.True(_card.ActiveSelf);
         Assert.Equal(1f + 2f * 0.75f, _card.LocalPosition.X, 3);
 
         run.At(0.59);
