@@ -43,10 +43,13 @@ public sealed class DrawList
             var size = r.WorldSize;
             if (size.X <= 0f || size.Y <= 0f) continue;
             var p = r.SceneObject.Position;
+            var center = camera.WorldToScreen(p);
+            var pixels = size * ppu;
+            if (OffScreen(center, pixels, camera.ScreenSize)) continue;
             ref var item = ref Next();
             item = new DrawItem
             {
-                Kind = DrawKind.Sprite, Sprite = r.Sprite, Center = camera.WorldToScreen(p), Size = size * ppu,
+                Kind = DrawKind.Sprite, Sprite = r.Sprite, Center = center, Size = pixels,
                 Color = r.Color, Order = r.SortingOrder, Z = p.Z, Sequence = r.CreationIndex,
             };
         }
@@ -76,6 +79,9 @@ public sealed class DrawList
                 break;
         }
     }
+
+    private static bool OffScreen(Vector2 center, Vector2 size, Vector2 screen) =>
+        center.X + size.X / 2f < 0 || center.X - size.X / 2f > screen.X || center.Y + size.Y / 2f < 0 || center.Y - size.Y / 2f > screen.Y;
 
     private ref DrawItem Next()
     {
