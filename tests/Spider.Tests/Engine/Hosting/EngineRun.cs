@@ -25,7 +25,6 @@ internal sealed class EngineRun
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public Scene Scene => Host.Scene;
-    public double Time => Host.Time;
 
     public void Frames(int count = 1)
     {
