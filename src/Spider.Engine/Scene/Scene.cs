@@ -92,6 +92,7 @@ public sealed class Scene
         c.CreationIndex = _nextCreationIndex++;
         _components.Add(c);
         _toStart.Add(c);
+        c.JoinScene(this);
         c.OnCreated();
     }
 
@@ -172,6 +173,7 @@ public sealed class Scene
             from._toStart.Remove(c);
             _components.Add(c);
             if (!c.IsStarted) _toStart.Add(c);
+            c.JoinScene(this);
         }
         foreach (var child in obj.Children) Reassign(child, from);
     }
