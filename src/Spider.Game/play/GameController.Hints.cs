@@ -137,6 +137,8 @@ public sealed partial class GameController
         var glow = glowObject.GetComponent<SpriteRenderer>()!;
         glowObject.SetActive(true);
         glow.SortingOrder = 395;
+        // A pile that has never glowed shows its glow at full strength; from nothing, the first glow fades in as later ones do.
+        glow.Color = glow.Color with { A = 0f };
         pile.TweenShake(0.4f, 0.25f, 10, 90f, false, true);
         glow.TweenFade(1f, 1f).OnComplete(() =>
             glow.TweenFade(0f, 0.25f).OnComplete(() =>
