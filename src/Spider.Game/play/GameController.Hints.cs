@@ -98,6 +98,9 @@ public sealed partial class GameController
         for (var j = 0; j < e.runCards.Count; j++)
         {
             var copy = Scene.Instantiate(e.runCards[j]);
+            // A copy only shows the move: a press on it must reach the card or felt beneath, not pass for
+            // a press on the card it copies (whose run would be picked up far from the pointer).
+            copy.Layer = Layers.IgnoreRaycast;
             Group.SetOrder(copy, 2000 + j);
             copy.SetParent(hint_mc);
             copy.LocalPosition = new Vector3(0, -back_next_dis_normal * card_scale * j, -z_space * j);

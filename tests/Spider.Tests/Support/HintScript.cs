@@ -50,9 +50,9 @@ public static class HintScript
         return box.ActiveInHierarchy ? box.GetComponentInChildren<TextLabel>()!.Text : null;
     }
 
-    /// <summary>The clips played since <paramref name="time"/> (real time), in order, without their folder.</summary>
-    public static List<string> SoundsSince(this Table table, double time) =>
-        table.Host.Sounds.Where(s => s.Time >= time - 1e-9).Select(s => Path.GetFileName(s.Clip)).ToList();
+    /// <summary>The clips played after the first <paramref name="mark"/> sounds (take it from <c>Host.Sounds.Count</c>), without their folder.</summary>
+    public static List<string> SoundsAfter(this Table table, int mark) =>
+        table.Host.Sounds.Skip(mark).Select(s => Path.GetFileName(s.Clip)).ToList();
 
     public static int Order(SceneObject card) => card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder;
 
