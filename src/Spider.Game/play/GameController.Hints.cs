@@ -143,8 +143,11 @@ public sealed partial class GameController
         // A pile that has never glowed shows its glow at full strength; from nothing, the first glow fades in as later ones do.
         glow.Color = glow.Color with { A = 0f };
         pile.TweenShake(0.4f, 0.25f, 10, 90f, false, true);
-        glow.TweenFade(1f, 1f).OnComplete(() =>
-            glow.TweenFade(0f, 0.25f).OnComplete(() =>
+        // The fades belong to the controller: a new deal destroys the pile, and the glow must still end.
+        float Alpha() => glow.Color.A;
+        void SetAlpha(float a) => glow.Color = glow.Color with { A = a };
+        SceneObject.TweenFloat(Alpha, SetAlpha, 1f, 1f).OnComplete(() =>
+            SceneObject.TweenFloat(Alpha, SetAlpha, 0f, 0.25f).OnComplete(() =>
             {
                 glowObject.SetActive(false);
                 PokerGlowing = false;

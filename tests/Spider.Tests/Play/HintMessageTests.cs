@@ -138,4 +138,41 @@ public class HintMessageTests
         Assert.False(table.Game.PokerGlowing);
         Assert.All(table.Game.backArr, p => Assert.False(GlowOf(p).ActiveSelf));
     }
+
+    [Fact]
+    public void A_new_deal_during_the_glow_leaves_the_next_ask_for_more_cards_its_glow()
+    {
+        var table = DealtWithoutMoves(0);
+        table.Game.GameBtn("Hint");
+        table.Advance(0.5);
+        table.Deal();
+        table.KingsElsewhere();
+
+        table.Game.GameBtn("Hint");
+
+        Assert.Equal(AskForMore, table.HintMessageShown());
+        Assert.True(GlowOf(table.FirstShowingPile()).ActiveSelf);
+    }
+
+    [Fact]
+    public void Hint_during_a_drag_while_the_pile_glows_only_ends_the_glowing_flag()
+    {
+        var table = DealtWithoutMoves(0);
+        var pile = table.FirstShowingPile();
+        var t0 = table.Host.Time;
+        table.Game.GameBtn("Hint");
+        table.Host.PointerDown(table.PressPoint(table.Column(0).getLastPoker()!));
+        Assert.True(table.Game.isDrag);
+        var mark = table.Host.Sounds.Count;
+        var search = table.Game.hintArr;
+
+        table.Game.GameBtn("Hint");
+
+        Assert.False(table.Game.PokerGlowing);
+        Assert.Empty(table.SoundsAfter(mark));
+        Assert.Same(search, table.Game.hintArr);
+        Assert.True(GlowOf(pile).ActiveSelf);
+        table.At(t0, 1.25 + Frame);
+        Assert.False(GlowOf(pile).ActiveSelf);
+    }
 }
