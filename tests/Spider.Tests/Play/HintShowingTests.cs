@@ -9,9 +9,9 @@ namespace Spider.Tests.Play;
 public class HintShowingTests
 {
     /// <summary>One move: the Five and Four of Spades of column 2 onto the Six of Hearts of column 4.</summary>
-    private static Table OneMove()
+    private static Table OneMove(int width = 1920, int height = 1080)
     {
-        var table = Table.Open();
+        var table = Table.Open(width, height);
         table.Deal();
         table.KingsElsewhere(2, 4);
         table.SetColumn(2, 1, (9, "Club"), (5, "Spade"), (4, "Spade"));
@@ -25,10 +25,12 @@ public class HintShowingTests
         Assert.InRange(actual.Y, expected.Y - 1e-4f, expected.Y + 1e-4f);
     }
 
-    [Fact]
-    public void The_copies_of_the_run_slide_to_one_step_below_the_target_and_fade_away()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    public void The_copies_of_the_run_slide_to_one_step_below_the_target_and_fade_away(int width, int height)
     {
-        var table = OneMove();
+        var table = OneMove(width, height);
         var game = table.Game;
         var run = table.Column(2).pokerArr.Skip(1).ToList();
         var target = table.Column(4).getLastPoker()!;
@@ -117,6 +119,29 @@ public class HintShowingTests
         Assert.Empty(table.Game.allHintCardCopyArray);
     }
 
+    public static TheoryData<string, Action<Table>> Commands => new()
+    {
+        { "a deal from the stock", t => t.PressStock() },
+        { "the settings window", t => t.Game.showWindow("SettingsWindow") },
+        { "the new-game window", t => t.Game.showWindow("NewGameWindow") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Commands))]
+    public void A_table_command_ends_the_hint(string what, Action<Table> command)
+    {
+        var table = OneMove();
+        table.Game.GameBtn("Hint");
+        table.Advance(0.3);
+
+        command(table);
+
+        Assert.Empty(table.Game.allHintCardCopyArray);
+        Assert.False(table.Game.isHintting, what);
+        table.Advance(3.0);
+        Assert.Empty(table.Game.allHintCardCopyArray);
+    }
+
     [Fact]
     public void A_press_on_a_copy_reaches_the_felt_beneath_and_picks_nothing_up()
     {
@@ -191,6 +216,12 @@ public class HintShowingTests
         Assert.True(game.isDrag);
         Assert.Equal(new[] { five }, game.dragList);
         Assert.Equal(-0.5f, game.groupObjectArr[0].LocalPosition.Z);
+        // The drag still counts, so the repetition does not come; the release stays ignored meanwhile.
+        var mark = table.Host.Sounds.Count;
+        table.Advance(2.0);
+        Assert.Empty(table.SoundsAfter(mark));
+        Assert.DoesNotContain(game.allHintCardCopyArray, Scene.Exists);
+        Assert.True(game.isHintting);
 
         table.Host.PointerDown(table.PressPoint(table.Column(9).getLastPoker()!));
 
