@@ -227,6 +227,9 @@ public class HintShowingTests
 
         Assert.Equal(table.Column(0).stayPos, game.groupObjectArr[0].LocalPosition);
         Assert.Equal(new[] { 100, 101 }, table.Column(0).pokerArr.Select(Order));
+        // The run left hanging where the pointer was is back on its column.
+        Assert.Equal(-GameController.back_next_dis * GameController.card_scale, five.LocalPosition.Y, 4);
+        Assert.Equal(0f, five.LocalPosition.X, 4);
         Assert.False(game.isHintting);
         Assert.Empty(game.allHintCardCopyArray);
     }
