@@ -16,13 +16,33 @@ public static class AssetCatalog
         }
     }
 
-    public static IEnumerable<ImageJob> CardExtras() =>
+    public static ImageJob CardBack { get; } = new("cards/back.png", CardStyle.Width, CardStyle.Height, CardBackPainter.Draw);
+
+    public static IEnumerable<ImageJob> All() =>
     [
-        new("cards/back.png", CardStyle.Width, CardStyle.Height, CardBackPainter.Draw),
+        .. CardFaces(),
+        CardBack,
         new("cards/empty.png", CardStyle.Width, CardStyle.Height, CardOverlayPainter.DrawEmpty),
         new("cards/glow.png", CardOverlayPainter.GlowWidth, CardOverlayPainter.GlowHeight, CardOverlayPainter.DrawGlow),
         new("ui/marker.png", CardStyle.Width, CardStyle.Height, CardOverlayPainter.DrawMarker),
+        new("ui/felt.png", FeltPainter.Width, FeltPainter.Height, FeltPainter.Draw),
+        new("ui/dock.png", UiPainter.DockSize.Width, UiPainter.DockSize.Height, UiPainter.DrawDock),
+        new("ui/pill.png", UiPainter.PillSize.Width, UiPainter.PillSize.Height, UiPainter.DrawPill),
+        new("ui/panel.png", UiPainter.PanelSize.Width, UiPainter.PanelSize.Height, UiPainter.DrawPanel),
+        new("ui/btn_primary.png", UiPainter.ButtonSize.Width, UiPainter.ButtonSize.Height, UiPainter.DrawPrimaryButton),
+        new("ui/btn_secondary.png", UiPainter.ButtonSize.Width, UiPainter.ButtonSize.Height, UiPainter.DrawSecondaryButton),
+        new("ui/btn_close.png", UiPainter.CloseSize.Width, UiPainter.CloseSize.Height, UiPainter.DrawCloseButton),
+        new("ui/On.png", UiPainter.ToggleSize.Width, UiPainter.ToggleSize.Height, UiPainter.DrawToggleOn),
+        new("ui/Off.png", UiPainter.ToggleSize.Width, UiPainter.ToggleSize.Height, UiPainter.DrawToggleOff),
+        new("ui/hintbox.png", UiPainter.HintBoxSize.Width, UiPainter.HintBoxSize.Height, UiPainter.DrawHintBox),
+        new("ui/icon_undo.png", IconPainter.Size, IconPainter.Size, IconPainter.DrawUndo),
+        new("ui/icon_hint.png", IconPainter.Size, IconPainter.Size, IconPainter.DrawHint),
+        new("ui/icon_new.png", IconPainter.Size, IconPainter.Size, IconPainter.DrawNew),
+        new("ui/icon_settings.png", IconPainter.Size, IconPainter.Size, IconPainter.DrawSettings),
+        new("ui/icon_stats.png", IconPainter.Size, IconPainter.Size, IconPainter.DrawStats),
+        new("ui/star.png", 128, 128, EffectPainter.DrawStar),
+        new("ui/spark.png", 64, 64, EffectPainter.DrawSpark),
+        new("ui/logo.png", LogoPainter.LogoWidth, LogoPainter.LogoHeight, LogoPainter.DrawLogo),
+        new("ui/icon.png", LogoPainter.IconSize, LogoPainter.IconSize, LogoPainter.DrawIcon),
     ];
-
-    public static IEnumerable<ImageJob> All() => [.. CardFaces(), .. CardExtras()];
 }

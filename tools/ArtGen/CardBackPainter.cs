@@ -13,17 +13,14 @@ public static class CardBackPainter
     {
         CardStyle.DrawBlank(canvas);
 
-        var field = CardStyle.Shape();
-        field.Inflate(-16, -16);
-        field.SetRect(field.Rect, CardStyle.Radius - 12, CardStyle.Radius - 12);
-        var rect = field.Rect;
+        // Corners a little rounder than strictly concentric ones, which look pinched this far in.
+        const float margin = 16, frameInset = 9;
+        float radius = CardStyle.Radius - margin / 2;
+        var rect = SKRect.Inflate(CardStyle.Rect, -margin, -margin);
+        var field = new SKRoundRect(rect, radius);
 
-        using var fill = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(
-                CardStyle.Centre, rect.Height * 0.6f, [DeepBlue, DarkBlue], SKShaderTileMode.Clamp),
-        };
+        using var fill = Paints.Fill(DeepBlue);
+        fill.Shader = SKShader.CreateRadialGradient(CardStyle.Centre, rect.Height * 0.6f, [DeepBlue, DarkBlue], SKShaderTileMode.Clamp);
         canvas.DrawRoundRect(field, fill);
 
         canvas.Save();
@@ -31,8 +28,7 @@ public static class CardBackPainter
         DrawLattice(canvas, rect);
         canvas.Restore();
 
-        var frame = new SKRoundRect(rect, field.Radii[0].X);
-        frame.Inflate(-9, -9);
+        var frame = new SKRoundRect(SKRect.Inflate(rect, -frameInset, -frameInset), radius - frameInset / 2);
         using var framePen = Paints.Stroke(SKColors.White.WithAlpha(120), 2);
         canvas.DrawRoundRect(frame, framePen);
         DrawMedallion(canvas);

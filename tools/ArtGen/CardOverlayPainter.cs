@@ -17,7 +17,7 @@ public static class CardOverlayPainter
         using var centre = Paints.Fill(CardStyle.Gold.WithAlpha(70));
         canvas.DrawRoundRect(edge, centre);
 
-        foreach (var (sigma, width, alpha) in new[] { (16f, 26f, 150), (8f, 12f, 200), (3f, 5f, 230) })
+        foreach (var (sigma, width, alpha) in new[] { (12f, 22f, 160), (6f, 10f, 200), (2.5f, 5f, 230) })
         {
             using var pen = Paints.Stroke(CardStyle.Gold.WithAlpha((byte)alpha), width);
             pen.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);

@@ -28,9 +28,9 @@ public static class CardStyle
     /// <summary>Shadow, face and border: the blank card every face and the back start from.</summary>
     public static void DrawBlank(SKCanvas canvas)
     {
-        using var shadow = Paints.Shadow(80, 2);
+        using var shadow = Paints.Shadow(80, 1.8f);
         var shadowShape = Shape();
-        shadowShape.Offset(0, 1.5f);
+        shadowShape.Offset(0, 1);
         canvas.DrawRoundRect(shadowShape, shadow);
 
         using var fill = Paints.Fill(Face);

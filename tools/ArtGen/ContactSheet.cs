@@ -10,7 +10,7 @@ public static class ContactSheet
 
     public static void Write(string path, float scale)
     {
-        var jobs = AssetCatalog.CardFaces().Append(AssetCatalog.CardExtras().First()).ToList();
+        var jobs = AssetCatalog.CardFaces().Append(AssetCatalog.CardBack).ToList();
         int cellW = (int)Math.Ceiling(CardStyle.Width * scale), cellH = (int)Math.Ceiling(CardStyle.Height * scale);
         int rows = (jobs.Count + Columns - 1) / Columns;
         int width = Gap + Columns * (cellW + Gap), height = Gap + rows * (cellH + Gap);

@@ -36,8 +36,7 @@ public static class CourtPainter
 
         using var outer = Paints.Stroke(tint, 4);
         canvas.DrawRoundRect(frame, outer);
-        var innerFrame = new SKRoundRect(Panel, 10);
-        innerFrame.Inflate(-8, -8);
+        var innerFrame = new SKRoundRect(SKRect.Inflate(Panel, -8, -8), 6);
         using var inner = Paints.Stroke(tint.WithAlpha(170), 1.5f);
         canvas.DrawRoundRect(innerFrame, inner);
 

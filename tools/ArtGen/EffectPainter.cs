@@ -12,7 +12,7 @@ public static class EffectPainter
 
         using var halo = Paints.Fill(CardStyle.Gold.WithAlpha(0));
         halo.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 64), 62,
-            [CardStyle.Gold.WithAlpha(110), CardStyle.Gold.WithAlpha(40), CardStyle.Gold.WithAlpha(0)], [0, 0.55f, 1],
+            [CardStyle.Gold.WithAlpha(150), CardStyle.Gold.WithAlpha(60), CardStyle.Gold.WithAlpha(0)], [0, 0.55f, 1],
             SKShaderTileMode.Clamp);
         canvas.DrawCircle(64, 64, 62, halo);
         using var glow = Paints.Fill(CardStyle.Gold.WithAlpha(200));

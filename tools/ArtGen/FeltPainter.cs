@@ -38,7 +38,7 @@ public static class FeltPainter
                 pixels[i + 3] = 255;
             }
         }
-        canvas.DrawBitmap(bitmap, 0, 0);
+        canvas.DrawBitmap(bitmap, 0, 0, SKSamplingOptions.Default);
     }
 
     private static byte Level(byte centre, byte edge, double t, double grain) =>

@@ -88,7 +88,7 @@ public static class IconPainter
         for (int i = 0; i < teeth; i++)
         {
             var turn = SKMatrix.CreateRotationDegrees(i * 360f / teeth, c.X, c.Y);
-            body.AddPath(toothPath, ref turn);
+            body.AddPath(toothPath, in turn);
         }
         using var solid = body.Detach();
         using var union = solid.Simplify();

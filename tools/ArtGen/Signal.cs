@@ -27,9 +27,13 @@ public static class Signal
         }
     }
 
-    /// <summary>Raised-cosine fades at both ends, then the peak set to <paramref name="peakDb"/> dBFS.</summary>
-    public static float[] Finish(float[] buffer, double fadeInSeconds, double fadeOutSeconds, double peakDb = -6)
+    /// <summary>
+    /// Raised-cosine fades at both ends, then levelling: peaks go to -6 dBFS, except that a dense clip
+    /// is held down to the same average (RMS) level as the others, so no sound is louder than the rest.
+    /// </summary>
+    public static float[] Finish(float[] buffer, double fadeInSeconds, double fadeOutSeconds)
     {
+        const double peakDb = -6, rmsCeilingDb = -19;
         int fadeIn = Math.Max(1, (int)(fadeInSeconds * Rate));
         int fadeOut = Math.Max(1, (int)(fadeOutSeconds * Rate));
         for (int i = 0; i < fadeIn && i < buffer.Length; i++)
@@ -38,7 +42,8 @@ public static class Signal
             buffer[buffer.Length - 1 - i] *= (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / fadeOut));
 
         float peak = buffer.Max(Math.Abs);
-        float gain = (float)(Math.Pow(10, peakDb / 20) / peak);
+        double rms = Math.Sqrt(buffer.Average(v => (double)v * v));
+        float gain = (float)Math.Min(Math.Pow(10, peakDb / 20) / peak, Math.Pow(10, rmsCeilingDb / 20) / rms);
         for (int i = 0; i < buffer.Length; i++)
             buffer[i] *= gain;
         return buffer;

@@ -69,7 +69,7 @@ public static class SoundSynth
     private static float[] CardSnap()
     {
         var buffer = Signal.Silence(0.060);
-        AddSnap(buffer, 0, new Rng(301), 2200, 1.0, 0.006, 0.8);
+        AddSnap(buffer, 0, new Rng(301), 2000, 1.0, 0.006, 0.35);
         return Signal.Finish(buffer, 0.0003, 0.010);
     }
 
@@ -84,8 +84,8 @@ public static class SoundSynth
             double start = 0.015 + n * 0.027 + rng.NextSigned() * 0.005;
             double swell = 0.45 + 0.55 * Math.Sin(Math.PI * (n + 0.5) / snaps);
             double amplitude = swell * (0.7 + 0.3 * rng.NextDouble());
-            double colour = 1800 + 1400 * rng.NextDouble();
-            AddSnap(buffer, start, rng, colour, amplitude, 0.0028, 0.15);
+            double colour = 1300 + 1200 * rng.NextDouble();
+            AddSnap(buffer, start, rng, colour, amplitude, 0.004, 0.12);
         }
         return Signal.Finish(buffer, 0.002, 0.020);
     }
@@ -110,6 +110,9 @@ public static class SoundSynth
     {
         var filter = new Resonator(Signal.Rate);
         filter.Tune(colour, 0.9);
+        // A second, gentle low-pass takes the hiss off the top so the snap never sounds sharp.
+        var soften = new Resonator(Signal.Rate);
+        soften.Tune(4000, 0.7);
         int first = (int)(start * Signal.Rate);
         int length = Math.Min(buffer.Length - first, (int)(0.06 * Signal.Rate));
         double phase = 0;
@@ -117,10 +120,10 @@ public static class SoundSynth
         {
             double t = i / (double)Signal.Rate;
             double onset = Math.Min(1, t / 0.0004);
-            double noise = filter.Process(rng.NextSigned()).Band * Math.Exp(-t / decay);
+            double noise = soften.Process(filter.Process(rng.NextSigned()).Band).Low * Math.Exp(-t / decay);
             phase += 2 * Math.PI * (90 + 80 * Math.Exp(-t / 0.01)) / Signal.Rate;
-            double low = thump * Math.Sin(phase) * Math.Exp(-t / 0.018);
-            buffer[first + i] += (float)(amplitude * onset * (noise * 2.5 + low));
+            double low = thump * Math.Sin(phase) * Math.Exp(-t / 0.012);
+            buffer[first + i] += (float)(amplitude * onset * (noise * 4 + low));
         }
     }
 }

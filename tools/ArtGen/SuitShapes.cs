@@ -65,10 +65,11 @@ public static class SuitShapes
         p.AddCircle(24, 62, 24);
         p.AddCircle(76, 62, 24);
         p.AddCircle(50, 54, 14);
-        p.MoveTo(46, 58);
-        p.QuadTo(47, 99, 31, 110);
-        p.LineTo(69, 110);
-        p.QuadTo(53, 99, 54, 58);
+        // Wound the same way as the circles, or the overlap would cancel out under non-zero filling.
+        p.MoveTo(54, 58);
+        p.QuadTo(53, 99, 69, 110);
+        p.LineTo(31, 110);
+        p.QuadTo(47, 99, 46, 58);
         p.Close();
         using var parts = p.Detach();
         return parts.Simplify();

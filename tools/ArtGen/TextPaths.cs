@@ -24,10 +24,12 @@ public static class TextPaths
             builder.AddPath(glyph);
             x += ink.Width + gap;
         }
-        float width = x - gap;
-        float squeeze = Math.Min(1f, maxWidth / width);
         var result = builder.Detach();
-        result.Transform(SKMatrix.CreateScale(squeeze, 1).PreConcat(SKMatrix.CreateTranslation(-width / 2, 0)));
+        float inkWidth = x - gap;
+        // Letters with a tail below the baseline (J, Q) are shrunk so every label spans the same height.
+        float fit = Math.Min(1f, capHeight / result.ComputeTightBounds().Bottom);
+        float squeeze = Math.Min(1f, maxWidth / (inkWidth * fit));
+        result.Transform(SKMatrix.CreateScale(squeeze * fit, fit).PreConcat(SKMatrix.CreateTranslation(-inkWidth / 2, 0)));
         return result;
     }
 

@@ -5,6 +5,14 @@ namespace ArtGen;
 /// <summary>Dock, panels, buttons and toggles. Each keeps a small margin where its shadow is baked in.</summary>
 public static class UiPainter
 {
+    public static readonly SKSizeI DockSize = new(1600, 150);
+    public static readonly SKSizeI PillSize = new(260, 96);
+    public static readonly SKSizeI PanelSize = new(1000, 700);
+    public static readonly SKSizeI ButtonSize = new(360, 100);
+    public static readonly SKSizeI CloseSize = new(80, 80);
+    public static readonly SKSizeI ToggleSize = new(160, 80);
+    public static readonly SKSizeI HintBoxSize = new(900, 140);
+
     private static readonly SKColor PanelFace = SKColor.Parse("#f4f1ea");
     private static readonly SKColor PanelHeader = SKColor.Parse("#e6e0d3");
     private static readonly SKColor Green = SKColor.Parse("#2e9e5b");
@@ -12,7 +20,7 @@ public static class UiPainter
     public static void DrawDock(SKCanvas canvas)
     {
         // Plain full-width bar: the game stretches it sideways, so no rounded ends.
-        var bar = new SKRect(0, 0, 1600, 150);
+        var bar = new SKRect(0, 0, DockSize.Width, DockSize.Height);
         using var fill = Paints.VerticalGradient(bar.Top, bar.Bottom, new SKColor(0, 0, 0, 135), new SKColor(0, 0, 0, 155));
         canvas.DrawRect(bar, fill);
         using var highlight = Paints.Fill(SKColors.White.WithAlpha(50));
@@ -23,7 +31,7 @@ public static class UiPainter
 
     public static void DrawPill(SKCanvas canvas)
     {
-        var shape = new SKRect(1.5f, 1.5f, 258.5f, 94.5f);
+        var shape = SKRect.Inflate(new SKRect(0, 0, PillSize.Width, PillSize.Height), -1.5f, -1.5f);
         var pill = new SKRoundRect(shape, shape.Height / 2);
         using var fill = Paints.Fill(SKColors.White.WithAlpha(46));
         canvas.DrawRoundRect(pill, fill);
@@ -34,7 +42,7 @@ public static class UiPainter
     public static void DrawPanel(SKCanvas canvas)
     {
         const float margin = 24, header = 110;
-        var panel = new SKRoundRect(new SKRect(margin, margin, 1000 - margin, 700 - margin), 26);
+        var panel = new SKRoundRect(new SKRect(margin, margin, PanelSize.Width - margin, PanelSize.Height - margin), 26);
         DropShadow(canvas, panel, 5, 8, 95);
 
         using var face = Paints.Fill(PanelFace);
@@ -61,8 +69,9 @@ public static class UiPainter
 
     private static void DrawButton(SKCanvas canvas, SKColor top, SKColor bottom, SKColor border)
     {
-        var button = new SKRoundRect(new SKRect(5, 4, 355, 94), 22);
-        DropShadow(canvas, button, 2, 2, 70);
+        // Two pixels more room below than above, for the drop shadow.
+        var button = new SKRoundRect(new SKRect(5, 5, ButtonSize.Width - 5, ButtonSize.Height - 7), 22);
+        DropShadow(canvas, button, 2, 1.6f, 70);
         using var fill = Paints.VerticalGradient(button.Rect.Top, button.Rect.Bottom, top, bottom);
         canvas.DrawRoundRect(button, fill);
 
@@ -79,7 +88,7 @@ public static class UiPainter
 
     public static void DrawCloseButton(SKCanvas canvas)
     {
-        var c = new SKPoint(40, 39);
+        var c = new SKPoint(CloseSize.Width / 2f, CloseSize.Height / 2f - 1);
         using var shadow = Paints.Shadow(80, 2);
         canvas.DrawCircle(c.X, c.Y + 1.5f, 33, shadow);
         using var fill = Paints.VerticalGradient(c.Y - 33, c.Y + 33, SKColor.Parse("#56616d"), SKColor.Parse("#39424c"));
@@ -98,14 +107,14 @@ public static class UiPainter
 
     private static void DrawToggle(SKCanvas canvas, bool on)
     {
-        var track = new SKRoundRect(new SKRect(8, 12, 152, 68), 28);
+        var track = new SKRoundRect(new SKRect(8, 12, ToggleSize.Width - 8, ToggleSize.Height - 12), 28);
         var colour = on ? Green : SKColor.Parse("#9aa3ab");
         using var fill = Paints.VerticalGradient(track.Rect.Top, track.Rect.Bottom, Shade(colour, -0.12f), colour);
         canvas.DrawRoundRect(track, fill);
         using var edge = Paints.Stroke(Shade(colour, -0.25f), 1.5f);
         canvas.DrawRoundRect(track, edge);
 
-        var knob = new SKPoint(on ? 124 : 36, 40);
+        var knob = new SKPoint(on ? track.Rect.Right - 28 : track.Rect.Left + 28, track.Rect.MidY);
         using var shadow = Paints.Shadow(90, 2.5f);
         canvas.DrawCircle(knob.X, knob.Y + 2, 25, shadow);
         using var knobFill = Paints.VerticalGradient(knob.Y - 25, knob.Y + 25, SKColors.White, SKColor.Parse("#e6e6e6"));
@@ -114,7 +123,7 @@ public static class UiPainter
 
     public static void DrawHintBox(SKCanvas canvas)
     {
-        var box = new SKRoundRect(new SKRect(2, 2, 898, 138), 30);
+        var box = new SKRoundRect(SKRect.Inflate(new SKRect(0, 0, HintBoxSize.Width, HintBoxSize.Height), -2, -2), 30);
         using var fill = Paints.Fill(new SKColor(0, 0, 0, 204));
         canvas.DrawRoundRect(box, fill);
         using var edge = Paints.Stroke(SKColors.White.WithAlpha(36), 1.5f);

@@ -8,7 +8,14 @@ namespace Spider.Engine;
 /// </summary>
 public sealed class DrawList
 {
-    private static readonly WorldOrder Comparer = new();
+    // Cached once: sorting through an IComparer makes a new delegate on every call, an allocation each frame.
+    // A lambda, not a method group: the compiler makes it an instance method, which a delegate calls faster.
+    private static readonly Comparison<DrawItem> WorldOrder = (a, b) =>
+    {
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        return a.Sequence.CompareTo(b.Sequence);
+    };
     private DrawItem[] _items = new DrawItem[256];
 
     public int Count { get; private set; }
@@ -36,14 +43,17 @@ public sealed class DrawList
             var size = r.WorldSize;
             if (size.X <= 0f || size.Y <= 0f) continue;
             var p = r.SceneObject.Position;
+            var center = camera.WorldToScreen(p);
+            var pixels = size * ppu;
+            if (OffScreen(center, pixels, camera.ScreenSize)) continue;
             ref var item = ref Next();
             item = new DrawItem
             {
-                Kind = DrawKind.Sprite, Sprite = r.Sprite, Center = camera.WorldToScreen(p), Size = size * ppu,
+                Kind = DrawKind.Sprite, Sprite = r.Sprite, Center = center, Size = pixels,
                 Color = r.Color, Order = r.SortingOrder, Z = p.Z, Sequence = r.CreationIndex,
             };
         }
-        Array.Sort(_items, 0, Count, Comparer);
+        _items.AsSpan(0, Count).Sort(WorldOrder);
     }
 
     private void AddUi(UiElement e, CanvasMode mode, Camera? camera)
@@ -70,19 +80,12 @@ public sealed class DrawList
         }
     }
 
+    private static bool OffScreen(Vector2 center, Vector2 size, Vector2 screen) =>
+        center.X + size.X / 2f < 0 || center.X - size.X / 2f > screen.X || center.Y + size.Y / 2f < 0 || center.Y - size.Y / 2f > screen.Y;
+
     private ref DrawItem Next()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         return ref _items[Count++];
-    }
-
-    private sealed class WorldOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
     }
 }

@@ -28,6 +28,10 @@ public static class TweenExtensions
     public static Tween TweenFade<T>(this T tinted, float to, float duration) where T : Component, ITinted =>
         tinted.Scene.Tweens.Add(new AlphaTween(tinted, tinted.SceneObject, to, duration));
 
+    /// <summary>A pause of <paramref name="duration"/> seconds on the clock; its completion callback carries the next step.</summary>
+    public static Tween TweenDelay(this SceneObject owner, float duration) =>
+        owner.Scene.Tweens.Add(new DelayTween(owner, duration));
+
     /// <summary>Drives a float through a getter and setter; <paramref name="owner"/>'s destruction ends it.</summary>
     public static Tween TweenFloat(this SceneObject owner, Func<float> get, Action<float> set, float to, float duration) =>
         owner.Scene.Tweens.Add(new FloatTween(owner, get, set, to, duration));

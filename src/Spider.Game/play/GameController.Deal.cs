@@ -1,0 +1,188 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>A new deal: the deck, clearing the table, the stock piles and the opening layout.</summary>
+public sealed partial class GameController
+{
+    private static readonly string[][] PackSuits =
+    [
+        ["Spade", "Spade", "Spade", "Spade", "Spade", "Spade", "Spade", "Spade"],
+        ["Spade", "Spade", "Spade", "Spade", "Heart", "Heart", "Heart", "Heart"],
+        ["Spade", "Spade", "Heart", "Heart", "Club", "Club", "Diamond", "Diamond"],
+    ];
+
+    /// <summary>Whether the table holds cards of a deal that has not been won; only such a deal counts as lost.</summary>
+    private bool dealOnTable;
+
+    public void create_game(bool replay)
+    {
+        if (!YouWin && dealOnTable) scoreRecord.IncreaseLoseCount();
+        dealSerial++;
+        YouWin = false;
+        GameStarted = false;
+        deal_limit_num = 5;
+        completedCount = 0;
+        isUnDoing = false;
+        ReplayBtn.SetActive(true);
+        undoArr = new List<UndoRecord>();
+        try_clear_game();
+        create_back();
+        if (!replay) rc_array_104 = getCardsArray(level);
+        create_first_set_cards();
+        dealOnTable = true;
+    }
+
+    private List<CardDescriptor> getCardsArray(int _level)
+    {
+        if (test) return testData;
+        var ordered = new List<CardDescriptor>(104);
+        var suits = PackSuits[_level - 1];
+        for (var p = 0; p < 8; p++)
+            for (var n = 1; n <= 13; n++) ordered.Add(new CardDescriptor(n, suits[p]));
+        var result = new List<CardDescriptor>(104);
+        for (var i = 0; i < 104; i++)
+        {
+            var r = Runtime.Random.Range(0, ordered.Count);
+            result.Add(ordered[r]);
+            ordered.RemoveAt(r);
+        }
+        return result;
+    }
+
+    private void try_clear_game()
+    {
+        memoryGroup = null;
+        can_deal = false;
+        while (cardsCreatedArr.Count > 0)
+        {
+            Scene.Destroy(cardsCreatedArr[0]);
+            cardsCreatedArr.RemoveAt(0);
+        }
+        while (backArr.Count > 0)
+        {
+            Scene.Destroy(backArr[0]);
+            backArr.RemoveAt(0);
+        }
+        foreach (var g in groupObjectArr) GroupOf(g).pokerArr = new List<SceneObject>();
+        // The Kings of the old deal's completed runs went with its cards.
+        completeBigK_array.Clear();
+    }
+
+    private void create_back()
+    {
+        backArr = new List<SceneObject>();
+        for (var k = 0; k < 5; k++)
+        {
+            var pile = Scene.Instantiate(poker);
+            backSample = pile;
+            pile.SetParent(back_cards_container);
+            pile.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+            game_cen_x = game_wid * 0.5f;
+            pile.LocalPosition = new Vector3(game_cen_x, back_pos_stay_y, 0);
+            Group.SetOrder(pile, 100 - k);
+            pile.GetChild(0).SetActive(false);
+            backArr.Add(pile);
+        }
+    }
+
+    private void create_first_set_cards()
+    {
+        completedCount = 0;
+        SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, true);
+        var deck = rc_array_104!;
+        var k = 0;
+        for (var i = 0; i <= 5; i++)
+        {
+            for (var c = 0; c <= 9; c++)
+            {
+                if (i == 5 && c == 4) break;
+                var d = deck[k];
+                var groupObject = groupObjectArr[c];
+                var card = Scene.Instantiate(poker);
+                card.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+                cardsCreatedArr.Add(card);
+                var p = card.GetComponent<Poker>()!;
+                p.row = c;
+                p.column = i;
+                card.Name = "card_" + k;
+                GroupOf(groupObject).pokerArr.Add(card);
+                card.SetParent(groupObject);
+                p._type = d.suit;
+                p.num = d.number;
+                p.g_index = k;
+                p.isCharacter = true;
+                card.SetActive(false);
+                card.GetChild(0).SetActive(false);
+                var from = backSample!.Position;
+                card.Position = new Vector3(from.X, from.Y, -z_space * i);
+                Group.SetOrder(card, 100 + i);
+                p.image_path = Poker.FacePath(p._type, p.num);
+                var z = card.LocalPosition.Z;
+                card.TweenLocalMove(new Vector3(0, -back_next_dis * i * card_scale, z), 0.15f)
+                    .SetEase(Ease.OutSine).SetDelay(0.02f * k)
+                    .OnStart(() => onStart(card, false))
+                    .OnComplete(() => fadeCompleted(card));
+                k++;
+            }
+        }
+        deal_num = k;
+        GameStarted = true;
+        currentMoves = 0;
+        dealCount = 10;
+        currentScore = startScore;
+        previousScore = startScore;
+        WriteScoreLabels();
+        Scorelist.Add(currentScore);
+        Moveslist.Add(currentMoves);
+    }
+
+    private void onStart(SceneObject? cd, bool b)
+    {
+        if (!Scene.Exists(cd)) return;
+        cd!.SetActive(true);
+        if (!b) return;
+        deal_limit_num -= 1;
+        ShowStockPiles();
+    }
+
+    /// <summary>Shows the piles still to be dealt: the first ones dealt are hidden first.</summary>
+    private void ShowStockPiles()
+    {
+        for (var i = 0; i < backArr.Count; i++) backArr[i].SetActive(i > 4 - deal_limit_num);
+    }
+
+    private void fadeCompleted(SceneObject? cd)
+    {
+        if (Scene.Exists(cd) && cd!.GetComponent<Poker>()!.g_index == 53) back_go_stay_pos();
+    }
+
+    private void back_go_stay_pos()
+    {
+        SoundManager.instance?.PlayGameSfx(null, false);
+        for (var id = 0; id < backArr.Count; id++)
+        {
+            var pile = backArr[id];
+            var z = pile.LocalPosition.Z;
+            var num = id;
+            pile.TweenLocalMove(new Vector3(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, z), 0.3f)
+                .SetEase(Ease.InOutSine).SetDelay(0.018f * id)
+                .OnComplete(() => BackFadeComp(null, num));
+        }
+    }
+
+    private void BackFadeComp(SceneObject? g, int num)
+    {
+        if (num != 4) return;
+        for (var i = 0; i < 10; i++)
+        {
+            var last = GroupOf(groupObjectArr[i]).getLastPoker();
+            last?.GetComponent<Poker>()!.open(i == 9 ? funcAfterOpen : null, 0.07f * i);
+        }
+    }
+
+    private void funcAfterOpen(SceneObject theGo) => can_deal = true;
+
+    internal static Group GroupOf(SceneObject column) => column.GetComponent<Group>()!;
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>The per-frame step: the pointer turned into table actions (dock, stock, drag and drop).</summary>
+public sealed partial class GameController
+{
+    protected override void OnFrame()
+    {
+        var pointer = Runtime.Pointer;
+        if (!pointer.WentDown && !pointer.IsHeld && !pointer.WentUp) return;
+        if (GamePaused && IsPointerOverInterface()) return;
+        if (pointer.WentDown && !PressPhase(pointer.Position)) return;
+        if (pointer.IsHeld && isDrag) HoldPhase(pointer.Position);
+        if (pointer.WentUp) ReleasePhase();
+    }
+
+    public static bool IsPointerOverInterface()
+    {
+        var game = instance;
+        if (game == null) return false;
+        var pointer = game.Runtime.Pointer;
+        var ui = game.Scene.Ui;
+        if (ui.IsPointerOver(pointer.Position)) return true;
+        if (pointer.TouchCount > 0 && pointer.Touches[0].Began) return ui.IsPointerOver(pointer.Touches[0].Position);
+        return false;
+    }
+
+    /// <summary>The press; false when the rest of the frame is skipped.</summary>
+    private bool PressPhase(Vector2 screen)
+    {
+        if (!Scene.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit)) return true;
+        var h = hit.SceneObject;
+        if (h.Name == "Bg" && !GamePaused) ToggleDock();
+        var c = h.GetComponent<Poker>();
+        if (c == null) return true;
+        if (!c.isCharacter && !isUnDoing) deal();
+        if (!c.isCharacter || !c.isOpen || isUnDoing) return true;
+        if (IsPointerOverInterface()) return false;
+        stopHintAction();
+        SoundManager.instance?.PlayGameSfx(SoundManager.instance.cardClick, false);
+        c.isDown = true;
+        var g = groupObjectArr[c.row];
+        if (memoryGroup != null)
+        {
+            var previous = GroupOf(memoryGroup);
+            // A drag whose release was ignored left its run where the pointer was; it goes back into its column.
+            if (isDrag) previous.restore();
+            previous.stayOriPos();
+        }
+        memoryGroup = g;
+        var group = GroupOf(g);
+        dargStartIndex = c.column;
+        prevDragIndex = group.row;
+        if (!group.isDragAbleAtIndex(dargStartIndex))
+        {
+            isDrag = false;
+            return true;
+        }
+        var p = cam.ScreenToWorld(screen);
+        var cp = c.SceneObject.Position;
+        offset = new Vector2(p.X - cp.X, p.Y - cp.Y);
+        g.LocalPosition = g.LocalPosition with { Z = -0.5f };
+        group.goNextHighestDepth();
+        dragList = group.getMoveCardsArray(dargStartIndex);
+        if (dragList.Count > 0)
+        {
+            memoryPosYOfFirstMoveCard = dragList[0].LocalPosition.Y;
+            memoryZOfFirstMoveCard = dragList[0].LocalPosition.Z;
+            isDrag = true;
+        }
+        return true;
+    }
+
+    private void ToggleDock()
+    {
+        if (dock_visible)
+        {
+            BgCollider.Center = new Vector3(0, dock_hei + dock_shadow_height, 0);
+            setDockVisible(true, false);
+        }
+        else
+        {
+            BgCollider.Center = Vector3.Zero;
+            setDockVisible(false, false);
+        }
+        stopHintAction();
+    }
+
+    private void HoldPhase(Vector2 screen)
+    {
+        var p = cam.ScreenToWorld(screen);
+        for (var i = 0; i < dragList.Count; i++)
+        {
+            var card = dragList[i];
+            var z = card.Position.Z;
+            card.Position = new Vector3(p.X - offset.X, p.Y - offset.Y - back_next_dis_normal * i * card_scale, z);
+        }
+    }
+
+    private void ReleasePhase()
+    {
+        if (isUnDoing || isHintting) return;
+        minDis = 100000000f;
+        if (dragList.Count > 0 && isDrag) Drop();
+        isDrag = false;
+        dragList.Clear();
+    }
+
+    private void Drop()
+    {
+        SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, false);
+        closedIndex = -1;
+        var first = dragList[0];
+        var fx = first.Position.X;
+        for (var i = 0; i < groupObjectArr.Count; i++)
+        {
+            var d = MathF.Abs(fx - groupObjectArr[i].Position.X);
+            if (minDis > d)
+            {
+                minDis = d;
+                closedIndex = i;
+            }
+        }
+        if (closedIndex == -1) return;
+        var target = GroupOf(groupObjectArr[closedIndex]);
+        var source = GroupOf(memoryGroup!);
+        var last = target.getLastPoker();
+        var f = first.GetComponent<Poker>()!;
+        var valid = target.row != source.row && (last == null || last.GetComponent<Poker>()!.num == f.num + 1);
+        if (valid) MakeMove(source, target, f);
+        else source.restore();
+        source.stayOriPos();
+    }
+
+    private void MakeMove(Group source, Group target, Poker first)
+    {
+        var n = dragList.Count;
+        while (source.pokerArr.Count > dargStartIndex) source.pokerArr.RemoveAt(source.pokerArr.Count - 1);
+        source.restore();
+        source.resizePokers();
+        target.addPokers(dragList);
+        var fromFlipped = false;
+        var exposed = source.getLastPoker();
+        if (exposed != null)
+        {
+            var e = exposed.GetComponent<Poker>()!;
+            fromFlipped = !e.isOpen;
+            e.open(null, 0f);
+        }
+        var runCompleted = target.tryRemoveCompletedCards();
+        if (runCompleted) isRemoving = true;
+        var toFlipped = false;
+        var under = target.getLastPoker();
+        if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
+        undoArr.Add(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
+        can_undo = true;
+    }
+}

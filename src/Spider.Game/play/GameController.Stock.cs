@@ -1,0 +1,101 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>Dealing ten cards from the stock, one onto each column.</summary>
+public sealed partial class GameController
+{
+    // The last flip of a stock deal ends 0.07 * 9 + 0.2 s after the landing; the deal's end is due by then.
+    private const float StockDealEndAfterLanding = 0.07f * 9 + 0.2f;
+
+    /// <summary>Counts deals (new layouts and stock deals); a pending step of an older one changes nothing.</summary>
+    private int dealSerial;
+
+    /// <summary>Stock deals whose cards completed a run; taking them back would leave the run off the table.</summary>
+    private readonly HashSet<UndoRecord> dealsThatCompletedRuns = new(ReferenceEqualityComparer.Instance);
+
+    public void deal()
+    {
+        stopHintAction();
+        if (!can_deal) return;
+        SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, false);
+        Scorelist.Add(Scorelist[^1]);
+        Moveslist.Add(Moveslist[^1]);
+        can_undo = false;
+        var record = new DealRecord(UndoRecord.DealMarker, new List<(string suit, int number)>());
+        can_deal = false;
+        var serial = ++dealSerial;
+        var deck = rc_array_104!;
+        for (var c = 0; c <= 9; c++)
+        {
+            var groupObject = groupObjectArr[c];
+            var group = GroupOf(groupObject);
+            var d = deck[deal_num];
+            var card = Scene.Instantiate(poker);
+            card.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+            cardsCreatedArr.Add(card);
+            card.Name = "card_" + deal_num;
+            var p = card.GetComponent<Poker>()!;
+            p.row = c;
+            p.column = group.pokerArr.Count;
+            card.SetParent(groupObject);
+            p._type = d.suit;
+            p.num = d.number;
+            record.dealtCards.Add((d.suit, d.number));
+            p.g_index = deal_num;
+            p.isCharacter = true;
+            card.SetActive(false);
+            card.GetChild(0).SetActive(false);
+            var from = backSample!.Position;
+            card.Position = new Vector3(from.X, from.Y, -(z_space * c));
+            p.image_path = Poker.FacePath(d.suit, d.number);
+            var landing = Vector3.Zero;
+            var last = group.getLastPoker();
+            if (last != null)
+            {
+                Group.SetOrder(card, group.pokerArr.Count + 100);
+                var s = last.GetComponent<Poker>()!.isOpen ? back_next_dis_normal : back_next_dis;
+                landing = new Vector3(0, last.LocalPosition.Y - s * card_scale, last.LocalPosition.Z - z_space);
+            }
+            var isLast = c == 9;
+            card.TweenLocalMove(landing, 0.15f).SetEase(Ease.Linear).SetDelay(0.02f * c)
+                .OnStart(() => onStart(card, isLast))
+                .OnComplete(() => fadeCompletedDeal(1, isLast, serial, record));
+            group.pokerArr.Add(card);
+            deal_num += 1;
+        }
+        undoArr.Add(record);
+    }
+
+    public bool CanDeal()
+    {
+        foreach (var child in back_cards_container.Children)
+            if (child.ActiveSelf) return true;
+        return false;
+    }
+
+    private void fadeCompletedDeal(int numb, bool b, int serial, UndoRecord record)
+    {
+        if (numb != 1 || !b || serial != dealSerial) return;
+        for (var i = 0; i < 10; i++)
+        {
+            var group = GroupOf(groupObjectArr[i]);
+            group.getLastPoker()?.GetComponent<Poker>()!.open(i == 9 ? funcAfterOpen_deal : null, 0.07f * i);
+            if (group.tryRemoveCompletedCards()) dealsThatCompletedRuns.Add(record);
+        }
+        // The last flip's callback does not come when column 9's last card was already face up (a run was
+        // dropped there during the flights) or left with a completed run; this pause ends the deal all the same.
+        SceneObject.TweenDelay(StockDealEndAfterLanding).OnComplete(() => EndStockDeal(serial));
+    }
+
+    private void funcAfterOpen_deal(SceneObject theGo) => EndStockDeal(dealSerial);
+
+    private void EndStockDeal(int serial)
+    {
+        if (serial != dealSerial || can_deal) return;
+        can_deal = true;
+        can_undo = true;
+        foreach (var g in groupObjectArr) GroupOf(g).resizePokers();
+    }
+}

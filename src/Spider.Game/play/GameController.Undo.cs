@@ -1,0 +1,190 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>Taking back the newest move or stock deal, with its animation.</summary>
+public sealed partial class GameController
+{
+    private void Undo()
+    {
+        if (isDrag) return;
+        PlayClick();
+        if (!GameStarted || undoArr.Count == 0) return;
+        if (!can_undo || isUnDoing || isRemoving) return;
+        var r = undoArr[^1];
+        // A stock deal that completed a run cannot be taken back: the run has left the table.
+        if (dealsThatCompletedRuns.Contains(r)) return;
+        if (currentMoves > 0)
+        {
+            if (Scorelist.Count > 0)
+            {
+                Scorelist.RemoveAt(Scorelist.Count - 1);
+                currentScore = Scorelist[^1];
+                Moveslist.RemoveAt(Moveslist.Count - 1);
+                currentMoves = Moveslist[^1];
+                WriteScoreLabels();
+            }
+            isUndo = true;
+        }
+        if (isHintting) stopHintAction();
+        isUnDoing = true;
+        PlayClick();
+        if (r.firstField == UndoRecord.DealMarker)
+        {
+            TakeBackDeal();
+            return;
+        }
+        var m = (MoveRecord)r;
+        var t = groupObjectArr[m.toColumn];
+        var s = groupObjectArr[m.fromColumn];
+        if (!m.runCompleted)
+        {
+            can_undo = false;
+            func(GroupOf(t).pokerArr, m.cardCount, t, s, m.fromFlipped);
+        }
+        else
+        {
+            RebuildCompletedRun(m, t, s);
+            can_undo = false;
+        }
+    }
+
+    private void TakeBackDeal()
+    {
+        foreach (var g in groupObjectArr) GroupOf(g).removeLastPoker();
+        can_undo = true;
+        isUnDoing = false;
+        if (undoArr.Count > 0) undoArr.RemoveAt(undoArr.Count - 1);
+        deal_limit_num += 1;
+        ShowStockPiles();
+        deal_num = Math.Max(deal_num - 10, 54);
+        RestoreAllColumns();
+    }
+
+    private void func(List<SceneObject> arr, int count, SceneObject group, SceneObject targetGroup, bool hasOpen)
+    {
+        var serial = dealSerial;
+        var f = arr[arr.Count - count];
+        var g = group.LocalPosition;
+        undo_temp_mc.LocalPosition = new Vector3(g.X, g.Y + f.LocalPosition.Y, g.Z - z_space);
+        var moved = new List<SceneObject>(count);
+        for (var i = arr.Count - count; i < arr.Count; i++)
+        {
+            arr[i].SetParent(undo_temp_mc);
+            moved.Add(arr[i]);
+        }
+        var from = GroupOf(group);
+        for (var i = 0; i < count && from.pokerArr.Count > 0; i++) from.pokerArr.RemoveAt(from.pokerArr.Count - 1);
+        from.restore();
+        from.resizePokers();
+        var to = GroupOf(targetGroup);
+        var last = to.getLastPoker();
+        var y = 0f;
+        if (last != null)
+        {
+            if (hasOpen)
+            {
+                y = last.LocalPosition.Y - back_next_dis * card_scale;
+                last.GetComponent<Poker>()!.close(null, 0f);
+            }
+            else y = last.LocalPosition.Y - back_next_dis_normal * card_scale;
+        }
+        var h = targetGroup.LocalPosition;
+        undo_temp_mc.TweenLocalMove(new Vector3(h.X, h.Y + y, h.Z - z_space), 0.25f).SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                // A new deal since the undo began owns the table now; the carried cards went with the old one.
+                if (serial == dealSerial) UndoComp(targetGroup, moved);
+            });
+    }
+
+    private void UndoComp(SceneObject gObj, List<SceneObject> theArr)
+    {
+        if (Scene.Exists(gObj))
+        {
+            foreach (var card in theArr) card.SetParent(gObj);
+            GroupOf(gObj).addPokers(theArr);
+            if (undoArr.Count > 0) undoArr.RemoveAt(undoArr.Count - 1);
+            can_undo = true;
+            isUnDoing = false;
+        }
+        RestoreAllColumns();
+    }
+
+    private void RebuildCompletedRun(MoveRecord m, SceneObject t, SceneObject s)
+    {
+        var tGroup = GroupOf(t);
+        var last = tGroup.getLastPoker();
+        if (m.toFlipped && last != null) last.GetComponent<Poker>()!.close(null, 0f);
+        var remade = new List<SceneObject>(13);
+        var carryBack = new UndoCarry(tGroup.pokerArr, m.cardCount, t, s, m.fromFlipped);
+        var marker = complete_glow.Position;
+        var tp = t.LocalPosition;
+        for (var j = 13; j >= 1; j--)
+        {
+            var c = Scene.Instantiate(poker);
+            var p = c.GetComponent<Poker>()!;
+            p.isCharacter = true;
+            cardsCreatedArr.Add(c);
+            c.GetChild(0).SetActive(false);
+            c.SetParent(game_mc);
+            c.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+            c.Position = new Vector3(marker.X, marker.Y + card_scale * (back_next_dis_normal * -0.5f * (completedCount - 1)), marker.Z);
+            p.isOpen = true;
+            p.num = j;
+            p._type = m.firstSuit;
+            p.image_path = Poker.FacePath(m.firstSuit, j);
+            p.TextureRenderer.Sprite = AssetsManager.getSpriteByFile(p.image_path);
+            Group.SetOrder(c, 5000 + j);
+            float b, k, step;
+            if (last != null)
+            {
+                b = last.LocalPosition.Y;
+                k = 14;
+                step = m.toFlipped ? back_next_dis : back_next_dis_normal;
+            }
+            else
+            {
+                b = 0;
+                k = 13;
+                step = back_next_dis;
+            }
+            var landing = new Vector3(tp.X, tp.Y + b - card_scale * step * (k - j), tp.Z - z_space);
+            remade.Add(c);
+            var id = 14 - j;
+            c.TweenLocalMove(landing, 0.15f).SetEase(Ease.Linear).SetDelay((13 - j) * 0.05f)
+                .OnStart(() => onUndoCompStart(c, id, null, null))
+                .OnComplete(() => onUndoCompComp(c, id, carryBack, remade));
+        }
+    }
+
+    private void onUndoCompStart(SceneObject RC, int ID, UndoCarry? IAFUCF, List<SceneObject>? CTAA)
+    {
+        if (!Scene.Exists(RC)) return;
+        if (ID == 13 && completeBigK_array.Count > 0)
+        {
+            Scene.Destroy(completeBigK_array[^1]);
+            completeBigK_array.RemoveAt(completeBigK_array.Count - 1);
+            completedCount -= 1;
+        }
+        Group.SetOrder(RC, 5000 + ID);
+    }
+
+    private void onUndoCompComp(SceneObject RC, int ID, UndoCarry IAFUCF, List<SceneObject> CTAA)
+    {
+        if (ID != 13 || !Scene.Exists(RC)) return;
+        GroupOf(IAFUCF.group).addPokers(CTAA);
+        func(IAFUCF.arr, IAFUCF.count, IAFUCF.group, IAFUCF.targetGroup, IAFUCF.hasOpen);
+    }
+
+    private void RestoreAllColumns()
+    {
+        foreach (var g in groupObjectArr)
+        {
+            var group = GroupOf(g);
+            group.restore();
+            group.resizePokers();
+        }
+    }
+}

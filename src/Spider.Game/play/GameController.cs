@@ -1,0 +1,286 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>
+/// The one controller of the table: the state of a game, start-up and layout here; the deal, the stock,
+/// drag and drop, undo, hints, windows and sound in the other files of this partial class.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    public static GameController? instance;
+    public UiImage Fade = null!;
+    public ScoreRecord scoreRecord = null!;
+    public bool isUndo;
+    public int dealCount;
+    public int startScore = 500;
+    public int currentScore;
+    public int currentMoves;
+    public int previousScore;
+    public List<int> Scorelist = new();
+    public List<int> Moveslist = new();
+    public static bool MIX_SUITS_COMPLATE = true;
+    public float dock_shadow_height = 0.1f;
+    public int deal_limit_num = 5;
+    public static List<SceneObject> completeBigK_array = new();
+    public List<HintEntry> hintArr = new();
+    public int currentHintIndex;
+    public int hintLength;
+    public List<SceneObject> allHintCardCopyArray = new();
+    public bool isHintting;
+    public static List<Tween>? tweensToKillArr;
+    public List<UndoRecord> undoArr = new();
+    public bool can_undo;
+    public bool isUnDoing;
+    public List<SceneObject> backArr = new();
+    public float dock_back_dis_y = 0.12f;
+    public float dock_hei = 1.2f;
+    public float back_pos_stay_x;
+    public float back_pos_stay_y;
+    public float back_stay_dis = 0.2f;
+    public float game_cen_x;
+    public static float z_space = 0.1f;
+    public SceneObject? backSample;
+    public Vector2 basePoint;
+    public float gap = 0.15f;
+    public static float baseX;
+    public static float baseY;
+    public static float start_x = 0.16f;
+    public static float start_y = 0.62f;
+    public static float ori_card_wid = 1f;
+    public static float ori_card_hei = 1.5f;
+    public static float card_wid = 1f;
+    public static float card_hei = 1.5f;
+    public static float hei_750 = 7.5f;
+    public static float game_wid;
+    public List<SceneObject> cardsCreatedArr = new();
+    public List<object> init_54 = new();
+    public static List<CardDescriptor>? rc_array_104;
+    public static int level = 1;
+    public bool show_dock_start = true;
+    public int prevDragIndex;
+    public int currentHitIndex;
+    public float memoryZOfFirstMoveCard;
+    public float memoryPosYOfFirstMoveCard;
+    public bool isDrag;
+    public int dargStartIndex;
+    public int closedIndex;
+    public float minDis;
+    public Vector2 offset;
+    public List<SceneObject> dragList = new();
+    public static bool settings_visible;
+    public List<SceneObject> groupObjectArr = new();
+    public bool test;
+    public List<CardDescriptor> testData = new();
+    public static bool isRemoving;
+    public List<string>? completedInfoArr;
+    public static int completedCount;
+    public static float card_scale = 1f;
+    public bool can_deal;
+    public static float back_next_dis = 0.14f;
+    public static float back_next_dis_normal = 0.48f;
+    public SceneObject? memoryGroup;
+    public int deal_num;
+    public bool dock_visible;
+    public TextLabel NewGameWindowTxt = null!;
+    public TextLabel timeTxt = null!;
+    public TextLabel winScoreTxt = null!;
+    public TextLabel winMovesTxt = null!;
+    public TextLabel scoreText = null!;
+    public TextLabel movesText = null!;
+    public SceneObject[] Window = [];
+    public UiButton SoundBtn = null!;
+    public static bool SoundOn;
+    public static bool YouWin;
+    public static bool GameStarted;
+    public static bool GamePaused = true;
+    public Vector2 pos;
+    public Vector2 DockPos;
+    public SceneObject ReplayBtn = null!;
+    public SceneObject Vfx = null!;
+    public SceneObject hint_mc = null!;
+    public SceneObject dock_mc = null!;
+    public SceneObject Bg = null!;
+    public SceneObject game_mc = null!;
+    public SceneObject back_cards_container = null!;
+    public SceneObject poker = null!;
+    public SceneObject undo_temp_mc = null!;
+    public SceneObject Hint = null!;
+    public SceneObject complete_glow = null!;
+    public SceneObject groupObj = null!;
+    public SceneObject delay_mc = null!;
+    public SceneObject Stars = null!;
+    public SceneObject StarsContainer = null!;
+    public Sprite? On;
+    public Sprite? Off;
+    public SceneObject[] Suit = [];
+    public UiImage? MenuLogo;
+    public BoxCollider BgCollider = null!;
+    public Camera cam = null!;
+    public List<int> undolist = new();
+    public bool PokerGlowing;
+
+    /// <summary>Below this card width (hundredths of a unit) the table is unplayable; the fitting stops there.</summary>
+    private const float MinCardWidth = 20f;
+
+    /// <summary>Class-wide fields back to their values at program start.</summary>
+    internal static void ResetClassState()
+    {
+        instance = null;
+        MIX_SUITS_COMPLATE = true;
+        completeBigK_array = new();
+        tweensToKillArr = null;
+        z_space = 0.1f;
+        baseX = 0f;
+        baseY = 0f;
+        start_x = 0.16f;
+        start_y = 0.62f;
+        ori_card_wid = 1f;
+        ori_card_hei = 1.5f;
+        card_wid = 1f;
+        card_hei = 1.5f;
+        hei_750 = 7.5f;
+        game_wid = 0f;
+        rc_array_104 = null;
+        level = 1;
+        settings_visible = false;
+        isRemoving = false;
+        completedCount = 0;
+        card_scale = 1f;
+        back_next_dis = 0.14f;
+        back_next_dis_normal = 0.48f;
+        SoundOn = false;
+        YouWin = false;
+        GameStarted = false;
+        GamePaused = true;
+    }
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStarted()
+    {
+        cam = Scene.MainCamera!;
+        var screen = Runtime.Screen;
+        var centre = cam.ScreenToWorld(new Vector2(screen.Width / 2, screen.Height / 2));
+        pos = new Vector2(centre.X, centre.Y);
+        Fade.TweenFade(0f, 1f).OnComplete(() => Fade.SceneObject.SetActive(false));
+        BgCollider = Bg.GetComponent<BoxCollider>()!;
+        var dock = dock_mc.Position;
+        DockPos = new Vector2(dock.X, dock.Y);
+        if (Runtime.Prefs.GetInt("First") != 0) SetSuits("LoadSuit");
+        else
+        {
+            SetSuits("1Suit");
+            Runtime.Prefs.SetInt("First", 1);
+        }
+        LoadSounds();
+        scoreRecord = SceneObject.GetComponent<ScoreRecord>()!;
+        completedInfoArr ??= new List<string>();
+        testData = MakeTestDeck();
+        FitTable(screen.Width, screen.Height);
+        game_mc.Position = new Vector3(baseX, baseY, 0);
+        back_cards_container.Position = new Vector3(baseX, baseY, 0);
+        back_pos_stay_x = game_wid - card_wid * 0.5f - start_x;
+        back_pos_stay_y = dock_back_dis_y + (dock_hei + card_hei * 0.5f);
+        ScaleBackground();
+        create_groups();
+        dock_visible = false;
+        BgCollider.Center = new Vector3(0, dock_hei + dock_shadow_height, 0);
+        hint_mc.SetParent(game_mc);
+        undo_temp_mc.SetParent(game_mc);
+        PlaceCompletedMarker(screen);
+    }
+
+    public int GetLevel() => level - 1;
+
+    public void setDockVisible(bool vis, bool animate)
+    {
+        dock_visible = !vis;
+        dock_mc.TweenMoveY(vis ? DockPos.Y : DockPos.Y - 1.5f, 0.25f);
+    }
+
+    public void SetScorenMoves()
+    {
+        WriteScoreLabels();
+        Scorelist.Add(currentScore);
+        Moveslist.Add(currentMoves);
+    }
+
+    /// <summary>The score and moves labels of the table, plain decimal.</summary>
+    internal void WriteScoreLabels()
+    {
+        movesText.Text = "Moves : " + currentMoves.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        scoreText.Text = "Score : " + currentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private int Childs()
+    {
+        var active = 0;
+        foreach (var child in back_cards_container.Children)
+            if (child.ActiveSelf) active++;
+        return 5 - active;
+    }
+
+    private void create_groups()
+    {
+        groupObjectArr = new List<SceneObject>();
+        var template = Scene.Find("group")!;
+        for (var i = 0; i < 10; i++)
+        {
+            var copy = Scene.Instantiate(template);
+            copy.SetParent(SceneObject);
+            copy.FindChild("empty_glow")!.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+            copy.Name = "group_" + i;
+            var group = copy.GetComponent<Group>()!;
+            group.row = i;
+            var home = new Vector3(start_x + card_wid * 0.5f + (card_wid + gap) * i, hei_750 - start_y - card_hei * 0.5f, 0);
+            copy.LocalPosition = home;
+            group.stayPos = home;
+            groupObjectArr.Add(copy);
+        }
+    }
+
+    /// <summary>Works the card size out in hundredths of a unit, in 32-bit floats, in a fixed order of operations.</summary>
+    private void FitTable(int screenWidth, int screenHeight)
+    {
+        baseX = (float)screenWidth / (float)screenHeight * (-750f) / 100f * 0.5f;
+        baseY = -3.75f;
+        basePoint = new Vector2(baseX, baseY);
+        game_wid = MathF.Abs(baseX * 2f);
+        float w = 100f, g = 15f;
+        while (w > MinCardWidth && game_wid * 100f - (start_x * 100f + (w + g) * 10f) < w * 1.5f)
+        {
+            w = w - 1f;
+            g = MathF.Max(g * w / 100f, 8f);
+        }
+        card_wid = w / 100f;
+        card_scale = w / 100f;
+        card_hei = card_hei * card_scale;
+        gap = g / 100f;
+    }
+
+    private void ScaleBackground()
+    {
+        var renderer = Bg.GetComponent<SpriteRenderer>()!;
+        var b = renderer.WorldSize.X;
+        var s = Bg.LocalScale.Y;
+        Bg.LocalScale = new Vector3((game_wid + 0.02f) / b, s + 0.4f, 0f);
+    }
+
+    private void PlaceCompletedMarker(ScreenInfo screen)
+    {
+        var right = cam.ScreenToWorld(new Vector2(screen.Width, screen.Height)).X;
+        var y = game_mc.GetChild(0).Position.Y;
+        complete_glow.LocalPosition = new Vector3(right - 0.6f, y, 0);
+        complete_glow.SetParent(SceneObject);
+    }
+
+    private static List<CardDescriptor> MakeTestDeck()
+    {
+        var deck = new List<CardDescriptor>(104);
+        for (var pack = 0; pack < 8; pack++)
+            for (var n = 1; n <= 13; n++) deck.Add(new CardDescriptor(n, "Spade"));
+        return deck;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>The dock along the bottom of the view, and the hint message box.</summary>
+public sealed partial class GamePlayScene
+{
+    private const float DockHeight = 1.2f;
+
+    private static void BuildDock(Scene scene, GameController game, Vector2 view)
+    {
+        var dock = scene.Create("dock_mc");
+        dock.LocalPosition = new Vector3(0, -3.75f + DockHeight / 2f, 0);
+        dock.AddComponent<Canvas>().SortOrder = 1;
+        UiKit.Image(scene, "bar", dock, "ui/dock", 0, 0, view.X, DockHeight);
+        var left = -view.X / 2f + 0.35f;
+        game.scoreText = UiKit.Label(scene, "scoreText", dock, "Score : 500", left + 1.4f, 0.2f, 2.8f, 0.45f, 0.34f, Color.White, TextAlign.Left, bold: true);
+        game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", left + 1.4f, -0.22f, 2.8f, 0.4f, 0.28f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
+
+        (string Icon, string Caption, Action<string> Target, string Argument)[] buttons =
+        [
+            ("ui/icon_undo", "Undo", game.GameBtn, "Undo"),
+            ("ui/icon_hint", "Hint", game.GameBtn, "Hint"),
+            ("ui/icon_new", "New game", game.showWindow, "NewGameWindow"),
+            ("ui/icon_settings", "Settings", game.showWindow, "SettingsWindow"),
+            ("ui/icon_stats", "Statistics", game.showWindow, "StatisticsWindow"),
+        ];
+        const float w = 1.45f, h = 0.95f, spacing = 0.12f;
+        var x = view.X / 2f - 0.25f - w / 2f - (buttons.Length - 1) * (w + spacing);
+        foreach (var (icon, caption, target, argument) in buttons)
+        {
+            var pill = UiKit.Image(scene, caption, dock, "ui/pill", x, 0, w, h);
+            UiKit.Image(scene, "icon", pill.SceneObject, icon, 0, 0.14f, 0.46f, 0.46f, catchesPointer: false);
+            UiKit.Label(scene, "caption", pill.SceneObject, caption, 0, -0.28f, w, 0.3f, 0.2f, Color.White);
+            pill.SceneObject.AddComponent<UiButton>().Bind(target, argument);
+            x += w + spacing;
+        }
+        game.dock_mc = dock;
+    }
+
+    private static void BuildHintBox(Scene scene, GameController game, Vector2 view)
+    {
+        var canvas = scene.Create("HintCanvas");
+        canvas.AddComponent<Canvas>().SortOrder = 5;
+        var box = UiKit.Image(scene, "Hint", canvas, "ui/hintbox", 0, 1.4f, 6.3f, 0.98f, catchesPointer: false);
+        UiKit.Label(scene, "message", box.SceneObject, "", 0, 0, 6f, 0.8f, 0.38f, Color.White, bold: true);
+        box.SceneObject.SetActive(false);
+        game.Hint = box.SceneObject;
+    }
+}

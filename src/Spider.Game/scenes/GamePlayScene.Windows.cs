@@ -1,0 +1,118 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>The four windows: new game, settings, statistics and the win window with its effects.</summary>
+public sealed partial class GamePlayScene
+{
+    private static readonly Color Dim = new(0, 0, 0, 0.35f);
+
+    private static void BuildWindows(Scene scene, GameController game, Vector2 view)
+    {
+        var canvas = scene.Create("Windows");
+        canvas.AddComponent<Canvas>().SortOrder = 10;
+        game.Vfx = UiKit.Image(scene, "Vfx", canvas, "cards/glow", 0, 0.2f, 9f, 6.6f, catchesPointer: false).SceneObject;
+        game.Vfx.SetActive(false);
+        game.Window =
+        [
+            BuildNewGameWindow(scene, canvas, game, view),
+            BuildSettingsWindow(scene, canvas, game, view),
+            BuildStatisticsWindow(scene, canvas, game, view),
+            BuildWinWindow(scene, canvas, game, view),
+        ];
+        game.On = scene.Runtime.Assets.Sprite("ui/On");
+        game.Off = scene.Runtime.Assets.Sprite("ui/Off");
+    }
+
+    /// <summary>A window object (dimming the table, not catching the pointer) whose first child is its panel.</summary>
+    private static (SceneObject Window, SceneObject Content) Window(Scene scene, SceneObject canvas, string name, Vector2 view,
+        Vector3 panelAt, Vector2 size, float contentOffsetY, string title, GameController game)
+    {
+        var window = UiKit.Image(scene, name, canvas, null, 0, 0, view.X, 7.5f, catchesPointer: false);
+        window.Color = Dim;
+        var panel = scene.Create("panel", window.SceneObject);
+        panel.LocalPosition = panelAt;
+        var content = UiKit.Image(scene, "content", panel, "ui/panel", 0, contentOffsetY, size.X, size.Y).SceneObject;
+        var titleY = size.Y * 0.387f;
+        UiKit.Label(scene, "title", content, title, 0, titleY, size.X - 2f, 0.6f, 0.42f, UiKit.Ink, bold: true);
+        UiKit.Button(scene, "close", content, "ui/btn_close", "", size.X / 2f - 0.6f, titleY, 0.55f, 0.55f, game.showWindow, name, Color.White);
+        window.SceneObject.SetActive(false);
+        return (window.SceneObject, content);
+    }
+
+    private static SceneObject BuildNewGameWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
+    {
+        // The panel opens 2 units below the centre; its content sits 2 units up, so the window shows centred.
+        var (window, content) = Window(scene, canvas, "NewGameWindow", view, new Vector3(0, -8f, 0), new Vector2(7f, 4.9f), 2f, "New game", game);
+        game.NewGameWindowTxt = UiKit.Label(scene, "message", content, "Start new game !", 0, 0.45f, 6f, 0.6f, 0.34f, UiKit.Muted);
+        UiKit.Button(scene, "NewDeal", content, "ui/btn_primary", "New deal", -1.55f, -1.05f, 2.7f, 0.75f, game.GameBtn, "randomShuffleBtn", Color.White);
+        game.ReplayBtn = UiKit.Button(scene, "ReplayBtn", content, "ui/btn_secondary", "Replay", 1.55f, -1.05f, 2.7f, 0.75f, game.GameBtn, "replayBtn", Color.White).SceneObject;
+        return window;
+    }
+
+    private static SceneObject BuildSettingsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
+    {
+        var (window, content) = Window(scene, canvas, "SettingsWindow", view, new Vector3(-20f, 0, 0), new Vector2(8.4f, 5.88f), 0, "Settings", game);
+        UiKit.Label(scene, "suits", content, "Suits", -2.9f, 1.3f, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+        (string Caption, string Argument)[] modes = [("1 suit", "1Suit"), ("2 suits", "2Suit"), ("4 suits", "3Suit")];
+        var suitButtons = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -0.9f + 1.9f * i;
+            UiKit.Label(scene, "caption", content, modes[i].Caption, x, 1.62f, 1.6f, 0.4f, 0.24f, UiKit.Muted);
+            suitButtons[i] = UiKit.Button(scene, "Suit" + (i + 1), content, "ui/Off", "", x, 1.15f, 0.9f, 0.45f, game.SetSuits, modes[i].Argument, Color.White).SceneObject;
+        }
+        game.Suit = suitButtons;
+        UiKit.Label(scene, "sound", content, "Sound", -2.9f, 0.3f, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+        game.SoundBtn = UiKit.Button(scene, "SoundBtn", content, "ui/On", "", -0.9f, 0.3f, 0.9f, 0.45f, game.GameBtn, "SoundBtn", Color.White);
+        (string Caption, string Command)[] commands = [("Rate", "RateGame"), ("Reset stats", "ResetStats"), ("Quit", "Quit")];
+        for (var i = 0; i < commands.Length; i++)
+            UiKit.Button(scene, commands[i].Command, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -0.8f, 2.3f, 0.7f, game.GameBtn, commands[i].Command, Color.White);
+        UiKit.Label(scene, "keys", content, "Keys:  Ctrl+Z / Backspace undo   H hint   D deal", 0, -1.72f, 7.6f, 0.35f, 0.22f, UiKit.Muted);
+        UiKit.Label(scene, "keys2", content, "Ctrl+N / F2 new game   Esc close window   F11 full screen", 0, -2.1f, 7.6f, 0.35f, 0.22f, UiKit.Muted);
+        return window;
+    }
+
+    private static SceneObject BuildStatisticsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
+    {
+        var (window, content) = Window(scene, canvas, "StatisticsWindow", view, new Vector3(0, -20f, 0), new Vector2(8.4f, 5.88f), 0, "Statistics", game);
+        float[] columns = [-0.6f, 0.8f, 2.2f, 3.45f];
+        string[] headers = ["Won", "Lost", "Best score", "Most moves"];
+        for (var c = 0; c < headers.Length; c++)
+            UiKit.Label(scene, headers[c], content, headers[c], columns[c], 1.3f, 1.4f, 0.4f, 0.22f, UiKit.Muted, bold: true);
+        string[] modes = ["1 suit", "2 suits", "4 suits"];
+        var infos = new SuitInfo[3];
+        for (var r = 0; r < 3; r++)
+        {
+            var y = 0.55f - 0.8f * r;
+            UiKit.Label(scene, modes[r], content, modes[r], -2.9f, y, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+            TextLabel Cell(int c) => UiKit.Label(scene, "cell", content, "0", columns[c], y, 1.4f, 0.5f, 0.3f, UiKit.Ink);
+            infos[r] = new SuitInfo { winCountText = Cell(0), loseCountText = Cell(1), maxScoreText = Cell(2), maxMovesText = Cell(3) };
+        }
+        game.SceneObject.GetComponent<ScoreRecord>()!.suitInfos = infos;
+        return window;
+    }
+
+    private static SceneObject BuildWinWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
+    {
+        var size = new Vector2(6.6f, 4.62f);
+        var (window, content) = Window(scene, canvas, "WinWindow", view, Vector3.Zero, size, 0, "You win!", game);
+        game.winScoreTxt = UiKit.Label(scene, "winScoreTxt", content, "", 0, 0.45f, 5.6f, 0.6f, 0.42f, UiKit.Ink, bold: true);
+        game.winMovesTxt = UiKit.Label(scene, "winMovesTxt", content, "", 0, -0.2f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
+        UiKit.Button(scene, "Continue", content, "ui/btn_primary", "Continue", 0, -1.35f, 2.8f, 0.75f, game.showWindow, "WinWindow", Color.White);
+        game.StarsContainer = UiKit.Node(scene, "StarsContainer", content, 0, size.Y / 2f + 0.15f);
+        var stars = UiKit.Node(scene, "Stars", window, 0, 0);
+        for (var i = -1; i <= 1; i++)
+            UiKit.Image(scene, "star", stars, "ui/star", 0.95f * i, i == 0 ? 0.25f : 0f, i == 0 ? 1.1f : 0.85f, i == 0 ? 1.1f : 0.85f, catchesPointer: false);
+        game.Stars = stars;
+
+        var burst = scene.Create("StarBurst");
+        burst.LocalPosition = new Vector3(0, size.Y / 2f, -1f);
+        var effect = burst.AddComponent<StarBurst>();
+        effect.SparkSprite = scene.Runtime.Assets.Sprite("ui/spark");
+        burst.AddComponent<WinStars>().burst = effect;
+        burst.SetActive(false);
+        return window;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>The first scene: the logo on the felt, under a cover that fades out and back in.</summary>
+public sealed class SplashScene : ISceneDescription
+{
+    public const string SceneName = "Splash";
+
+    public string Name => SceneName;
+
+    public IReadOnlyList<string> Preload { get; } = [];
+
+    public void Build(Scene scene)
+    {
+        var screen = scene.Runtime.Screen;
+        float w = screen.Width, h = screen.Height;
+        var camera = scene.Create("Main Camera");
+        camera.LocalPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+        var canvas = scene.Create("SplashCanvas");
+        canvas.AddComponent<Canvas>().Mode = CanvasMode.Screen;
+        UiKit.Image(scene, "felt", canvas, "ui/felt", w / 2f, h / 2f, w, h, catchesPointer: false);
+        // The logo is measured in pixels: it drops from above the centre to 1/2.3 of the height.
+        var logoWidth = w * 0.55f;
+        var logo = UiKit.Image(scene, "MenuLogo", canvas, "ui/logo", w / 2f, h * 0.62f, logoWidth, logoWidth * 0.4f, catchesPointer: false);
+        var fade = UiKit.Image(scene, "Fade", canvas, null, w / 2f, h / 2f, w, h, catchesPointer: false);
+        fade.Color = Color.Hex("#0b1f16");
+        scene.Create("SplashManager").AddComponent<SplashManager>().Bind(logo.SceneObject, fade);
+    }
+}

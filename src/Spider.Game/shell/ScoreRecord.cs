@@ -1,0 +1,119 @@
+using System.Globalization;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>Wins, losses and the records of won deals per suit mode, kept in the preference store only.</summary>
+public sealed class ScoreRecord : Component
+{
+    public static ScoreRecord? instance;
+    public SuitInfo[] suitInfos = [];
+
+    internal static void ResetClassState() => instance = null;
+
+    private IPreferenceStore Prefs => Runtime.Prefs;
+    private static int Mode => GameController.instance!.GetLevel();
+
+    protected override void OnStarted()
+    {
+        instance = this;
+        PrepareMinimumRecords();
+    }
+
+    /// <summary>Every mode without a win gets the starting values of its minimum records.</summary>
+    internal void PrepareMinimumRecords()
+    {
+        for (var i = 0; i < suitInfos.Length; i++)
+        {
+            if (Prefs.GetInt("winCount" + i) > 0) continue;
+            Prefs.SetFloat("minTime" + i, 100000000f);
+            Prefs.SetInt("minScore" + i, 99999999);
+            Prefs.SetInt("minMoves" + i, 1000);
+        }
+    }
+
+    public void IncreaseLoseCount() => Increase("loseCount");
+
+    public void CheckRecord(int score, int moves)
+    {
+        IncreaseWinCount();
+        IsNewMaxScore(score);
+        IsNewMinScore(score);
+        IsNewMaxMoves(moves);
+        IsNewMinMoves(moves);
+    }
+
+    public void UpdateInfoScreen()
+    {
+        for (var i = 0; i < suitInfos.Length; i++)
+        {
+            var info = suitInfos[i];
+            Log("________ " + i);
+            var wins = Prefs.GetInt("winCount" + i);
+            info.winCountText.Text = Plain(wins);
+            info.loseCountText.Text = Plain(Prefs.GetInt("loseCount" + i));
+            if (wins < 1)
+            {
+                info.maxScoreText.Text = "-";
+                info.maxMovesText.Text = "-";
+                continue;
+            }
+            Log(Float(Prefs.GetFloat("maxTime" + i)) + " < " + Float(Prefs.GetFloat("minTime" + i)));
+            if (Prefs.GetFloat("maxTime" + i) < Prefs.GetFloat("minTime" + i)) Prefs.SetFloat("maxTime" + i, Prefs.GetFloat("minTime" + i));
+            Log(Plain(Prefs.GetInt("minScore" + i)) + " > " + Plain(Prefs.GetInt("maxScore" + i)));
+            if (Prefs.GetInt("maxScore" + i) < Prefs.GetInt("minScore" + i)) Prefs.SetInt("minScore" + i, Prefs.GetInt("maxScore" + i));
+            info.maxScoreText.Text = Plain(Prefs.GetInt("maxScore" + i));
+            info.maxMovesText.Text = Plain(Prefs.GetInt("maxMoves" + i));
+        }
+    }
+
+    private void IncreaseWinCount() => Increase("winCount");
+
+    private bool IsNewMaxScore(int score)
+    {
+        var i = Mode;
+        if (score <= Prefs.GetInt("maxScore" + i)) return false;
+        Log(i + " - new score record: " + Plain(score));
+        Prefs.SetInt("maxScore" + i, score);
+        return true;
+    }
+
+    private bool IsNewMinScore(int score)
+    {
+        var i = Mode;
+        if (score >= Prefs.GetInt("minScore" + i)) return false;
+        Prefs.SetInt("minScore" + i, score);
+        return true;
+    }
+
+    private bool IsNewMaxMoves(int moves)
+    {
+        var i = Mode;
+        Log(i + " IsNewMaxMoves");
+        if (moves <= Prefs.GetInt("maxMoves" + i)) return false;
+        Log(i + " - new Moves record: " + Plain(moves));
+        Prefs.SetInt("maxMoves" + i, moves);
+        return true;
+    }
+
+    private bool IsNewMinMoves(int moves)
+    {
+        var i = Mode;
+        Log(i + " IsNewMinMoves");
+        if (moves >= Prefs.GetInt("minMoves" + i)) return false;
+        Prefs.SetInt("minMoves" + i, moves);
+        return true;
+    }
+
+    private void Increase(string prefix)
+    {
+        var key = prefix + Mode;
+        Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+    }
+
+    private void Log(string line) => Runtime.App.Log(line);
+
+    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Float(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>The rules a column answers about its own cards: movable runs and completed King-to-Ace runs.</summary>
+public sealed partial class Group
+{
+    public bool isDragAbleAtIndex(int startIndex)
+    {
+        if (startIndex == pokerArr.Count - 1) return true;
+        var ok = true;
+        for (var i = startIndex + 1; i < pokerArr.Count; i++)
+        {
+            var before = PokerOf(pokerArr[i - 1]);
+            var card = PokerOf(pokerArr[i]);
+            if (before.num != card.num + 1 || before._type != card._type) ok = false;
+        }
+        return ok;
+    }
+
+    public int getLastMoveAbleIndex()
+    {
+        for (var i = 0; i < pokerArr.Count; i++)
+            if (PokerOf(pokerArr[i]).isOpen && isDragAbleAtIndex(i)) return i;
+        return -1;
+    }
+
+    public List<SceneObject> getLastMoveAbleArray()
+    {
+        var index = getLastMoveAbleIndex();
+        return index < 0 ? new List<SceneObject>() : getMoveCardsArray(index);
+    }
+
+    public List<SceneObject> getMoveCardsArray(int startIndex) => pokerArr.GetRange(startIndex, pokerArr.Count - startIndex);
+
+    public List<SceneObject> removeCardsFrom(int startIndex)
+    {
+        var cards = getMoveCardsArray(startIndex);
+        resizePokers();
+        return cards;
+    }
+
+    public List<string>? getCompSuitArray() => suitsArr;
+
+    public bool tryRemoveCompletedCards()
+    {
+        var n = pokerArr.Count;
+        if (n < 13 || PokerOf(pokerArr[n - 1]).num != 1 || getLastMoveAbleArray().Count != 13) return false;
+        suitsArr = new List<string>();
+        GameController.isRemoving = true;
+        var sound = SoundManager.instance;
+        sound?.PlayGameSfx(sound.shuffle, true);
+        var game = GameController.instance!;
+        var marker = game.complete_glow.Position;
+        var pile = new Vector3(marker.X, marker.Y - 0.5f * GameController.back_next_dis_normal * GameController.completedCount * Scale, marker.Z);
+        for (var b = 1; b <= 13; b++)
+        {
+            var card = pokerArr[n - b];
+            suitsArr.Add(PokerOf(card)._type);
+            var num = b == 13 ? 1 : 0;
+            card.TweenMove(pile, 0.15f).SetEase(Ease.Linear).SetDelay(0.05f * b).OnComplete(() => comp(num, card));
+            // Cards on their way to the pile, and the King resting there, are off the table: presses pass them by.
+            card.Layer = Layers.IgnoreRaycast;
+        }
+        pokerArr.RemoveRange(n - 13, 13);
+        GameController.completedCount += 1;
+        if (game.isUnDoing) return true;
+        game.previousScore = game.currentScore;
+        game.currentScore += 100;
+        game.WriteScoreLabels();
+        return true;
+    }
+
+    private void comp(int num, SceneObject g)
+    {
+        SetOrder(g, GameController.completedCount * 100 + comp_depth);
+        comp_depth += 1;
+        if (num != 1)
+        {
+            PokerOf(g).fadeOutAlphaAndDistroy(0.3f, 0.3f, false);
+            return;
+        }
+        var last = getLastPoker();
+        if (last != null) PokerOf(last).open(null, 0f);
+        GameController.completeBigK_array.Add(g);
+        if (GameController.completedCount == 8) GameController.instance!.OpenWinWindow();
+        restore();
+        resizePokers();
+        GameController.isRemoving = false;
+        var sound = SoundManager.instance;
+        sound?.PlayGameSfx(null, false);
+    }
+}

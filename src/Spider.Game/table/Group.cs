@@ -1,0 +1,126 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>
+/// A column of the table: its cards from the furthest back to the exposed one, how they are stacked,
+/// compressed, lifted for a drag and put back. The rules of play are in the other half of this class.
+/// </summary>
+public sealed partial class Group : Component
+{
+    public List<SceneObject> pokerArr = new();
+    public Vector3 stayPos;
+    public bool isSmall;
+    public int row;
+    private List<string>? suitsArr;
+    private int comp_depth = 4000;
+
+    protected override void OnCreated()
+    {
+        pokerArr = new List<SceneObject>();
+        comp_depth = 4000;
+    }
+
+    private static float Scale => GameController.card_scale;
+
+    public void addPoker(SceneObject go)
+    {
+        var n = pokerArr.Count;
+        var last = getLastPoker();
+        go.SetParent(SceneObject);
+        float d;
+        if (isSmall) d = GameController.back_next_dis;
+        else if (last != null && PokerOf(last).isOpen) d = GameController.back_next_dis_normal;
+        else d = GameController.back_next_dis;
+        go.LocalPosition = n > 0
+            ? new Vector3(0, last!.LocalPosition.Y - d * Scale, last.LocalPosition.Z - GameController.z_space)
+            : Vector3.Zero;
+        var card = PokerOf(go);
+        card.column = n;
+        card.row = row;
+        SetOrder(go, n + 100);
+        pokerArr.Add(go);
+    }
+
+    public void addPokers(List<SceneObject> pokerList)
+    {
+        foreach (var card in pokerList) addPoker(card);
+        resizePokers();
+        var game = GameController.instance!;
+        if (game.isUnDoing) return;
+        game.currentMoves += 1;
+        game.previousScore = game.currentScore;
+        game.currentScore -= 1;
+        game.SetScorenMoves();
+    }
+
+    public SceneObject? getLastPoker() => pokerArr.Count > 0 ? pokerArr[^1] : null;
+
+    public void resizePokers()
+    {
+        var n = pokerArr.Count;
+        if (n <= 10) return;
+        var hei = GameController.hei_750;
+        if (MathF.Abs(Y(0) - Y(n - 1)) + GameController.card_hei + GameController.start_y <= hei) return;
+        var b = pokerArr.FindIndex(static c => PokerOf(c).isOpen);
+        if (b < 0) return;
+        var c = (hei - GameController.card_hei - GameController.start_y - 0.02f - MathF.Abs(Y(b))) / (n - 1 - b);
+        for (var i = b + 1; i < n; i++)
+        {
+            var card = pokerArr[i];
+            if (!PokerOf(card).isOpen) continue;
+            var prev = pokerArr[i - 1].LocalPosition;
+            card.LocalPosition = new Vector3(0, prev.Y - c * Scale, prev.Z - GameController.z_space);
+        }
+    }
+
+    public void restore()
+    {
+        restore_2();
+        resizePokers();
+    }
+
+    public void restore_2()
+    {
+        for (var i = 0; i < pokerArr.Count; i++)
+        {
+            if (i == 0) { pokerArr[0].LocalPosition = Vector3.Zero; continue; }
+            var prev = pokerArr[i - 1];
+            var s = PokerOf(prev).isOpen ? GameController.back_next_dis_normal : GameController.back_next_dis;
+            pokerArr[i].LocalPosition = new Vector3(0, prev.LocalPosition.Y - s * Scale, -GameController.z_space * i);
+        }
+    }
+
+    public bool resize() => true;
+
+    public void removeLastPoker()
+    {
+        var last = getLastPoker();
+        if (last != null)
+        {
+            Scene.Destroy(last);
+            pokerArr.RemoveAt(pokerArr.Count - 1);
+        }
+        resizePokers();
+    }
+
+    public void goNextHighestDepth()
+    {
+        for (var i = 0; i < pokerArr.Count; i++) SetOrder(pokerArr[i], 1000 + i);
+    }
+
+    public void stayOriPos()
+    {
+        for (var i = 0; i < pokerArr.Count; i++) SetOrder(pokerArr[i], 100 + i);
+        SceneObject.LocalPosition = new Vector3(stayPos.X, stayPos.Y, 0);
+        resizePokers();
+    }
+
+    internal static Poker PokerOf(SceneObject card) => card.GetComponent<Poker>()!;
+
+    internal static void SetOrder(SceneObject card, int order) =>
+        card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder = order;
+
+    private float Y(int i) => pokerArr[i].LocalPosition.Y;
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Spider.Engine;
+using Spider.Game;
+
+namespace Spider.Tests;
+
+/// <summary>The play scene on the headless host, driven as a player would: commands, pointer, clock.</summary>
+public sealed class Table
+{
+    private Table(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+    public GameController Game => GameController.instance!;
+    public Scene Scene => Host.Scene;
+    public IPreferenceStore Prefs => Host.Prefs;
+
+    /// <summary>Opens the play scene directly and runs its first frame (the controller's start).</summary>
+    public static Table Open(int width = 1920, int height = 1080, int seed = 1, IPreferenceStore? prefs = null)
+    {
+        var host = new HeadlessHost(new SpiderGame(), width, height, seed, prefs).Open(GamePlayScene.SceneName);
+        host.Step();
+        return new Table(host);
+    }
+
+    public Group Column(int i) => Game.groupObjectArr[i].GetComponent<Group>()!;
+    public static Poker Card(SceneObject card) => card.GetComponent<Poker>()!;
+
+    public void Advance(double seconds) => Host.Advance(seconds);
+
+    /// <summary>Starts a shuffled deal from the new-game window, as the player would, and lets it lay out.</summary>
+    public void Deal(double settle = 3.0)
+    {
+        Game.showWindow("NewGameWindow");
+        Game.GameBtn("randomShuffleBtn");
+        Advance(settle);
+    }
+
+    public Vector2 ScreenOf(SceneObject obj) => Host.WorldToScreen(obj.Position);
+
+    /// <summary>Presses a card (a little below its top edge, where it shows when covered), drags and releases over a column.</summary>
+    public void DragTo(SceneObject card, int toColumn)
+    {
+        var from = PressPoint(card);
+        Host.PointerDown(from);
+        var to = Host.WorldToScreen(Game.groupObjectArr[toColumn].Position);
+        Host.PointerMove((from + to) / 2);
+        Host.PointerMove(to with { Y = from.Y });
+        Host.PointerUp(to with { Y = from.Y });
+    }
+
+    /// <summary>The screen point on the visible strip of a card: just below its top edge.</summary>
+    public Vector2 PressPoint(SceneObject card)
+    {
+        var top = card.Position + new Vector3(0, GameController.card_hei / 2f - 0.06f, 0);
+        return Host.WorldToScreen(top);
+    }
+
+    /// <summary>Puts exactly these cards into a column (first is furthest back), face up from <paramref name="faceUpFrom"/>.</summary>
+    public void SetColumn(int column, int faceUpFrom, params (int number, string suit)[] cards)
+    {
+        var group = Column(column);
+        foreach (var old in group.pokerArr) Scene.Destroy(old);
+        group.pokerArr = new List<SceneObject>();
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var card = Scene.Instantiate(Game.poker);
+            card.LocalScale = Vector3.One * GameController.card_scale;
+            Game.cardsCreatedArr.Add(card);
+            var p = Card(card);
+            p.num = cards[i].number;
+            p._type = cards[i].suit;
+            p.isCharacter = true;
+            p.image_path = Poker.FacePath(p._type, p.num);
+            p.isOpen = i >= faceUpFrom;
+            card.GetChild(0).SetActive(false);
+            group.addPoker(card);
+        }
+        group.restore();
+    }
+}
