@@ -5,6 +5,8 @@ namespace Spider.Desktop;
 /// <summary>
 /// Pictures from assets/&lt;path&gt;.png. A sprite gets its size from the PNG header at once and its texture
 /// when first drawn (<see cref="LazyTexture"/>); a missing file, or a path leaving the assets folder, gives null.
+/// While <see cref="DecodeOnLoad"/> is set (until the first frame), pictures are decoded as soon as they are asked for,
+/// on worker threads while the window opens; later ones wait until a frame shows them.
 /// </summary>
 public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
 {
@@ -13,6 +15,8 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
 
     public RaylibAssetLoader(AssetFiles files) => _files = files;
 
+    public bool DecodeOnLoad { get; set; } = true;
+
     public Sprite? LoadSprite(string path)
     {
         var header = _files.LoadSprite(path);
@@ -20,6 +24,7 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
         if (header == null || file == null) return null;
         var texture = new LazyTexture(file);
         _textures.Add(texture);
+        if (DecodeOnLoad) texture.Prefetch();
         return new Sprite(path, header.Width, header.Height, texture);
     }
 

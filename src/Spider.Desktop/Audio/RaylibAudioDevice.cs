@@ -6,28 +6,46 @@ namespace Spider.Desktop;
 /// <summary>
 /// Sound through raylib: clips from assets/&lt;path&gt;.wav, each play an independent voice. Without a sound device
 /// the game runs silent: clips still load (with their length from the WAV header, which the game's timing reads)
-/// and plays do nothing.
+/// and plays do nothing. The device opens on a worker thread, as probing the system's sound servers can take a
+/// while; the first call that needs it waits for it.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly AssetFiles _files;
     private readonly List<ClipVoices> _clips = new();
-    private readonly bool _ready;
+    private readonly Action<string> _log;
+    private readonly Task<bool> _opening;
+    private bool? _ready;
     private int _lastVoice;
 
     public RaylibAudioDevice(AssetFiles files, Action<string> log)
     {
         _files = files;
-        Raylib.InitAudioDevice();
-        _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready) log("Audio: no sound device found; the game runs silent.");
+        _log = log;
+        _opening = Task.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        });
+    }
+
+    /// <summary>Whether there is a sound device; waits for it to open, and says once in the log when there is none.</summary>
+    public bool Ready
+    {
+        get
+        {
+            if (_ready is bool ready) return ready;
+            _ready = _opening.Result;
+            if (_ready == false) _log("Audio: no sound device found; the game runs silent.");
+            return _ready.Value;
+        }
     }
 
     public AudioClip? Load(string path)
     {
         var file = _files.PathOf(path, ".wav");
         if (file == null) return null;
-        if (!_ready) return _files.WavLength(path) is double length ? new AudioClip(path, length) : null;
+        if (!Ready) return _files.WavLength(path) is double length ? new AudioClip(path, length) : null;
         var sound = Raylib.LoadSound(file);
         if (!Raylib.IsSoundValid(sound)) return null;
         var voices = new ClipVoices(sound);
@@ -52,6 +70,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         foreach (var clip in _clips) clip.Dispose();
         _clips.Clear();
-        if (_ready) Raylib.CloseAudioDevice();
+        if (Ready) Raylib.CloseAudioDevice();
     }
 }

@@ -13,18 +13,17 @@ public sealed class GameWindow : IDisposable
 {
     public const string Title = "Spider Solitaire";
 
-    public GameWindow(int width, int height, int minWidth, int minHeight)
+    /// <param name="startSize">The size the window opens at, which stays the size of the game's virtual screen.</param>
+    public GameWindow(Vector2 startSize, Vector2 minSize)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        StartSize = startSize;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
-        Raylib.SetWindowMinSize(minWidth, minHeight);
+        Raylib.InitWindow((int)startSize.X, (int)startSize.Y, Title);
+        Raylib.SetWindowMinSize((int)minSize.X, (int)minSize.Y);
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
-        StartSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>The window's size when it opened: the size of the game's virtual screen.</summary>
     public Vector2 StartSize { get; }
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
