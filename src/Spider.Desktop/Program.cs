@@ -47,7 +47,7 @@ public static class Program
             loader.DecodeOnLoad = false;
             // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
             GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
-            _ = audio.Ready;
+            audio.WaitUntilOpen();
         });
 
         void QuitOnSignal(PosixSignalContext context)

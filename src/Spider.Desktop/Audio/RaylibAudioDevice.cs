@@ -29,23 +29,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         });
     }
 
-    /// <summary>Whether there is a sound device; waits for it to open, and says once in the log when there is none.</summary>
-    public bool Ready
+    /// <summary>Waits for the device to open and tells whether there is one; says once in the log when there is none.</summary>
+    public bool WaitUntilOpen()
     {
-        get
-        {
-            if (_ready is bool ready) return ready;
-            _ready = _opening.Result;
-            if (_ready == false) _log("Audio: no sound device found; the game runs silent.");
-            return _ready.Value;
-        }
+        if (_ready is bool ready) return ready;
+        _ready = _opening.Result;
+        if (_ready == false) _log("Audio: no sound device found; the game runs silent.");
+        return _ready.Value;
     }
 
     public AudioClip? Load(string path)
     {
         var file = _files.PathOf(path, ".wav");
         if (file == null) return null;
-        if (!Ready) return _files.WavLength(path) is double length ? new AudioClip(path, length) : null;
+        if (!WaitUntilOpen()) return _files.WavLength(path) is double length ? new AudioClip(path, length) : null;
         var sound = Raylib.LoadSound(file);
         if (!Raylib.IsSoundValid(sound)) return null;
         var voices = new ClipVoices(sound);
@@ -70,6 +67,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         foreach (var clip in _clips) clip.Dispose();
         _clips.Clear();
-        if (Ready) Raylib.CloseAudioDevice();
+        if (WaitUntilOpen()) Raylib.CloseAudioDevice();
     }
 }
