@@ -55,11 +55,6 @@ public static class ShellScript
     /// <summary>The picture a switch button shows.</summary>
     public static Sprite? Picture(SceneObject button) => button.GetComponent<UiImage>()!.Sprite;
 
-    /// <summary>The voices started at or after <paramref name="since"/>, their times counted from it.</summary>
-    public static List<PlayedSound> SoundsSince(this HeadlessHost host, double since) =>
-        host.Sounds.Where(s => s.Time >= since - 1e-9).Select(s => s with { Time = s.Time - since }).ToList();
-
-    /// <summary>(source, clip) of each voice, in the order they started.</summary>
-    public static List<(string Source, string Clip)> Voices(this IEnumerable<PlayedSound> sounds) =>
-        sounds.Select(s => (s.Source, s.Clip)).ToList();
+    /// <summary>Starts listening: what the host plays from now on.</summary>
+    public static Earshot Listen(this HeadlessHost host) => new(host);
 }
