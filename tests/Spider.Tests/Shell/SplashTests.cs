@@ -86,8 +86,10 @@ public class SplashTests
 
         table.Host.Open(SplashScene.SceneName);
 
+        table.Host.Step();
         Assert.True(Scene.Exists(ads));
         Assert.Same(table.Host.Scene, ads.Scene);
+        Assert.False(ads.CanShow, "a kept scheduler is not started again");
 
         // The splash brings a new table with a scheduler of its own; the first one stays the one in use.
         table.Host.Advance(pause + 0.1);
