@@ -10,7 +10,7 @@ public class SoundSwitchTests
     public static TheoryData<string, (string, int)[], bool, int?, int?> Launches => new()
     {
         { "first launch", [], true, null, null },
-        { "stored off", [("SoundOff", 1)], false, null, 1 },
+        { "stored off, with a suit mode to restore", [("First", 1), ("Suit2", 1), ("SoundOff", 1)], false, null, 1 },
         { "stored off, stale on key", [("SoundOn", 0), ("SoundOff", 1)], false, null, 1 },
         { "both stored", [("SoundOn", 1), ("SoundOff", 1)], true, 1, null },
         { "neither holds 1", [("SoundOff", 2)], true, null, 2 },
@@ -19,8 +19,8 @@ public class SoundSwitchTests
     [Theory, MemberData(nameof(Launches))]
     public void The_switch_is_restored_at_start_without_a_sound(string _, (string, int)[] stored, bool on, int? soundOn, int? soundOff)
     {
-        // A stored suit mode is restored first; that restore must not click either.
-        var table = Table.Open(prefs: Store([("First", 1), ("Suit2", 1), .. stored]));
+        // The suit mode is chosen or restored before the switch is loaded; that must not click either.
+        var table = Table.Open(prefs: Store(stored));
         var game = table.Game;
 
         Assert.Equal(on, GameController.SoundOn);
