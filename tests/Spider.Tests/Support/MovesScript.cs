@@ -1,0 +1,97 @@
+using System.Numerics;
+using Spider.Engine;
+using Spider.Game;
+
+namespace Spider.Tests;
+
+/// <summary>
+/// Script steps for moves, stock deals and undo: a table rigged column by column, the stock pressed,
+/// cards and their places read back, the clock stepped to a moment of an animation.
+/// </summary>
+public static class MovesScript
+{
+    public const double Frame = 1.0 / 60.0;
+
+    /// <summary>Cards written as "13S 12S 7H": number, then the suit's initial (S, H, C, D).</summary>
+    public static (int number, string suit)[] Cards(string text) =>
+        text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToArray();
+
+    /// <summary>A falling run of one suit, from <paramref name="high"/> down to <paramref name="low"/>.</summary>
+    public static (int number, string suit)[] Run(int high, int low, string suit = "Spade") =>
+        Enumerable.Range(0, high - low + 1).Select(i => (high - i, suit)).ToArray();
+
+    public static (int number, string suit) Parse(string card)
+    {
+        var suit = card[^1] switch
+        {
+            'S' => "Spade",
+            'H' => "Heart",
+            'C' => "Club",
+            'D' => "Diamond",
+            _ => throw new ArgumentException("Unknown suit in " + card),
+        };
+        return (int.Parse(card[..^1], System.Globalization.CultureInfo.InvariantCulture), suit);
+    }
+
+    /// <summary>A shuffled deal laid out, then every column emptied, so a test rigs only what it talks about.</summary>
+    public static Table EmptyTable(int seed = 1)
+    {
+        var table = Table.Open(seed: seed);
+        table.Deal();
+        for (var i = 0; i < 10; i++) table.SetColumn(i, 0);
+        return table;
+    }
+
+    /// <summary>Puts the given card into the deal list, to be dealt onto <paramref name="column"/> by the next stock deal.</summary>
+    public static void RigStock(this Table table, int column, string card)
+    {
+        var (number, suit) = Parse(card);
+        GameController.rc_array_104![table.Game.deal_num + column] = new CardDescriptor(number, suit);
+    }
+
+    public static SceneObject At(this Table table, int column, int index) => table.Column(column).pokerArr[index];
+
+    public static SceneObject Last(this Table table, int column) => table.Column(column).getLastPoker()!;
+
+    /// <summary>Presses and releases the first stock pile still showing, as a tap.</summary>
+    public static void TapStock(this Table table)
+    {
+        var pile = table.Game.backArr.First(p => p.ActiveSelf);
+        var point = table.Host.WorldToScreen(pile.Position);
+        table.Host.PointerDown(point);
+        table.Host.PointerUp(point);
+    }
+
+    /// <summary>Presses a card on its visible strip and holds it there; returns the pressed point.</summary>
+    public static Vector2 Press(this Table table, SceneObject card)
+    {
+        var point = table.PressPoint(card);
+        table.Host.PointerDown(point);
+        return point;
+    }
+
+    /// <summary>The screen x of a column's cards.</summary>
+    public static float ColumnScreenX(this Table table, int column) =>
+        table.Host.WorldToScreen(table.Game.groupObjectArr[column].Position).X;
+
+    public static int Order(SceneObject card) => card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder;
+
+    public static int Sounds(this Table table, string clip) => table.Host.Sounds.Count(s => s.Clip == "sounds/" + clip);
+
+    /// <summary>Runs frames until the clock reads <paramref name="time"/> (the first frame at or after it).</summary>
+    public static void At(this Table table, double time) => table.Host.AdvanceTo(time);
+
+    /// <summary>Lets every animation end.</summary>
+    public static void Settle(this Table table, double seconds = 1.5) => table.Advance(seconds);
+
+    public static string Score(this Table table) => table.Game.scoreText.Text;
+
+    public static string Moves(this Table table) => table.Game.movesText.Text;
+
+    /// <summary>Local (x, y) of every card of a column, to compare a column before and after.</summary>
+    public static Vector3[] Places(this Table table, int column) =>
+        table.Column(column).pokerArr.Select(c => c.LocalPosition).ToArray();
+
+    public static bool[] Faces(this Table table, int column) =>
+        table.Column(column).pokerArr.Select(c => Table.Card(c).isOpen).ToArray();
+}
