@@ -53,13 +53,15 @@ public static class MovesScript
 
     public static SceneObject Last(this Table table, int column) => table.Column(column).getLastPoker()!;
 
-    /// <summary>Presses and releases the first stock pile still showing, as a tap.</summary>
-    public static void TapStock(this Table table)
+    /// <summary>Presses and releases the first stock pile still showing, as a tap; returns the time of the press.</summary>
+    public static double TapStock(this Table table)
     {
         var pile = table.Game.backArr.First(p => p.ActiveSelf);
         var point = table.Host.WorldToScreen(pile.Position);
         table.Host.PointerDown(point);
+        var pressed = table.Host.Time;
         table.Host.PointerUp(point);
+        return pressed;
     }
 
     /// <summary>Presses a card on its visible strip and holds it there; returns the pressed point.</summary>
@@ -80,6 +82,26 @@ public static class MovesScript
 
     /// <summary>Runs frames until the clock reads <paramref name="time"/> (the first frame at or after it).</summary>
     public static void At(this Table table, double time) => table.Host.AdvanceTo(time);
+
+    /// <summary>
+    /// Steps frame by frame until <paramref name="until"/> and gives, for each of <paramref name="count"/> things,
+    /// the time of the first frame at which it had happened (NaN if it never did).
+    /// </summary>
+    public static double[] WhenEach(this Table table, int count, Func<int, bool> happened, double until)
+    {
+        var when = Enumerable.Repeat(double.NaN, count).ToArray();
+        while (table.Host.Time < until)
+        {
+            table.Host.Step();
+            for (var i = 0; i < count; i++)
+                if (double.IsNaN(when[i]) && happened(i)) when[i] = table.Host.Time;
+        }
+        return when;
+    }
+
+    /// <summary>A state that an event sets shows at the first frame at or after the event.</summary>
+    public static void AssertSeenAt(double expected, double seen, string what) =>
+        Assert.True(seen >= expected - 1e-6 && seen < expected + Frame + 1e-6, $"{what}: expected at {expected:F4}, seen at {seen:F4}");
 
     /// <summary>Lets every animation end.</summary>
     public static void Settle(this Table table, double seconds = 1.5) => table.Advance(seconds);
