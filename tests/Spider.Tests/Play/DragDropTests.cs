@@ -8,20 +8,11 @@ namespace Spider.Tests.Play;
 /// <summary>Runs picked up, carried and dropped with the pointer: which drops are moves, and what a move does.</summary>
 public class DragDropTests
 {
-    private const float Near = 1e-4f;
-
     private readonly Table _table = EmptyTable();
 
     private GameController Game => _table.Game;
 
     private HeadlessHost Host => _table.Host;
-
-    private static void AssertPlace(Vector3 expected, SceneObject card)
-    {
-        Assert.Equal(expected.X, card.LocalPosition.X, Near);
-        Assert.Equal(expected.Y, card.LocalPosition.Y, Near);
-        Assert.Equal(expected.Z, card.LocalPosition.Z, Near);
-    }
 
     [Theory]
     [InlineData("", 0, "5H 4H", true)]

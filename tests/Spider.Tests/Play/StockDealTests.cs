@@ -8,16 +8,7 @@ namespace Spider.Tests.Play;
 /// <summary>A press on the stock deals ten cards, one onto each column, and turns them up one after another.</summary>
 public class StockDealTests
 {
-    private const float Near = 1e-4f;
-
     private static List<SceneObject> NewTopCards(Table table) => Enumerable.Range(0, 10).Select(table.Last).ToList();
-
-    private static void AssertPlace(Vector3 expected, SceneObject card)
-    {
-        Assert.Equal(expected.X, card.LocalPosition.X, Near);
-        Assert.Equal(expected.Y, card.LocalPosition.Y, Near);
-        Assert.Equal(expected.Z, card.LocalPosition.Z, Near);
-    }
 
     /// <summary>The bottom edge of the column's last card lies inside the view.</summary>
     private static void AssertInsideView(Group column)

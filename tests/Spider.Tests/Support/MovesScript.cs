@@ -12,6 +12,9 @@ public static class MovesScript
 {
     public const double Frame = 1.0 / 60.0;
 
+    /// <summary>Places are compared to a ten-thousandth of a unit.</summary>
+    public const float Near = 1e-4f;
+
     /// <summary>Cards written as "13S 12S 7H": number, then the suit's initial (S, H, C, D).</summary>
     public static (int number, string suit)[] Cards(string text) =>
         text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToArray();
@@ -102,6 +105,21 @@ public static class MovesScript
     /// <summary>A state that an event sets shows at the first frame at or after the event.</summary>
     public static void AssertSeenAt(double expected, double seen, string what) =>
         Assert.True(seen >= expected - 1e-6 && seen < expected + Frame + 1e-6, $"{what}: expected at {expected:F4}, seen at {seen:F4}");
+
+    /// <summary>The card's place in its parent (column or carrier).</summary>
+    public static void AssertPlace(Vector3 expected, SceneObject card)
+    {
+        Assert.Equal(expected.X, card.LocalPosition.X, Near);
+        Assert.Equal(expected.Y, card.LocalPosition.Y, Near);
+        Assert.Equal(expected.Z, card.LocalPosition.Z, Near);
+    }
+
+    /// <summary>The card's world x and y (where the player sees it).</summary>
+    public static void AssertWorldAt(Vector3 expected, SceneObject card)
+    {
+        Assert.Equal(expected.X, card.Position.X, Near);
+        Assert.Equal(expected.Y, card.Position.Y, Near);
+    }
 
     /// <summary>Lets every animation end.</summary>
     public static void Settle(this Table table, double seconds = 1.5) => table.Advance(seconds);

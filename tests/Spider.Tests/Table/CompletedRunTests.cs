@@ -8,19 +8,11 @@ namespace Spider.Tests.TableModel;
 /// <summary>A King-to-Ace run of one suit at the end of a column leaves for the completed pile; the eighth wins the deal.</summary>
 public class CompletedRunTests
 {
-    private const float Near = 1e-4f;
-
     private readonly Table _table = EmptyTable();
 
     private GameController Game => _table.Game;
 
     private Vector3 Marker => Game.complete_glow.Position;
-
-    private static void AssertAt(Vector3 expected, SceneObject card)
-    {
-        Assert.Equal(expected.X, card.Position.X, Near);
-        Assert.Equal(expected.Y, card.Position.Y, Near);
-    }
 
     /// <summary>Columns 0 to <paramref name="runs"/> − 1 hold King to Two of Spades; column 9 holds the Aces that finish them.</summary>
     private void RigRuns(int runs)
@@ -60,11 +52,11 @@ public class CompletedRunTests
         Assert.Equal(1f, _table.At(4, 1).LocalScale.X, Near);
 
         _table.At(t0 + 0.80 + Frame);
-        AssertAt(Marker, king);
+        AssertWorldAt(Marker, king);
         Assert.Equal([king], GameController.completeBigK_array);
         Assert.False(GameController.isRemoving);
         Assert.False(Scene.Exists(ace));
-        foreach (var card in run.Skip(1).SkipLast(1)) AssertAt(Marker, card);
+        foreach (var card in run.Skip(1).SkipLast(1)) AssertWorldAt(Marker, card);
 
         _table.At(t0 + 1.0 + Frame);
         Assert.True(Table.Card(_table.At(4, 1)).isOpen);
@@ -141,7 +133,7 @@ public class CompletedRunTests
 
         var kings = GameController.completeBigK_array;
         Assert.Equal(3, kings.Count);
-        for (var k = 0; k < 3; k++) AssertAt(Marker - new Vector3(0, 0.24f * k, 0), kings[k]);
+        for (var k = 0; k < 3; k++) AssertWorldAt(Marker - new Vector3(0, 0.24f * k, 0), kings[k]);
         Assert.Equal(4212, Order(kings[1]));
     }
 
@@ -220,6 +212,6 @@ public class CompletedRunTests
         Assert.Equal(clicks, _table.Sounds("cardClick"));
         _table.Host.PointerUp(point + new Vector2(-300, -200));
         Assert.Equal(places, _table.Places(4));
-        AssertAt(Marker, king);
+        AssertWorldAt(Marker, king);
     }
 }
