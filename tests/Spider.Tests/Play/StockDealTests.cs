@@ -76,9 +76,7 @@ public class StockDealTests
     public void A_deal_is_no_move_the_histories_repeat_their_last_pair_and_the_record_lists_suit_then_number()
     {
         var table = EmptyTable();
-        table.SetColumn(1, 0, Cards("9H"));
-        table.SetColumn(2, 0, Cards("8C"));
-        table.DragTo(table.Last(2), 1);
+        table.MoveEightOntoNine();
         var game = table.Game;
         var deck = GameController.rc_array_104!;
 

@@ -51,11 +51,8 @@ public class UndoTests
     [Fact]
     public void A_single_card_goes_back_face_up_below_the_source_in_a_quarter_second_and_the_score_steps_back_at_once()
     {
-        _table.SetColumn(1, 0, Cards("9H"));
-        _table.SetColumn(2, 0, Cards("5C 8C"));
-        var card = _table.Last(2);
+        var card = _table.MoveEightOntoNine();
         var below = _table.At(2, 0);
-        _table.DragTo(card, 1);
         var clicks = Clicks;
 
         var t0 = Undo();
@@ -114,9 +111,7 @@ public class UndoTests
     [Fact]
     public void A_stock_deal_is_taken_back_at_once_showing_its_pile_again()
     {
-        _table.SetColumn(1, 0, Cards("9H"));
-        _table.SetColumn(2, 0, Cards("8C"));
-        _table.DragTo(_table.Last(2), 1);
+        _table.MoveEightOntoNine();
         _table.TapStock();
         _table.Settle();
         var dealt = Enumerable.Range(0, 10).Select(_table.Last).ToList();
@@ -127,7 +122,8 @@ public class UndoTests
         Assert.Equal(clicks + 2, Clicks);
         Assert.All(dealt, card => Assert.False(Scene.Exists(card)));
         Assert.Equal(2, _table.Column(1).pokerArr.Count);
-        Assert.All(new[] { 0, 2, 3, 4, 5, 6, 7, 8, 9 }, i => Assert.Empty(_table.Column(i).pokerArr));
+        Assert.Single(_table.Column(2).pokerArr);
+        Assert.All(new[] { 0, 3, 4, 5, 6, 7, 8, 9 }, i => Assert.Empty(_table.Column(i).pokerArr));
         Assert.All(Game.backArr, pile => Assert.True(pile.ActiveSelf));
         Assert.Equal(54, Game.deal_num);
         Assert.Equal(5, Game.deal_limit_num);
@@ -223,9 +219,7 @@ public class UndoTests
     [Fact]
     public void While_an_undo_plays_back_a_second_undo_only_clicks_and_the_stock_deals_nothing()
     {
-        _table.SetColumn(1, 0, Cards("9H"));
-        _table.SetColumn(2, 0, Cards("5C 8C"));
-        _table.DragTo(_table.Last(2), 1);
+        _table.MoveEightOntoNine();
         var t0 = Undo();
         _table.At(t0 + 0.1);
         var clicks = Clicks;
@@ -308,9 +302,7 @@ public class UndoTests
         if (finishedRun) FinishHeartsOnColumn4();
         else
         {
-            _table.SetColumn(1, 0, Cards("9H"));
-            _table.SetColumn(2, 0, Cards("5C 8C"));
-            _table.DragTo(_table.Last(2), 1);
+            _table.MoveEightOntoNine();
         }
         var t0 = Undo();
         _table.At(t0 + after);

@@ -52,6 +52,19 @@ public static class MovesScript
         GameController.rc_array_104![table.Game.deal_num + column] = new CardDescriptor(number, suit);
     }
 
+    /// <summary>
+    /// A plain move that turns nothing: the Eight of Clubs from over a face-up Five on column 2 onto the
+    /// Nine of Hearts on column 1. Returns the Eight.
+    /// </summary>
+    public static SceneObject MoveEightOntoNine(this Table table)
+    {
+        table.SetColumn(1, 0, Cards("9H"));
+        table.SetColumn(2, 0, Cards("5C 8C"));
+        var eight = table.Last(2);
+        table.DragTo(eight, 1);
+        return eight;
+    }
+
     public static SceneObject At(this Table table, int column, int index) => table.Column(column).pokerArr[index];
 
     public static SceneObject Last(this Table table, int column) => table.Column(column).getLastPoker()!;
