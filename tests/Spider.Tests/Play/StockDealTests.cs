@@ -72,6 +72,20 @@ public class StockDealTests
         Assert.Equal(102, Order(table.Last(2)));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void A_column_that_the_dealt_card_makes_too_long_is_compressed_when_the_deal_ends(int column)
+    {
+        var table = EmptyTable();
+        table.SetColumn(column, 4, [.. Cards("3D 4D 5D 6D"), .. Run(13, 3)]);
+        var t0 = table.TapStock();
+        table.At(t0 + 1.16 + Frame);
+
+        Assert.True(table.Game.can_deal);
+        AssertInsideView(table.Column(column));
+    }
+
     [Fact]
     public void A_deal_is_no_move_the_histories_repeat_their_last_pair_and_the_record_lists_suit_then_number()
     {
