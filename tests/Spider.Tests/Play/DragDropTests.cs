@@ -120,6 +120,7 @@ public class DragDropTests
         Assert.Equal("Moves : 1", _table.Moves());
         Assert.Equal("Score : 499", _table.Score());
         Assert.Equal([new MoveRecord(5, 1, 3, true, false, "Heart", false)], Game.undoArr);
+        Assert.Equal(5, Game.undoArr[0].firstField);
         Assert.True(Game.can_undo);
         _table.Advance(0.2 + Frame);
         Assert.True(Table.Card(exposed).isOpen);
