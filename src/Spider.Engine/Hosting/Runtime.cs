@@ -62,7 +62,7 @@ public sealed class Runtime
 
     /// <summary>
     /// True when a frame now would change nothing: no tween runs, no routine is due, no load is running,
-    /// the pointer is up and no component asks to stay awake. The desktop host then draws nothing and sleeps.
+    /// no component waits for its start, the pointer is up and no component asks to stay awake. The desktop host then draws nothing and sleeps.
     /// </summary>
     public bool IsIdle
     {
@@ -70,7 +70,7 @@ public sealed class Runtime
         {
             var scene = Scenes.Active;
             if (scene == null || Scenes.IsLoading || Pointer.IsHeld || Pointer.WentUp) return false;
-            if (scene.Tweens.Count > 0 || scene.AnyKeepsAwake()) return false;
+            if (scene.Tweens.Count > 0 || scene.HasPendingStarts() || scene.AnyKeepsAwake()) return false;
             var due = scene.Routines.NextDueRealTime;
             return due == null || due > Clock.RealTime + 0.02;
         }

@@ -18,5 +18,5 @@ public sealed class BoxCollider : Component
         return half.X > 0 && half.Y > 0 && MathF.Abs(x - c.X) <= half.X && MathF.Abs(y - c.Y) <= half.Y;
     }
 
-    protected internal override void OnCreated() => Scene.Physics.Add(this);
+    internal override void JoinScene(Scene scene) => scene.Physics.Add(this);
 }

@@ -10,7 +10,7 @@ public sealed class Camera : Component
 {
     public float ViewHeight { get; set; } = 7.5f;
 
-    protected internal override void OnCreated() => Scene.MainCamera ??= this;
+    internal override void JoinScene(Scene scene) => scene.MainCamera ??= this;
 
     public Vector2 ScreenSize => Runtime.Screen.Size;
     public float PixelsPerUnit => ScreenSize.Y / ViewHeight;

@@ -8,8 +8,14 @@ namespace Spider.Engine;
 /// </summary>
 public sealed class DrawList
 {
-    // A cached delegate: sorting through an IComparer would allocate one on every frame.
-    private static readonly Comparison<DrawItem> WorldOrder = CompareWorld;
+    // Cached once: sorting through an IComparer makes a new delegate on every call, an allocation each frame.
+    // A lambda, not a method group: the compiler makes it an instance method, which a delegate calls faster.
+    private static readonly Comparison<DrawItem> WorldOrder = (a, b) =>
+    {
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        return a.Sequence.CompareTo(b.Sequence);
+    };
     private DrawItem[] _items = new DrawItem[256];
 
     public int Count { get; private set; }
@@ -81,12 +87,5 @@ public sealed class DrawList
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         return ref _items[Count++];
-    }
-
-    private static int CompareWorld(DrawItem a, DrawItem b)
-    {
-        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-        return a.Sequence.CompareTo(b.Sequence);
     }
 }

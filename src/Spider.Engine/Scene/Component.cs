@@ -49,6 +49,12 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component; it ends when the component's object is destroyed.</summary>
     public Routine StartRoutine(IEnumerator<RoutineWait> body) => Scene.Routines.Start(this, body);
 
+    /// <summary>
+    /// Enters the scene's own lists (drawing, ray casts, interface, camera): when the component is created,
+    /// and again when its object is kept across a change of scene.
+    /// </summary>
+    internal virtual void JoinScene(Scene scene) { }
+
     internal void RaiseActiveChange(bool nowActive)
     {
         if (nowActive) OnEnabled();

@@ -92,6 +92,7 @@ public sealed class Scene
         c.CreationIndex = _nextCreationIndex++;
         _components.Add(c);
         _toStart.Add(c);
+        c.JoinScene(this);
         c.OnCreated();
     }
 
@@ -106,6 +107,14 @@ public sealed class Scene
         Reassign(obj, from);
         from.Tweens.MoveTo(Tweens, this);
         from.Routines.MoveTo(Routines, this);
+    }
+
+    /// <summary>Whether a component waits for its start: the next frame will run it.</summary>
+    internal bool HasPendingStarts()
+    {
+        foreach (var c in _toStart)
+            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) return true;
+        return false;
     }
 
     /// <summary>Whether a component asks for frames to keep running (a looping sound, an effect in motion).</summary>
@@ -164,6 +173,7 @@ public sealed class Scene
             from._toStart.Remove(c);
             _components.Add(c);
             if (!c.IsStarted) _toStart.Add(c);
+            c.JoinScene(this);
         }
         foreach (var child in obj.Children) Reassign(child, from);
     }

@@ -9,5 +9,5 @@ public sealed class Canvas : Component
     public CanvasMode Mode { get; set; } = CanvasMode.World;
     public int SortOrder { get; set; }
 
-    protected internal override void OnCreated() => Scene.Ui.Add(this);
+    internal override void JoinScene(Scene scene) => scene.Ui.Add(this);
 }

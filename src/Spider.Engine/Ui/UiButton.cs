@@ -1,7 +1,8 @@
 namespace Spider.Engine;
 
 /// <summary>
-/// Calls a public operation with a fixed string when pressed and released over its object's element.
+/// Calls a public operation with a fixed string when pressed and released over its object's element
+/// (or an element inside it, such as its icon).
 /// The binding lives in the scene: <c>button.Bind(controller.GameBtn, "Undo")</c>.
 /// </summary>
 public sealed class UiButton : Component

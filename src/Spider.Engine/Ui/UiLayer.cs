@@ -41,12 +41,23 @@ public sealed class UiLayer
 
     internal void DispatchPointer(PointerInput pointer)
     {
-        if (pointer.WentDown) _pressed = TopmostAt(pointer.Position)?.SceneObject.GetComponent<UiButton>();
+        if (pointer.WentDown) _pressed = ButtonAt(pointer.Position);
         if (!pointer.WentUp) return;
         var pressed = _pressed;
         _pressed = null;
         if (pressed == null || !Scene.Exists(pressed) || !pressed.Enabled) return;
-        if (TopmostAt(pointer.Position)?.SceneObject.GetComponent<UiButton>() == pressed) pressed.Click();
+        if (ButtonAt(pointer.Position) == pressed) pressed.Click();
+    }
+
+    /// <summary>The button under the point: the topmost element's own, or its nearest ancestor's (a press on a button's icon presses the button).</summary>
+    private UiButton? ButtonAt(Vector2 screen)
+    {
+        for (var obj = TopmostAt(screen)?.SceneObject; obj != null; obj = obj.Parent)
+        {
+            var button = obj.GetComponent<UiButton>();
+            if (button != null) return button;
+        }
+        return null;
     }
 
     private UiElement? TopmostAt(Vector2 screen)

@@ -42,7 +42,13 @@ public sealed partial class GameController
         SoundManager.instance?.PlayGameSfx(SoundManager.instance.cardClick, false);
         c.isDown = true;
         var g = groupObjectArr[c.row];
-        if (memoryGroup != null) GroupOf(memoryGroup).stayOriPos();
+        if (memoryGroup != null)
+        {
+            var previous = GroupOf(memoryGroup);
+            // A drag whose release was ignored left its run where the pointer was; it goes back into its column.
+            if (isDrag) previous.restore();
+            previous.stayOriPos();
+        }
         memoryGroup = g;
         var group = GroupOf(g);
         dargStartIndex = c.column;

@@ -98,6 +98,9 @@ public sealed partial class GameController
         for (var j = 0; j < e.runCards.Count; j++)
         {
             var copy = Scene.Instantiate(e.runCards[j]);
+            // A copy only shows the move: a press on it must reach the card or felt beneath, not pass for
+            // a press on the card it copies (whose run would be picked up far from the pointer).
+            copy.Layer = Layers.IgnoreRaycast;
             Group.SetOrder(copy, 2000 + j);
             copy.SetParent(hint_mc);
             copy.LocalPosition = new Vector3(0, -back_next_dis_normal * card_scale * j, -z_space * j);
@@ -137,9 +140,14 @@ public sealed partial class GameController
         var glow = glowObject.GetComponent<SpriteRenderer>()!;
         glowObject.SetActive(true);
         glow.SortingOrder = 395;
+        // A pile that has never glowed shows its glow at full strength; from nothing, the first glow fades in as later ones do.
+        glow.Color = glow.Color with { A = 0f };
         pile.TweenShake(0.4f, 0.25f, 10, 90f, false, true);
-        glow.TweenFade(1f, 1f).OnComplete(() =>
-            glow.TweenFade(0f, 0.25f).OnComplete(() =>
+        // The fades belong to the controller: a new deal destroys the pile, and the glow must still end.
+        float Alpha() => glow.Color.A;
+        void SetAlpha(float a) => glow.Color = glow.Color with { A = a };
+        SceneObject.TweenFloat(Alpha, SetAlpha, 1f, 1f).OnComplete(() =>
+            SceneObject.TweenFloat(Alpha, SetAlpha, 0f, 0.25f).OnComplete(() =>
             {
                 glowObject.SetActive(false);
                 PokerGlowing = false;

@@ -1,0 +1,84 @@
+using Raylib_cs;
+
+namespace Spider.Desktop;
+
+/// <summary>
+/// The CPU half of loading a font: finding the file, rasterising the glyphs and packing the atlas. It runs on a
+/// worker thread while the window opens, so the first frame with text only uploads a texture.
+/// </summary>
+public sealed unsafe class FontRaster : IDisposable
+{
+    /// <summary>Glyph height the font is rasterised at; text is mostly drawn smaller, which keeps it crisp on 4K.</summary>
+    public const int RasterSize = 96;
+    private const int Padding = 4;
+
+    // Latin-1 and the punctuation that number formats and captions use (thin spaces, dashes, quotes, ellipsis, star).
+    private static readonly int[] Codepoints =
+    [
+        .. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96),
+        0x2009, 0x202F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212, 0x2605,
+    ];
+
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Image _atlas;
+
+    private FontRaster(GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        _glyphs = glyphs;
+        _recs = recs;
+        _atlas = atlas;
+    }
+
+    /// <summary>Starts rasterising a system font of the weight; the task gives null when there is none.</summary>
+    public static Task<FontRaster?> Start(bool bold) => Task.Run(() => Make(SystemFonts.Find(bold) ?? (bold ? SystemFonts.Find(false) : null)));
+
+    /// <summary>Uploads the atlas (on the window's thread) and hands the glyphs over to the returned font.</summary>
+    public Font ToFont()
+    {
+        var font = new Font
+        {
+            BaseSize = RasterSize, GlyphCount = Codepoints.Length, GlyphPadding = Padding,
+            Glyphs = _glyphs, Recs = _recs, Texture = Raylib.LoadTextureFromImage(_atlas),
+        };
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.UnloadImage(_atlas);
+        _glyphs = null;
+        _recs = null;
+        _atlas = default;
+        return font;
+    }
+
+    /// <summary>Frees what was not handed to a font.</summary>
+    public void Dispose()
+    {
+        if (_glyphs == null) return;
+        Raylib.UnloadFontData(_glyphs, Codepoints.Length);
+        Raylib.MemFree(_recs);
+        Raylib.UnloadImage(_atlas);
+        _glyphs = null;
+    }
+
+    private static FontRaster? Make(string? file)
+    {
+        if (file == null) return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        fixed (byte* bytes = data)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, RasterSize, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, RasterSize, Padding, 0);
+            return new FontRaster(glyphs, recs, atlas);
+        }
+    }
+}

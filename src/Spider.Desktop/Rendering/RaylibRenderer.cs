@@ -1,0 +1,131 @@
+using System.Numerics;
+using Raylib_cs;
+using Spider.Engine;
+using EngineColor = Spider.Engine.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace Spider.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list, bottom to top, into the letterboxed picture. Sprites and rectangles blend
+/// premultiplied (the textures are premultiplied, see <see cref="LazyTexture"/>); text blends straight, as raylib's
+/// font atlas is white with coverage in alpha.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    private const float LineHeight = 1.2f;
+    private static readonly RayColor Felt = new(15, 62, 38, 255);
+
+    private readonly LazyFont _regular;
+    private readonly LazyFont _bold;
+    private readonly Utf8Buffer _utf8 = new();
+    private bool _premultiplied;
+
+    public RaylibRenderer(Task<FontRaster?> regular, Task<FontRaster?> bold)
+    {
+        _regular = new LazyFont(regular);
+        _bold = new LazyFont(bold);
+    }
+
+    public void Draw(ReadOnlySpan<DrawItem> items, Letterbox box)
+    {
+        Raylib.ClearBackground(RayColor.Black);
+        int x = (int)box.Offset.X, y = (int)box.Offset.Y;
+        int width = (int)MathF.Round(box.Size.X), height = (int)MathF.Round(box.Size.Y);
+        Raylib.DrawRectangle(x, y, width, height, Felt);
+        // What reaches past the virtual screen stays out of the bars.
+        Raylib.BeginScissorMode(x, y, width, height);
+        foreach (ref readonly var item in items)
+        {
+            switch (item.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(item, box); break;
+                case DrawKind.Rectangle: DrawRectangle(item, box); break;
+                case DrawKind.Text: DrawText(item, box); break;
+            }
+        }
+        SetPremultiplied(false);
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+
+    private void DrawSprite(in DrawItem item, Letterbox box)
+    {
+        if (item.Sprite?.Texture is not LazyTexture lazy || !lazy.TryGet(out var texture)) return;
+        SetPremultiplied(true);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, WindowRect(item, box), Vector2.Zero, 0f, ToRaylib(item.Color, premultiply: true));
+    }
+
+    private void DrawRectangle(in DrawItem item, Letterbox box)
+    {
+        SetPremultiplied(true);
+        Raylib.DrawRectangleRec(WindowRect(item, box), ToRaylib(item.Color, premultiply: true));
+    }
+
+    /// <summary>Each line aligned on its own inside the item's rectangle, the block centred vertically.</summary>
+    private void DrawText(in DrawItem item, Letterbox box)
+    {
+        var size = item.FontSize * box.Scale;
+        if (string.IsNullOrEmpty(item.Text) || size < 1f) return;
+        var weight = item.Bold ? _bold : _regular;
+        var font = weight.Font;
+        var spacing = weight.Spacing(size);
+        var center = box.ToWindow(item.Center);
+        var halfWidth = item.Size.X * box.Scale / 2f;
+        var text = item.Text.AsSpan();
+        var lineStep = size * LineHeight;
+        var top = center.Y - (text.Count('\n') * lineStep + size) / 2f;
+        var color = ToRaylib(item.Color, premultiply: false);
+        SetPremultiplied(false);
+        while (true)
+        {
+            var end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
+            fixed (byte* bytes = _utf8.Set(line))
+            {
+                var width = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
+                var left = item.Align switch
+                {
+                    TextAlign.Left => center.X - halfWidth,
+                    TextAlign.Right => center.X + halfWidth - width,
+                    _ => center.X - width / 2f,
+                };
+                // Whole pixels keep the glyphs from blurring across two columns.
+                Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(left), MathF.Round(top)), size, spacing, color);
+            }
+            if (end < 0) return;
+            text = text[(end + 1)..];
+            top += lineStep;
+        }
+    }
+
+    private static Rectangle WindowRect(in DrawItem item, Letterbox box)
+    {
+        var center = box.ToWindow(item.Center);
+        var size = item.Size * box.Scale;
+        return new Rectangle(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
+    }
+
+    private void SetPremultiplied(bool on)
+    {
+        if (on == _premultiplied) return;
+        _premultiplied = on;
+        if (on) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        else Raylib.EndBlendMode();
+    }
+
+    private static RayColor ToRaylib(EngineColor c, bool premultiply)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        var k = premultiply ? a : 1f;
+        return new RayColor(Byte(c.R * k), Byte(c.G * k), Byte(c.B * k), Byte(a));
+    }
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

@@ -1,0 +1,16 @@
+using Spider.Engine;
+
+namespace Spider.Tests.Engine;
+
+/// <summary>A component with one field of each kind a copy has to treat differently.</summary>
+internal sealed class CopyProbe : Component
+{
+    public int Number;
+    public string Label = "";
+    public SceneObject? Inside;
+    public SceneObject? Outside;
+    public List<SceneObject> Marked = [];
+    public int CreatedCalls;
+
+    protected override void OnCreated() => CreatedCalls++;
+}

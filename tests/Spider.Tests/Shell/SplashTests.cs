@@ -1,0 +1,101 @@
+using Spider.Engine;
+using Spider.Game;
+using static Spider.Tests.ShellScript;
+
+namespace Spider.Tests.Shell;
+
+public class SplashTests
+{
+    /// <summary>One frame of the app on a phone held upright; its splash starts in the first frame.</summary>
+    private static (HeadlessHost Host, double Started) Launch(int extraLoadSteps = 0, int width = 1080, int height = 1920)
+    {
+        var host = new HeadlessHost(new SpiderGame(), width, height);
+        host.Runtime.Scenes.ExtraLoadSteps = extraLoadSteps;
+        host.Boot();
+        host.Step();
+        return (host, host.Time);
+    }
+
+    private static bool OnTable(HeadlessHost host) => host.Scene.Name == GamePlayScene.SceneName;
+
+    [Fact]
+    public void The_frame_pacing_is_set_when_the_splash_is_created_and_stays_for_the_run()
+    {
+        var host = new HeadlessHost(new SpiderGame(), 1080, 1920).Boot();
+
+        Assert.Equal((60, 0), (host.Runtime.App.TargetFrameRate, host.Runtime.App.VSyncCount));
+        host.Advance(4);
+        Assert.True(OnTable(host));
+        Assert.Equal((60, 0), (host.Runtime.App.TargetFrameRate, host.Runtime.App.VSyncCount));
+    }
+
+    [Fact]
+    public void A_fast_load_gives_way_to_the_table_right_after_the_cover_has_faded_back_in()
+    {
+        var (host, started) = Launch();
+        var operation = host.Scene.Find("SplashManager")!.GetComponent<SplashManager>()!.Operation!;
+
+        while (!OnTable(host)) host.Step();
+
+        Assert.InRange(host.Time - started, 2.8 - 1e-6, 2.8 + Frame + 1e-6);
+        Assert.True(operation.IsDone);
+        Assert.NotNull(GameController.instance);
+    }
+
+    [Fact]
+    public void A_slow_load_switches_one_frame_after_it_reaches_nine_tenths_and_the_cover_stays_closed_meanwhile()
+    {
+        var (host, started) = Launch(extraLoadSteps: 300);
+        var splash = host.Scene.Find("SplashManager")!.GetComponent<SplashManager>()!;
+        var cover = host.Scene.Find("Fade")!.GetComponent<UiImage>()!;
+        double? reached = null;
+
+        while (!OnTable(host))
+        {
+            // From the end of the fade-in on, the cover hides the logo until the table takes over.
+            if (host.Time - started >= 2.8 + Frame) Assert.Equal(1f, cover.Color.A);
+            if (reached == null && splash.Operation!.Progress >= 0.9f) reached = host.Time;
+            host.Step();
+        }
+
+        Assert.NotNull(reached);
+        Assert.True(reached - started > 2.8 + Frame, "the load was meant to outlast the logo sequence");
+        Assert.InRange(host.Time - reached.Value, Frame - 1e-6, Frame + 1e-6);
+    }
+
+    [Theory]
+    [InlineData(1920, 834.78)]
+    [InlineData(1280, 556.52)]
+    public void The_logo_drops_to_the_height_over_two_point_three(int height, double y)
+    {
+        var (host, _) = Launch(width: height * 9 / 16, height: height);
+        var logo = host.Scene.Find("MenuLogo")!;
+
+        host.Advance(2.5);
+
+        Assert.Equal(y, logo.Position.Y, 0.01);
+    }
+
+    [Fact]
+    public void The_advert_scheduler_of_the_table_is_kept_when_another_scene_opens()
+    {
+        var table = Table.Open();
+        var ads = AdManager.instance!;
+        ads.ShowInt();
+        var pause = ads.LastPause;
+
+        table.Host.Open(SplashScene.SceneName);
+
+        table.Host.Step();
+        Assert.True(Scene.Exists(ads));
+        Assert.Same(table.Host.Scene, ads.Scene);
+        Assert.False(ads.CanShow, "a kept scheduler is not started again");
+
+        // The splash brings a new table with a scheduler of its own; the first one stays the one in use.
+        table.Host.Advance(pause + 0.1);
+        Assert.True(OnTable(table.Host));
+        Assert.Same(table.Host.Scene, ads.Scene);
+        Assert.Same(ads, AdManager.instance);
+        Assert.True(ads.CanShow, "its pause went on across both changes of scene");
+    }
+}
