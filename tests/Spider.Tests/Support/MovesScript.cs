@@ -141,7 +141,7 @@ public static class MovesScript
 
     public static string Moves(this Table table) => table.Game.movesText.Text;
 
-    /// <summary>Local (x, y) of every card of a column, to compare a column before and after.</summary>
+    /// <summary>The place of every card of a column in it, to compare a column before and after.</summary>
     public static Vector3[] Places(this Table table, int column) =>
         table.Column(column).pokerArr.Select(c => c.LocalPosition).ToArray();
 
