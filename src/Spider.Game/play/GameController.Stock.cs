@@ -81,7 +81,7 @@ public sealed partial class GameController
         for (var i = 0; i < 10; i++)
         {
             var group = GroupOf(groupObjectArr[i]);
-            group.getLastPoker()?.GetComponent<Poker>()!.open(i == 9 ? funcAfterOpen_deal : null, 0.07f * i);
+            group.getLastPoker()?.GetComponent<Poker>()!.open(i == 9 ? go => funcAfterOpen_deal(go, serial) : null, 0.07f * i);
             if (group.tryRemoveCompletedCards()) dealsThatCompletedRuns.Add(record);
         }
         // The last flip's callback does not come when column 9's last card was already face up (a run was
@@ -89,13 +89,20 @@ public sealed partial class GameController
         SceneObject.TweenDelay(StockDealEndAfterLanding).OnComplete(() => EndStockDeal(serial));
     }
 
-    private void funcAfterOpen_deal(SceneObject theGo) => EndStockDeal(dealSerial);
+    private void funcAfterOpen_deal(SceneObject theGo, int serial) => EndStockDeal(serial);
 
+    /// <summary>
+    /// Ends a stock deal; it may come twice, from the pause and from the last flip in the same frame, the pause
+    /// first: the second lays the columns out again now that column 9's new card is face up and can be compressed.
+    /// </summary>
     private void EndStockDeal(int serial)
     {
-        if (serial != dealSerial || can_deal) return;
+        if (serial != dealSerial) return;
         can_deal = true;
         can_undo = true;
-        foreach (var g in groupObjectArr) GroupOf(g).resizePokers();
+        // A run dropped during the flights was stacked on a card still in the air (or was one); all have landed
+        // now, so every column is laid out afresh. The column of a drag in progress is laid out at its drop.
+        foreach (var g in groupObjectArr)
+            if (!isDrag || g != memoryGroup) GroupOf(g).restore();
     }
 }

@@ -77,10 +77,10 @@ public sealed partial class GamePlayScene
     private static SceneObject BuildStatisticsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
         var (window, content) = Window(scene, canvas, "StatisticsWindow", view, new Vector3(0, -20f, 0), new Vector2(8.4f, 5.88f), 0, "Statistics", game);
-        float[] columns = [-0.6f, 0.8f, 2.2f, 3.45f];
+        float[] columns = [-0.85f, 0.5f, 1.9f, 3.3f];
         string[] headers = ["Won", "Lost", "Best score", "Most moves"];
         for (var c = 0; c < headers.Length; c++)
-            UiKit.Label(scene, headers[c], content, headers[c], columns[c], 1.3f, 1.4f, 0.4f, 0.22f, UiKit.Muted, bold: true);
+            UiKit.Label(scene, headers[c], content, headers[c], columns[c], 1.3f, 1.35f, 0.4f, 0.2f, UiKit.Muted, bold: true);
         string[] modes = ["1 suit", "2 suits", "4 suits"];
         var infos = new SuitInfo[3];
         for (var r = 0; r < 3; r++)

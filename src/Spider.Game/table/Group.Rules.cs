@@ -68,6 +68,9 @@ public sealed partial class Group
         if (game.isUnDoing) return true;
         game.previousScore = game.currentScore;
         game.currentScore += 100;
+        // Undoing the next move or deal returns to the newest history entry, which must hold these points too;
+        // undoing the move that finished the run drops that entry and with it the points.
+        if (game.Scorelist.Count > 0) game.Scorelist[^1] = game.currentScore;
         game.WriteScoreLabels();
         return true;
     }
