@@ -19,12 +19,16 @@ public static class Program
     private static readonly Vector2 StartSize = new(1280, 720);
     private static readonly Vector2 MinSize = new(640, 360);
 
+    /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
+    private const int FirstFontSize = 48;
+
     public static void Main(string[] args)
     {
+        NativeHeap.GiveBackLargeBlocks();
         Action<string> log = Console.WriteLine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var regularFont = FontRaster.Start(bold: false);
-        var boldFont = FontRaster.Start(bold: true);
+        var regularFont = FontRaster.Start(bold: false, FirstFontSize);
+        var boldFont = FontRaster.Start(bold: true, FirstFontSize);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files);
