@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Spider.Desktop;
@@ -9,15 +10,22 @@ namespace Spider.Desktop;
 /// Pixels are premultiplied by alpha before the mipmaps are made: the art's transparent pixels are black, and
 /// averaging them straight would give every card a dark fringe when it is drawn small. The mipmaps are made on
 /// the CPU rather than by the driver, which on a software renderer spends ~150 ms on its first chain.
+/// A picture drawn at half its size or less never has its largest level sampled, so that level is left out of the
+/// texture (a quarter of the memory remains). Drawn larger later (a bigger window, a panel that grows), the picture is
+/// decoded again in the background and the full texture takes the reduced one's place once it is ready.
 /// </summary>
-public sealed class LazyTexture : IDisposable
+public sealed unsafe class LazyTexture : IDisposable
 {
     private readonly string _file;
     private Task<Image>? _decoding;
     private Texture2D _texture;
     private bool _tried;
+    private bool _reduced;
 
     public LazyTexture(string file) => _file = file;
+
+    /// <summary>True while a full texture is being decoded to take the reduced one's place: a frame must come to upload it.</summary>
+    public bool Enlarging => _tried && _decoding != null;
 
     /// <summary>Starts decoding the picture in the background unless that has begun or is done.</summary>
     public void Prefetch()
@@ -25,15 +33,19 @@ public sealed class LazyTexture : IDisposable
         if (!_tried && _decoding == null) _decoding = Task.Run(() => Decode(_file));
     }
 
-    /// <summary>The texture, loaded now if it was not yet; false when the file does not decode.</summary>
-    public bool TryGet(out Texture2D texture)
+    /// <summary>
+    /// The texture for drawing at <paramref name="drawn"/> window pixels, loaded now if it was not yet; false when the
+    /// file does not decode.
+    /// </summary>
+    public bool TryGet(Vector2 drawn, out Texture2D texture)
     {
         if (!_tried)
         {
             _tried = true;
-            _texture = Upload(_decoding?.Result ?? Decode(_file));
+            (_texture, _reduced) = Upload(_decoding?.Result ?? Decode(_file), drawn);
             _decoding = null;
         }
+        else if (_reduced && !Reducible(_texture.Width * 2, _texture.Height * 2, drawn)) Enlarge(drawn);
         texture = _texture;
         return texture.Id != 0;
     }
@@ -46,6 +58,24 @@ public sealed class LazyTexture : IDisposable
         _texture = default;
     }
 
+    /// <summary>Meanwhile the reduced texture goes on being drawn, a little soft, rather than the frame waiting.</summary>
+    private void Enlarge(Vector2 drawn)
+    {
+        if (_decoding == null)
+        {
+            _decoding = Task.Run(() => Decode(_file));
+            return;
+        }
+        if (!_decoding.IsCompleted) return;
+        var (full, reduced) = Upload(_decoding.Result, drawn);
+        _decoding = null;
+        if (full.Id == 0) return;
+        Raylib.UnloadTexture(_texture);
+        (_texture, _reduced) = (full, reduced);
+    }
+
+    private static bool Reducible(int width, int height, Vector2 drawn) => MathF.Abs(drawn.X) * 2f <= width && MathF.Abs(drawn.Y) * 2f <= height;
+
     private static Image Decode(string file)
     {
         var image = Raylib.LoadImage(file);
@@ -55,14 +85,25 @@ public sealed class LazyTexture : IDisposable
         return image;
     }
 
-    private static Texture2D Upload(Image image)
+    /// <summary>Uploads the picture, without its largest level when that would not be sampled, and frees the decoded copy.</summary>
+    private static (Texture2D Texture, bool Reduced) Upload(Image image, Vector2 drawn)
     {
         if (!Raylib.IsImageValid(image)) return default;
-        var texture = Raylib.LoadTextureFromImage(image);
+        var reduced = image.Mipmaps > 1 && Reducible(image.Width, image.Height, drawn);
+        // The levels lie one after the other in one block; the second and those below it form a picture of their own.
+        var upload = reduced
+            ? new Image
+            {
+                Data = (byte*)image.Data + Raylib.GetPixelDataSize(image.Width, image.Height, image.Format),
+                Width = Math.Max(1, image.Width / 2), Height = Math.Max(1, image.Height / 2),
+                Mipmaps = image.Mipmaps - 1, Format = image.Format,
+            }
+            : image;
+        var texture = Raylib.LoadTextureFromImage(upload);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture)) return default;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return (texture, reduced);
     }
 }

@@ -3,13 +3,11 @@ using Raylib_cs;
 namespace Spider.Desktop;
 
 /// <summary>
-/// The CPU half of loading a font: finding the file, rasterising the glyphs and packing the atlas. It runs on a
-/// worker thread while the window opens, so the first frame with text only uploads a texture.
+/// The CPU half of loading a font: finding the file, rasterising the glyphs at one height and packing the atlas. It
+/// runs on a worker thread (the first one while the window opens), so a frame with text only uploads a texture.
 /// </summary>
 public sealed unsafe class FontRaster : IDisposable
 {
-    /// <summary>Glyph height the font is rasterised at; text is mostly drawn smaller, which keeps it crisp on 4K.</summary>
-    public const int RasterSize = 96;
     private const int Padding = 4;
 
     // Latin-1 and the punctuation that number formats and captions use (thin spaces, dashes, quotes, ellipsis, star).
@@ -23,22 +21,33 @@ public sealed unsafe class FontRaster : IDisposable
     private Rectangle* _recs;
     private Image _atlas;
 
-    private FontRaster(GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private FontRaster(string file, int size, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {
+        File = file;
+        Size = size;
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
     }
 
+    public string File { get; }
+
+    /// <summary>Glyph height in pixels.</summary>
+    public int Size { get; }
+
     /// <summary>Starts rasterising a system font of the weight; the task gives null when there is none.</summary>
-    public static Task<FontRaster?> Start(bool bold) => Task.Run(() => Make(SystemFonts.Find(bold) ?? (bold ? SystemFonts.Find(false) : null)));
+    public static Task<FontRaster?> Start(bool bold, int size) =>
+        Task.Run(() => (SystemFonts.Find(bold) ?? (bold ? SystemFonts.Find(false) : null)) is { } file ? Make(file, size) : null);
+
+    /// <summary>Starts rasterising a font file; the task gives null when it cannot be read.</summary>
+    public static Task<FontRaster?> Start(string file, int size) => Task.Run(() => Make(file, size));
 
     /// <summary>Uploads the atlas (on the window's thread) and hands the glyphs over to the returned font.</summary>
     public Font ToFont()
     {
         var font = new Font
         {
-            BaseSize = RasterSize, GlyphCount = Codepoints.Length, GlyphPadding = Padding,
+            BaseSize = Size, GlyphCount = Codepoints.Length, GlyphPadding = Padding,
             Glyphs = _glyphs, Recs = _recs, Texture = Raylib.LoadTextureFromImage(_atlas),
         };
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -59,13 +68,12 @@ public sealed unsafe class FontRaster : IDisposable
         _glyphs = null;
     }
 
-    private static FontRaster? Make(string? file)
+    private static FontRaster? Make(string file, int size)
     {
-        if (file == null) return null;
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(file);
+            data = System.IO.File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -74,11 +82,17 @@ public sealed unsafe class FontRaster : IDisposable
         fixed (byte* bytes = data)
         fixed (int* codepoints = Codepoints)
         {
-            var glyphs = Raylib.LoadFontData(bytes, data.Length, RasterSize, codepoints, Codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
             if (glyphs == null) return null;
             Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, RasterSize, Padding, 0);
-            return new FontRaster(glyphs, recs, atlas);
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+            // Drawing reads only the atlas; the glyphs' own pictures would be kept for nothing.
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new FontRaster(file, size, glyphs, recs, atlas);
         }
     }
 }

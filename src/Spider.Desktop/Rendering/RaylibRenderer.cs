@@ -27,8 +27,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _bold = new LazyFont(bold);
     }
 
+    /// <summary>
+    /// True when the last frame drew a picture or text whose sharper version is being made on a worker thread: the
+    /// next frame puts it in use, so the loop must not fall idle meanwhile.
+    /// </summary>
+    public bool Sharpening { get; private set; }
+
     public void Draw(ReadOnlySpan<DrawItem> items, Letterbox box)
     {
+        Sharpening = false;
         Raylib.ClearBackground(RayColor.Black);
         int x = (int)box.Offset.X, y = (int)box.Offset.Y;
         int width = (int)MathF.Round(box.Size.X), height = (int)MathF.Round(box.Size.Y);
@@ -58,10 +65,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private void DrawSprite(in DrawItem item, Letterbox box)
     {
-        if (item.Sprite?.Texture is not LazyTexture lazy || !lazy.TryGet(out var texture)) return;
+        var target = WindowRect(item, box);
+        if (item.Sprite?.Texture is not LazyTexture lazy) return;
+        var drawn = lazy.TryGet(target.Size, out var texture);
+        Sharpening |= lazy.Enlarging;
+        if (!drawn) return;
         SetPremultiplied(true);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, WindowRect(item, box), Vector2.Zero, 0f, ToRaylib(item.Color, premultiply: true));
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, ToRaylib(item.Color, premultiply: true));
     }
 
     private void DrawRectangle(in DrawItem item, Letterbox box)
@@ -76,7 +87,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var size = item.FontSize * box.Scale;
         if (string.IsNullOrEmpty(item.Text) || size < 1f) return;
         var weight = item.Bold ? _bold : _regular;
-        var font = weight.Font;
+        var font = weight.For(size);
+        Sharpening |= weight.Growing;
         var spacing = weight.Spacing(size);
         var center = box.ToWindow(item.Center);
         var halfWidth = item.Size.X * box.Scale / 2f;

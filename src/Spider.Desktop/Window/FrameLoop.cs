@@ -39,7 +39,7 @@ public sealed class FrameLoop
         while (!_window.CloseRequested && !_runtime.App.QuitRequested)
         {
             // Both always read: each empties a queue of what came since the last poll.
-            var woken = _input.Changed() | _keys.ReadPressed() || !drawn;
+            var woken = _input.Changed() | _keys.ReadPressed() || !drawn || _renderer.Sharpening;
             var now = clock.Elapsed.TotalSeconds;
             if (!woken && _runtime.IsIdle)
             {
