@@ -7,9 +7,11 @@ namespace Spider.Desktop;
 /// A picture's texture, read from disk the first time it is drawn so that building a scene costs no image
 /// decoding. <see cref="Prefetch"/> decodes on a worker thread, so a frame that shows many new pictures at once
 /// (the first one, a deal) decodes them side by side and only uploads them in turn.
-/// Pixels are premultiplied by alpha before the mipmaps are made: the art's transparent pixels are black, and
-/// averaging them straight would give every card a dark fringe when it is drawn small. The mipmaps are made on
-/// the CPU rather than by the driver, which on a software renderer spends ~150 ms on its first chain.
+/// The mipmaps are made on the CPU rather than by the driver, which on a software renderer spends ~150 ms on its
+/// first chain. raylib's resizer weighs colours by alpha, which is right for the art as stored (straight alpha, black
+/// where transparent) and wrong for premultiplied pixels: fed those, it brightened every half-transparent edge pixel,
+/// and small cards had light fringes at their rounded corners. So the levels are made first and every level is
+/// premultiplied afterwards.
 /// A picture drawn at half its size or less never has its largest level sampled, so that level is left out of the
 /// texture (a quarter of the memory remains). Drawn larger later (a bigger window, a panel that grows), the picture is
 /// decoded again in the background and the full texture takes the reduced one's place once it is ready.
@@ -80,9 +82,27 @@ public sealed unsafe class LazyTexture : IDisposable
     {
         var image = Raylib.LoadImage(file);
         if (!Raylib.IsImageValid(image)) return default;
-        Raylib.ImageAlphaPremultiply(ref image);
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageMipmaps(ref image);
+        Premultiply(image);
         return image;
+    }
+
+    /// <summary>Multiplies colour by alpha in every level (raylib's own premultiply keeps only the largest one).</summary>
+    private static void Premultiply(Image image)
+    {
+        var bytes = 0;
+        for (int level = 0, w = image.Width, h = image.Height; level < image.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            bytes += Raylib.GetPixelDataSize(w, h, image.Format);
+        var pixels = new Span<byte>(image.Data, bytes);
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            int a = pixels[i + 3];
+            if (a == 255) continue;
+            pixels[i] = (byte)((pixels[i] * a + 127) / 255);
+            pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+        }
     }
 
     /// <summary>Uploads the picture, without its largest level when that would not be sampled, and frees the decoded copy.</summary>
