@@ -9,7 +9,8 @@ using Spider.Game;
 namespace Spider.Desktop;
 
 /// <summary>
-/// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead.
+/// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
+/// <c>--card-sheet</c> lays out every card picture for looking the art over.
 /// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
 /// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
 /// The engine is handed over to this thread before its first frame and runs here from then on.
@@ -32,7 +33,9 @@ public static class Program
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files);
-        IGameApp game = args.Contains("--demo") ? new DemoGame() : new SpiderGame();
+        IGameApp game = args.Contains("--demo") ? new DemoGame(new DemoScene())
+            : args.Contains("--card-sheet") ? new DemoGame(new CardSheetScene())
+            : new SpiderGame();
         var booting = Task.Run(() => Boot(game, audio, loader, log));
 
         using var window = new GameWindow(StartSize, MinSize);

@@ -2,12 +2,20 @@ using Spider.Engine;
 
 namespace Spider.Desktop;
 
-/// <summary>A one-scene app that exercises the whole path from the window to the pixels without the game.</summary>
+/// <summary>An app of one scene, without the game: the engine demonstration or the card sheet.</summary>
 public sealed class DemoGame : IGameApp
 {
-    public IReadOnlyList<ISceneDescription> Scenes { get; } = [new DemoScene()];
+    private readonly ISceneDescription _scene;
 
-    public string FirstScene => DemoScene.SceneName;
+    public DemoGame(ISceneDescription scene)
+    {
+        _scene = scene;
+        Scenes = [scene];
+    }
+
+    public IReadOnlyList<ISceneDescription> Scenes { get; }
+
+    public string FirstScene => _scene.Name;
 
     public void ResetClassState()
     {
