@@ -49,12 +49,14 @@ public static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         new FrameLoop(runtime, window, renderer, input).Run(firstFrameShown: () =>
         {
-            var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            log($"first frame after {sinceLaunch.TotalMilliseconds:F0} ms");
+            log($"first frame after {SinceLaunch()} ms");
             loader.DecodeOnLoad = false;
             // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
             GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
             audio.WaitUntilOpen();
+        }, sceneShown: scene =>
+        {
+            if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
         });
 
         void QuitOnSignal(PosixSignalContext context)
@@ -63,6 +65,9 @@ public static class Program
             runtime.App.Quit();
         }
     }
+
+    private static string SinceLaunch() =>
+        (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
 
     private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Action<string> log)
     {

@@ -31,11 +31,13 @@ public sealed class FrameLoop
     }
 
     /// <param name="firstFrameShown">Called once the first frame is on screen.</param>
-    public void Run(Action firstFrameShown)
+    /// <param name="sceneShown">Called once the first frame of each newly active scene is on screen.</param>
+    public void Run(Action firstFrameShown, Action<Scene> sceneShown)
     {
         var clock = Stopwatch.StartNew();
         var lastStep = 0.0;
         var drawn = false;
+        Scene? shown = null;
         while (!_window.CloseRequested && !_runtime.App.QuitRequested)
         {
             // Both always read: each empties a queue of what came since the last poll.
@@ -53,6 +55,12 @@ public sealed class FrameLoop
             }
             Frame(now - lastStep);
             lastStep = now;
+            // A step that switches scenes builds its draw list from the new one, so this frame showed it.
+            if (_runtime.Scenes.Active is { } active && active != shown)
+            {
+                shown = active;
+                sceneShown(active);
+            }
             if (drawn) continue;
             drawn = true;
             firstFrameShown();
