@@ -12,22 +12,36 @@ namespace Spider.Desktop;
 public sealed class KeyboardShortcuts
 {
     private readonly Action _toggleFullScreen;
+    // As long as raylib's queue of presses.
+    private readonly KeyboardKey[] _pressed = new KeyboardKey[16];
+    private bool _ctrlWasDown;
 
     public KeyboardShortcuts(Action toggleFullScreen) => _toggleFullScreen = toggleFullScreen;
 
     /// <summary>Acts on every key pressed since the last poll; true when there was any, which wakes an idle table.</summary>
     public bool ReadPressed()
     {
-        var any = false;
-        // A Ctrl pressed and let go within the same poll is only in the queue, before the key it went with.
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var count = 0;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            if (count < _pressed.Length) _pressed[count++] = key;
+        Apply(_pressed.AsSpan(0, count), Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+        return count > 0;
+    }
+
+    /// <summary>
+    /// The keys pressed since the last poll, in order, and whether Ctrl is down now. A quick chord can fall across two
+    /// polls with its Ctrl let go in the second, or within one poll where only the queue shows its Ctrl: so Ctrl counts
+    /// for a key when it is down now, was down at the last poll, or was pressed before the key in this one.
+    /// </summary>
+    public void Apply(ReadOnlySpan<KeyboardKey> pressed, bool ctrlDown)
+    {
+        var ctrl = ctrlDown || _ctrlWasDown;
+        foreach (var key in pressed)
         {
-            any = true;
             if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
             else Press(key, ctrl);
         }
-        return any;
+        _ctrlWasDown = ctrlDown;
     }
 
     /// <summary>One press, with or without Ctrl held. Table keys do nothing until the play table is up.</summary>

@@ -41,6 +41,39 @@ public class KeyboardShortcutsTests
         Assert.Empty(Game.undoArr);
     }
 
+    [Theory]
+    [InlineData("ctrl z", "")]
+    [InlineData("ctrl", "z")]
+    public void A_quick_ctrl_z_counts_whether_its_ctrl_is_seen_down_or_only_in_the_queue(string firstPoll, string secondPoll)
+    {
+        var eight = _table.MoveEightOntoNine();
+        _table.Settle();
+
+        // Ctrl is up again by the end of the poll in which z was pressed.
+        _keys.Apply(Keys(firstPoll), ctrlDown: secondPoll != "");
+        _keys.Apply(Keys(secondPoll), ctrlDown: false);
+        _table.Settle();
+
+        Assert.Equal(eight, _table.Last(2));
+    }
+
+    [Fact]
+    public void A_z_a_poll_after_ctrl_was_let_go_is_a_plain_z()
+    {
+        var eight = _table.MoveEightOntoNine();
+        _table.Settle();
+
+        _keys.Apply(Keys("ctrl"), ctrlDown: true);
+        _keys.Apply([], ctrlDown: false);
+        _keys.Apply(Keys("z"), ctrlDown: false);
+        _table.Settle();
+
+        Assert.Equal(eight, _table.Last(1));
+    }
+
+    private static KeyboardKey[] Keys(string keys) => keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+        .Select(k => k == "ctrl" ? KeyboardKey.LeftControl : KeyboardKey.Z).ToArray();
+
     [Fact]
     public void Z_without_ctrl_takes_nothing_back()
     {
