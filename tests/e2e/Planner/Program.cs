@@ -24,14 +24,26 @@ SceneObject Named(SceneObject root, string name) => Find(root, name) ?? throw ne
 SceneObject? Find(SceneObject o, string name) =>
     o.Name == name ? o : o.Children.Select(c => Find(c, name)).FirstOrDefault(f => f != null);
 
+// A box: its centre and its size in pixels.
+void PrintBox(string name, Vector3 center, Vector2 size)
+{
+    var a = host.WorldToScreen(center - new Vector3(size / 2f, 0));
+    var b = host.WorldToScreen(center + new Vector3(size / 2f, 0));
+    var c = host.WorldToScreen(center);
+    Console.WriteLine(FormattableString.Invariant(
+        $"{name} {MathF.Round(c.X)} {MathF.Round(height - c.Y)} {MathF.Round(MathF.Abs(b.X - a.X))} {MathF.Round(MathF.Abs(b.Y - a.Y))}"));
+}
+
 Print("newgame_button", Named(game.dock_mc, "New game").Position);
 Print("settings_button", Named(game.dock_mc, "Settings").Position);
+Print("statistics_button", Named(game.dock_mc, "Statistics").Position);
 game.showWindow("NewGameWindow");
 host.Advance(0.5);
 Print("newdeal_button", Named(game.Window[0], "NewDeal").Position);
 game.GameBtn("randomShuffleBtn");
 host.Advance(3.5);
 
+PrintBox("card", Vector3.Zero, new Vector2(GameController.card_wid, GameController.card_hei));
 for (var c = 0; c < 10; c++)
 {
     var last = game.groupObjectArr[c].GetComponent<Group>()!.getLastPoker()!;
@@ -51,3 +63,10 @@ game.showWindow("SettingsWindow");
 host.Advance(0.5);
 Print("suit2_button", Named(game.Window[1], "Suit2").Position);
 Print("quit_button", Named(game.Window[1], "Quit").Position);
+
+game.showWindow("SettingsWindow");
+game.showWindow("StatisticsWindow");
+host.Advance(0.5);
+// The rows of counts, below the headers: what a relaunch must show alike.
+var rows = Named(game.Window[2], "content").Position + new Vector3(0.2f, -0.25f, 0);
+PrintBox("statistics_rows", rows, new Vector2(7f, 2.4f));
