@@ -26,7 +26,7 @@ public static class Program
         var regularFont = FontRaster.Start(bold: false);
         var boldFont = FontRaster.Start(bold: true);
         var files = new AssetFiles();
-        using var audio = new RaylibAudioDevice(files, log);
+        using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files);
         IGameApp game = args.Contains("--demo") ? new DemoGame() : new SpiderGame();
         var booting = Task.Run(() => Boot(game, audio, loader, log));
@@ -57,7 +57,7 @@ public static class Program
         }
     }
 
-    private static Runtime Boot(IGameApp game, RaylibAudioDevice audio, RaylibAssetLoader loader, Action<string> log)
+    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Action<string> log)
     {
         var store = new FilePreferenceStore(FilePreferenceStore.DefaultFolder(), log);
         var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed()), clock: new Clock());

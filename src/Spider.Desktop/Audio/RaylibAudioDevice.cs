@@ -3,46 +3,26 @@ using Spider.Engine;
 
 namespace Spider.Desktop;
 
-/// <summary>
-/// Sound through raylib: clips from assets/&lt;path&gt;.wav, each play an independent voice. Without a sound device
-/// the game runs silent: clips still load (with their length from the WAV header, which the game's timing reads)
-/// and plays do nothing. The device opens on a worker thread, as probing the system's sound servers can take a
-/// while; the first call that needs it waits for it.
-/// </summary>
+/// <summary>Sound through raylib, where there is no ALSA: clips from assets/&lt;path&gt;.wav, each play an independent voice.</summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly AssetFiles _files;
     private readonly List<ClipVoices> _clips = new();
-    private readonly Action<string> _log;
-    private readonly Task<bool> _opening;
-    private bool? _ready;
     private int _lastVoice;
 
-    public RaylibAudioDevice(AssetFiles files, Action<string> log)
-    {
-        _files = files;
-        _log = log;
-        _opening = Task.Run(() =>
-        {
-            Raylib.InitAudioDevice();
-            return (bool)Raylib.IsAudioDeviceReady();
-        });
-    }
+    private RaylibAudioDevice(AssetFiles files) => _files = files;
 
-    /// <summary>Waits for the device to open and tells whether there is one; says once in the log when there is none.</summary>
-    public bool WaitUntilOpen()
+    /// <summary>raylib's device, or null when it finds no sound output.</summary>
+    public static RaylibAudioDevice? TryOpen(AssetFiles files)
     {
-        if (_ready is bool ready) return ready;
-        _ready = _opening.Result;
-        if (_ready == false) _log("Audio: no sound device found; the game runs silent.");
-        return _ready.Value;
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(files) : null;
     }
 
     public AudioClip? Load(string path)
     {
         var file = _files.PathOf(path, ".wav");
         if (file == null) return null;
-        if (!WaitUntilOpen()) return _files.WavLength(path) is double length ? new AudioClip(path, length) : null;
         var sound = Raylib.LoadSound(file);
         if (!Raylib.IsSoundValid(sound)) return null;
         var voices = new ClipVoices(sound);
@@ -67,6 +47,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         foreach (var clip in _clips) clip.Dispose();
         _clips.Clear();
-        if (WaitUntilOpen()) Raylib.CloseAudioDevice();
+        Raylib.CloseAudioDevice();
     }
 }

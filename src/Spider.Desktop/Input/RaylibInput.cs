@@ -24,8 +24,9 @@ public sealed class RaylibInput : IDisposable
     private bool _replayRelease;
 
     /// <summary>
-    /// True when raylib's last poll saw a move, a button, a key, the wheel, a change of touches, a resize
-    /// or a change of focus, or when a quick click waits to be replayed. Reads the key queues empty.
+    /// True when raylib's last poll saw a move, a button, a typed character, the wheel, a change of touches, a resize
+    /// or a change of focus, or when a quick click waits to be replayed. Reads the character queue empty; the key
+    /// queue is <see cref="KeyboardShortcuts"/>' to read.
     /// </summary>
     public bool Changed()
     {
@@ -33,7 +34,6 @@ public sealed class RaylibInput : IDisposable
             || Raylib.IsWindowResized() || Raylib.GetTouchPointCount() != _lastTouchCount;
         foreach (var button in Buttons)
             changed |= Raylib.IsMouseButtonPressed(button) || Raylib.IsMouseButtonReleased(button);
-        while (Raylib.GetKeyPressed() != 0) changed = true;
         while (Raylib.GetCharPressed() != 0) changed = true;
         var focused = Raylib.IsWindowFocused();
         changed |= focused != _lastFocused;

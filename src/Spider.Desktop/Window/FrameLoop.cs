@@ -18,6 +18,7 @@ public sealed class FrameLoop
     private readonly GameWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
+    private readonly KeyboardShortcuts _keys = new(GameWindow.ToggleFullScreen);
     private int _frameRate;
     private bool _cursorShown = true;
 
@@ -37,8 +38,8 @@ public sealed class FrameLoop
         var drawn = false;
         while (!_window.CloseRequested && !_runtime.App.QuitRequested)
         {
-            var woken = _input.Changed() || !drawn;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameWindow.ToggleFullScreen();
+            // Both always read: each empties a queue of what came since the last poll.
+            var woken = _input.Changed() | _keys.ReadPressed() || !drawn;
             var now = clock.Elapsed.TotalSeconds;
             if (!woken && _runtime.IsIdle)
             {

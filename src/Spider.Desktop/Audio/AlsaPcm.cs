@@ -1,0 +1,104 @@
+namespace Spider.Desktop;
+
+/// <summary>
+/// The system's default ALSA playback device, 16-bit at the pump's rate, in mono or, where the device wants it, in
+/// stereo with both sides alike. Writes block while the device's buffer is full.
+/// </summary>
+public sealed unsafe class AlsaPcm : IPcmSink, IDisposable
+{
+    /// <summary>How much the device buffers: short enough that a click follows the press at once.</summary>
+    private const uint LatencyMicroseconds = 50_000;
+    private const int MinPeriod = 64;
+    private const int MaxPeriod = 4096;
+
+    private readonly Action<string> _log;
+    private readonly short[] _stereo;
+    private nint _pcm;
+    private bool _complained;
+
+    private AlsaPcm(nint pcm, int channels, int bufferFrames, int periodFrames, Action<string> log)
+    {
+        _pcm = pcm;
+        Channels = channels;
+        BufferFrames = bufferFrames;
+        PeriodFrames = periodFrames;
+        _stereo = channels == 2 ? new short[2 * periodFrames] : [];
+        _log = log;
+    }
+
+    public int Channels { get; }
+    public int BufferFrames { get; }
+
+    /// <summary>The device's period, clamped to a sensible range: how many frames the pump mixes at a time.</summary>
+    public int PeriodFrames { get; }
+
+    /// <summary>The default device, or null off Linux, without the library, or when it will not play 16-bit at our rate.</summary>
+    public static AlsaPcm? TryOpen(Action<string> log)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        nint pcm;
+        try
+        {
+            if (LibAsound.Open(out pcm, "default", LibAsound.PlaybackStream, 0) < 0) return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+        foreach (var channels in new[] { 1, 2 })
+        {
+            if (LibAsound.SetParams(pcm, LibAsound.FormatS16LittleEndian, LibAsound.AccessReadWriteInterleaved,
+                    (uint)channels, AudioPump.Rate, softResample: 1, LatencyMicroseconds) < 0) continue;
+            if (LibAsound.GetParams(pcm, out var buffer, out var period) < 0) break;
+            var periodFrames = Math.Clamp((int)period, MinPeriod, MaxPeriod);
+            return new AlsaPcm(pcm, channels, Math.Max((int)buffer, periodFrames), periodFrames, log);
+        }
+        LibAsound.Close(pcm);
+        return null;
+    }
+
+    public void Restart() => Check(LibAsound.Prepare(_pcm), "prepare");
+
+    public void Write(ReadOnlySpan<short> frames)
+    {
+        if (Channels == 2)
+        {
+            for (var i = 0; i < frames.Length; i++) _stereo[2 * i] = _stereo[2 * i + 1] = frames[i];
+            frames = _stereo.AsSpan(0, 2 * frames.Length);
+        }
+        fixed (short* start = frames)
+        {
+            var count = frames.Length / Channels;
+            for (var done = 0; done < count;)
+            {
+                var written = LibAsound.WriteInterleaved(_pcm, start + done * Channels, (nuint)(count - done));
+                if (written >= 0)
+                {
+                    done += (int)written;
+                    continue;
+                }
+                // An underrun or a suspend: the device is made ready again and the period tried once more.
+                if (!Check(LibAsound.Recover(_pcm, (int)written, silent: 1), "write")) return;
+            }
+        }
+    }
+
+    public void Finish() => Check(LibAsound.Drain(_pcm), "drain");
+
+    public void Dispose()
+    {
+        if (_pcm == 0) return;
+        LibAsound.Drop(_pcm);
+        LibAsound.Close(_pcm);
+        _pcm = 0;
+    }
+
+    /// <summary>False on an error, which is logged the first time only: a broken device would say it every period.</summary>
+    private bool Check(int result, string what)
+    {
+        if (result >= 0) return true;
+        if (!_complained) _log($"Audio: the sound device failed to {what} ({LibAsound.Describe(result)}); sound may drop out.");
+        _complained = true;
+        return false;
+    }
+}

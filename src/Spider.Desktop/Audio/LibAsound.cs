@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+
+namespace Spider.Desktop;
+
+/// <summary>The few calls of the system's ALSA library that <see cref="AlsaPcm"/> plays through.</summary>
+public static unsafe partial class LibAsound
+{
+    public const int PlaybackStream = 0;
+    public const int FormatS16LittleEndian = 2;
+    public const int AccessReadWriteInterleaved = 3;
+
+    private const string Library = "libasound.so.2";
+
+    [LibraryImport(Library, EntryPoint = "snd_pcm_open", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int Open(out nint pcm, string name, int stream, int mode);
+
+    [LibraryImport(Library, EntryPoint = "snd_pcm_set_params")]
+    public static partial int SetParams(nint pcm, int format, int access, uint channels, uint rate, int softResample, uint latencyMicroseconds);
+
+    [LibraryImport(Library, EntryPoint = "snd_pcm_get_params")]
+    public static partial int GetParams(nint pcm, out nuint bufferFrames, out nuint periodFrames);
+
+    /// <summary>Frames written, or a negative error code.</summary>
+    [LibraryImport(Library, EntryPoint = "snd_pcm_writei")]
+    public static partial nint WriteInterleaved(nint pcm, short* frames, nuint count);
+
+    [LibraryImport(Library, EntryPoint = "snd_pcm_recover")]
+    public static partial int Recover(nint pcm, int error, int silent);
+
+    [LibraryImport(Library, EntryPoint = "snd_pcm_prepare")]
+    public static partial int Prepare(nint pcm);
+
+    [LibraryImport(Library, EntryPoint = "snd_pcm_drain")]
+    public static partial int Drain(nint pcm);
+
+    [LibraryImport(Library, EntryPoint = "snd_pcm_drop")]
+    public static partial int Drop(nint pcm);
+
+    [LibraryImport(Library, EntryPoint = "snd_pcm_close")]
+    public static partial int Close(nint pcm);
+
+    [LibraryImport(Library, EntryPoint = "snd_strerror")]
+    public static partial nint ErrorText(int error);
+
+    public static string Describe(int error) => Marshal.PtrToStringUTF8(ErrorText(error)) ?? error.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,55 @@
+using Spider.Engine;
+
+namespace Spider.Desktop;
+
+/// <summary>
+/// The game's sound device: ALSA of our own on Linux, raylib's audio elsewhere or when ALSA will not open. Without
+/// either the game runs silent: clips still load (with their length from the WAV header, which the game's timing
+/// reads) and plays do nothing. The device opens on a worker thread, as probing the system's sound servers can take
+/// a while; the first call that needs it waits for it.
+/// </summary>
+public sealed class SoundOutput : IAudioDevice, IDisposable
+{
+    private readonly AssetFiles _files;
+    private readonly Action<string> _log;
+    private readonly Task<IAudioDevice?> _opening;
+    private IAudioDevice? _device;
+    private bool _opened;
+    private int _lastVoice;
+
+    public SoundOutput(AssetFiles files, Action<string> log)
+    {
+        _files = files;
+        _log = log;
+        _opening = Task.Run(IAudioDevice? () => AlsaAudioDevice.TryOpen(files, log) ?? (IAudioDevice?)RaylibAudioDevice.TryOpen(files));
+    }
+
+    /// <summary>Waits for the device to open and tells whether there is one; says once in the log when there is none.</summary>
+    public bool WaitUntilOpen()
+    {
+        if (_opened) return _device != null;
+        _opened = true;
+        _device = _opening.Result;
+        if (_device == null) _log("Audio: no sound device found; the game runs silent.");
+        return _device != null;
+    }
+
+    public AudioClip? Load(string path)
+    {
+        if (WaitUntilOpen()) return _device!.Load(path);
+        return _files.WavLength(path) is double length ? new AudioClip(path, length) : null;
+    }
+
+    public int Play(AudioClip clip, float volume, string sourceName) =>
+        WaitUntilOpen() ? _device!.Play(clip, volume, sourceName) : ++_lastVoice;
+
+    public void Stop(int voice)
+    {
+        if (WaitUntilOpen()) _device!.Stop(voice);
+    }
+
+    public void Dispose()
+    {
+        if (WaitUntilOpen() && _device is IDisposable device) device.Dispose();
+    }
+}
