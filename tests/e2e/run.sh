@@ -9,12 +9,13 @@ W=1280 H=720 SEED=${SPIDER_E2E_SEED:-7}
 dll=src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll
 work=$(mktemp -d)
 started=$SECONDS
-trap 'stop_game; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null; rm -rf "$work"' EXIT
+passed=
+trap 'stop_game; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null; [ -n "$passed" ] && rm -rf "$work"' EXIT
+# A failure keeps the screenshots, the plan and the game's log for a look.
 fail() {
-    echo "e2e FAILED: $*" >&2
+    echo "e2e FAILED: $*; screenshots and log kept in $work" >&2
     echo "--- game log" >&2; cat "$work/game.log" >&2 || true
-    # SPIDER_E2E_ARTIFACTS=DIR keeps the screenshots of a failed run.
-    [ -n "${SPIDER_E2E_ARTIFACTS:-}" ] && mkdir -p "$SPIDER_E2E_ARTIFACTS" && cp "$work"/*.png "$work/plan.txt" "$SPIDER_E2E_ARTIFACTS"/
+    rm -f "$work/sound.raw"
     exit 1
 }
 step() { echo "e2e: $* ($((SECONDS - started)) s)"; }
@@ -64,6 +65,19 @@ box_diff() {
 }
 # Colour of one pixel as "r g b" (0-255).
 pixel() { convert "$work/$1.png" -format "%[fx:int(255*p{$2,$3}.r)] %[fx:int(255*p{$2,$3}.g)] %[fx:int(255*p{$2,$3}.b)]" info:; }
+# Retries a check on fresh screenshots (named $1) for up to $2 seconds: the window answers at its own pace.
+within() {
+    local name=$1 seconds=$2; shift 2
+    local end=$((SECONDS + seconds))
+    while true; do
+        shot "$name"
+        "$@" && return 0
+        [ $SECONDS -ge $end ] && return 1
+        sleep 0.3
+    done
+}
+changed() { above "$(box_diff "$@")" 0.02; }
+same() { above 0.02 "$(box_diff "$@")"; }
 above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
 click() { xdotool mousemove "$1" "$2" sleep 0.05 click 1; }
 stored() { python3 -c 'import json, sys; print(json.load(open(sys.argv[1]))["ints"].get(sys.argv[2], 0))' "$prefs" "$1"; }
@@ -87,9 +101,7 @@ above "$(box_diff splash table "$x" "$y")" 0.05 || fail "the splash did not give
 step "new game: card faces in ten columns"
 click $x $y; sleep 0.5
 read -r x y <<<"$(at newdeal_button)"; click $x $y
-dealt=
-for _ in $(seq 20); do sleep 0.4; shot dealt; all_face_up dealt && { dealt=1; break; }; done
-[ -n "$dealt" ] || fail "no face-up card on every column"
+within dealt 8 all_face_up dealt || fail "no face-up card on every column"
 sleep 0.5; shot dealt
 
 step "drag a card to a legal column, then Ctrl+Z"
@@ -98,12 +110,14 @@ read -r src _ <<<"$(at drag_columns)"
 read -r sx sy <<<"$(at column$src)"
 xdotool mousemove "$fx" "$fy" sleep 0.1 mousedown 1 sleep 0.1
 for i in 1 2 3 4 5 6 7 8; do xdotool mousemove $((fx + (tx - fx) * i / 8)) $((fy + (ty - fy) * i / 8)) sleep 0.03; done
-xdotool mouseup 1; sleep 0.6; shot moved
-above "$(box_diff dealt moved "$sx" "$sy")" 0.02 || fail "the source column did not change"
-above "$(box_diff dealt moved "$tx" "$((ty + 40))")" 0.02 || fail "the target column did not change"
-xdotool key ctrl+z; sleep 0.8; shot undone
-above 0.02 "$(box_diff dealt undone "$sx" "$sy")" || fail "Ctrl+Z did not put the card back"
-above 0.02 "$(box_diff dealt undone "$tx" "$((ty + 40))")" || fail "Ctrl+Z did not clear the target column"
+xdotool mouseup 1
+within moved 3 changed dealt moved "$sx" "$sy" || fail "the source column did not change"
+sleep 0.4; shot moved
+changed dealt moved "$tx" "$((ty + 40))" || fail "the target column did not change"
+xdotool key ctrl+z
+within undone 3 same dealt undone "$sx" "$sy" || fail "Ctrl+Z did not put the card back"
+sleep 0.4; shot undone
+same dealt undone "$tx" "$((ty + 40))" || fail "Ctrl+Z did not clear the target column"
 
 step "sound: played, and captured no faster than real time"
 [ "$(LC_ALL=C tr -d '\000' <"$sound" | wc -c)" -gt 1000 ] || fail "the game played no sound"
@@ -119,8 +133,9 @@ read -r x y <<<"$(at newdeal_button)"; click $x $y; sleep 1
 [ "$(stored loseCount1)" = 1 ] && [ "$(stored loseCount0)" = 0 ] || fail "the lost deal is not counted under two suits: $(cat "$prefs")"
 read -r x y <<<"$(at statistics_button)"; click $x $y; sleep 0.6; shot statistics
 read -r rx ry rw rh <<<"$(at statistics_rows)"
-xdotool key Escape; sleep 0.6; shot closed
-above "$(box_diff statistics closed "$rx" "$ry" "$rw" "$rh")" 0.05 || fail "Escape did not close the statistics"
+xdotool key Escape
+within closed 3 changed statistics closed "$rx" "$ry" "$rw" "$rh" || fail "Escape did not close the statistics"
+sleep 0.4
 
 step "Quit, start again: statistics and suit mode kept"
 read -r x y <<<"$(at settings_button)"; click $x $y; sleep 0.6
@@ -139,4 +154,5 @@ read -r r g b <<<"$(pixel relaunched $((x - 14)) "$y")"
 [ "$g" -gt $((r + 40)) ] || fail "two suits not shown as chosen after a restart ($r $g $b)"
 [ "$(stored loseCount1)" = 1 ] || fail "statistics lost on restart: $(cat "$prefs")"
 stop_game
+passed=yes
 step "all passed"
