@@ -12,11 +12,18 @@ public static class CardPainter
     private static readonly float IndexTop = CardStyle.Rect.Top + 22;
     private static readonly float IndexSuitHeight = CardStyle.Rect.Width * 0.135f;
 
-    // Pips keep clear of the index columns on both sides.
-    private static readonly float PipHeight = CardStyle.Rect.Width * 0.175f;
+    // The pip columns start a visible gap right of the widest index ("10"), mirrored on the right, so the
+    // outermost pips never crowd either corner; the zone is sized for the largest pip, which is a heart
+    // (about 1.07 times as wide as tall).
+    private const float IndexClearance = 20;
+    private static readonly float PipHeightLarge = CardStyle.Rect.Width * 0.16f;
+    // Nine and ten stack four rows plus centre pips, which need the smaller size to keep apart.
+    private static readonly float PipHeightSmall = CardStyle.Rect.Width * 0.14f;
+    private static readonly float PipColumnInset =
+        IndexCentreX + IndexMaxWidth / 2 + IndexClearance + PipHeightLarge * 0.535f;
     private static readonly SKRect PipZone = new(
-        CardStyle.Rect.Left + CardStyle.Rect.Width * 0.36f, CardStyle.Rect.Top + 84,
-        CardStyle.Rect.Right - CardStyle.Rect.Width * 0.36f, CardStyle.Rect.Bottom - 84);
+        PipColumnInset, CardStyle.Rect.Top + 84,
+        CardStyle.Width - PipColumnInset, CardStyle.Rect.Bottom - 84);
 
     public static string RankLabel(int rank) => rank switch
     {
@@ -59,10 +66,11 @@ public static class CardPainter
 
     private static void DrawPips(SKCanvas canvas, Suit suit, int rank, SKPaint ink)
     {
+        float height = rank >= 9 ? PipHeightSmall : PipHeightLarge;
         foreach (var spot in PipLayout.For(rank))
         {
             var centre = new SKPoint(PipZone.Left + spot.X * PipZone.Width, PipZone.Top + spot.Y * PipZone.Height);
-            using var pip = SuitShapes.Create(suit, PipHeight, centre, turned: spot.Y > 0.5f);
+            using var pip = SuitShapes.Create(suit, height, centre, turned: spot.Y > 0.5f);
             canvas.DrawPath(pip, ink);
         }
     }
