@@ -98,27 +98,10 @@ public sealed partial class GameController
             for (var c = 0; c <= 9; c++)
             {
                 if (i == 5 && c == 4) break;
-                var d = deck[k];
                 var groupObject = groupObjectArr[c];
-                var card = Scene.Instantiate(poker);
-                card.LocalScale = new Vector3(card_scale, card_scale, card_scale);
-                cardsCreatedArr.Add(card);
-                var p = card.GetComponent<Poker>()!;
-                p.row = c;
-                p.column = i;
-                card.Name = "card_" + k;
+                var card = MakeDealtCard(deck[k], k, groupObject, c, i, -z_space * i);
                 GroupOf(groupObject).pokerArr.Add(card);
-                card.SetParent(groupObject);
-                p._type = d.suit;
-                p.num = d.number;
-                p.g_index = k;
-                p.isCharacter = true;
-                card.SetActive(false);
-                card.GetChild(0).SetActive(false);
-                var from = backSample!.Position;
-                card.Position = new Vector3(from.X, from.Y, -z_space * i);
                 Group.SetOrder(card, 100 + i);
-                p.image_path = Poker.FacePath(p._type, p.num);
                 var z = card.LocalPosition.Z;
                 card.TweenLocalMove(new Vector3(0, -back_next_dis * i * card_scale, z), 0.15f)
                     .SetEase(Ease.OutSine).SetDelay(0.02f * k)
@@ -136,6 +119,32 @@ public sealed partial class GameController
         WriteScoreLabels();
         Scorelist.Add(currentScore);
         Moveslist.Add(currentMoves);
+    }
+
+    /// <summary>
+    /// A face-down card of the deal list, hidden at the stock pile made last until its flight starts:
+    /// a child of its column, <paramref name="z"/> nearer the camera than the pile.
+    /// </summary>
+    private SceneObject MakeDealtCard(CardDescriptor d, int index, SceneObject groupObject, int row, int column, float z)
+    {
+        var card = Scene.Instantiate(poker);
+        card.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+        cardsCreatedArr.Add(card);
+        card.Name = "card_" + index;
+        var p = card.GetComponent<Poker>()!;
+        p.row = row;
+        p.column = column;
+        card.SetParent(groupObject);
+        p._type = d.suit;
+        p.num = d.number;
+        p.g_index = index;
+        p.isCharacter = true;
+        card.SetActive(false);
+        card.GetChild(0).SetActive(false);
+        var from = backSample!.Position;
+        card.Position = new Vector3(from.X, from.Y, z);
+        p.image_path = Poker.FacePath(d.suit, d.number);
+        return card;
     }
 
     private void onStart(SceneObject? cd, bool b)

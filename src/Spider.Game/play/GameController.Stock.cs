@@ -32,24 +32,8 @@ public sealed partial class GameController
             var groupObject = groupObjectArr[c];
             var group = GroupOf(groupObject);
             var d = deck[deal_num];
-            var card = Scene.Instantiate(poker);
-            card.LocalScale = new Vector3(card_scale, card_scale, card_scale);
-            cardsCreatedArr.Add(card);
-            card.Name = "card_" + deal_num;
-            var p = card.GetComponent<Poker>()!;
-            p.row = c;
-            p.column = group.pokerArr.Count;
-            card.SetParent(groupObject);
-            p._type = d.suit;
-            p.num = d.number;
+            var card = MakeDealtCard(d, deal_num, groupObject, c, group.pokerArr.Count, -(z_space * c));
             record.dealtCards.Add((d.suit, d.number));
-            p.g_index = deal_num;
-            p.isCharacter = true;
-            card.SetActive(false);
-            card.GetChild(0).SetActive(false);
-            var from = backSample!.Position;
-            card.Position = new Vector3(from.X, from.Y, -(z_space * c));
-            p.image_path = Poker.FacePath(d.suit, d.number);
             var landing = Vector3.Zero;
             var last = group.getLastPoker();
             if (last != null)
@@ -68,12 +52,7 @@ public sealed partial class GameController
         undoArr.Add(record);
     }
 
-    public bool CanDeal()
-    {
-        foreach (var child in back_cards_container.Children)
-            if (child.ActiveSelf) return true;
-        return false;
-    }
+    public bool CanDeal() => Childs() < 5;
 
     private void fadeCompletedDeal(int numb, bool b, int serial, UndoRecord record)
     {
