@@ -16,9 +16,11 @@ public sealed partial class GameController
     {
         switch (wd)
         {
-            case "NewGameWindow": ToggleNewGameWindow(); break;
-            case "SettingsWindow": ToggleSlidingWindow(Window[1], Axis.X, pos.X, pos.X - 20f, null); break;
-            case "StatisticsWindow": ToggleSlidingWindow(Window[2], Axis.Y, pos.Y, pos.Y - 20f, () => ScoreRecord.instance?.UpdateInfoScreen()); break;
+            case "NewGameWindow": ToggleSlidingWindow(Window[0], Axis.Y, pos.Y - 2f, pos.Y - 8f, null, ShowNewGameMessage, stopsHintOnClose: true); break;
+            case "SettingsWindow": ToggleSlidingWindow(Window[1], Axis.X, pos.X, pos.X - 20f, null, null, stopsHintOnClose: false); break;
+            case "StatisticsWindow":
+                ToggleSlidingWindow(Window[2], Axis.Y, pos.Y, pos.Y - 20f, () => ScoreRecord.instance?.UpdateInfoScreen(), null, stopsHintOnClose: false);
+                break;
             case "WinWindow": ToggleWinWindow(); break;
         }
     }
@@ -75,28 +77,18 @@ public sealed partial class GameController
         GamePaused = false;
     }
 
-    private void ToggleNewGameWindow()
+    /// <summary>The new-game window tells whether a deal would be lost and offers the replay only then.</summary>
+    private void ShowNewGameMessage()
     {
-        if (isDrag) return;
-        var window = Window[0];
-        if (!window.ActiveSelf)
-        {
-            PlayOpening();
-            stopHintAction();
-            window.SetActive(true);
-            window.GetChild(0).TweenMoveY(pos.Y - 2f, WindowTime);
-            NewGameWindowTxt.Text = GameStarted ? "Current game progress wil be lost." : "Start new game !";
-            ReplayBtn.SetActive(GameStarted);
-            return;
-        }
-        if (isRemoving) return;
-        PlayClosing();
-        stopHintAction();
-        window.GetChild(0).TweenMoveY(pos.Y - 8f, WindowTime).OnComplete(() => window.SetActive(false));
+        NewGameWindowTxt.Text = GameStarted ? "Current game progress wil be lost." : "Start new game !";
+        ReplayBtn.SetActive(GameStarted);
     }
 
-    /// <summary>Settings and statistics: the panel slides along one axis in, and out again.</summary>
-    private void ToggleSlidingWindow(SceneObject window, Axis axis, float open, float closed, Action? refresh)
+    /// <summary>
+    /// New game, settings and statistics: the panel slides along one axis in, and out again. <paramref name="refresh"/>
+    /// runs before the window shows, <paramref name="shown"/> once its slide has started.
+    /// </summary>
+    private void ToggleSlidingWindow(SceneObject window, Axis axis, float open, float closed, Action? refresh, Action? shown, bool stopsHintOnClose)
     {
         if (isDrag) return;
         var panel = window.GetChild(0);
@@ -107,10 +99,12 @@ public sealed partial class GameController
             stopHintAction();
             window.SetActive(true);
             Slide(panel, axis, open);
+            shown?.Invoke();
             return;
         }
         if (isRemoving) return;
         PlayClosing();
+        if (stopsHintOnClose) stopHintAction();
         Slide(panel, axis, closed).OnComplete(() => window.SetActive(false));
     }
 
