@@ -94,28 +94,24 @@ public sealed partial class GameController
     public void NewDeal()
     {
         if (isDrag) return;
-        PlayClick();
-        if (isRemoving) return;
-        LogCommand(nameof(NewDeal));
-        stopHintAction();
-        PlayClick();
-        AdManager.instance?.ShowInt();
-        create_game(false);
-        ToggleWindow(NewGameIndex, command: null);
-        GameStarted = true;
+        if (DealFromWindow(nameof(NewDeal), replay: false)) GameStarted = true;
     }
 
     /// <summary>The current deal from its start, from the new-game window; before any deal, a shuffled one.</summary>
-    public void ReplayDeal()
+    public void ReplayDeal() => DealFromWindow(nameof(ReplayDeal), replay: rc_array_104 != null && rc_array_104.Count >= 2);
+
+    /// <summary>The click; unless a run is leaving the table, the deal, and the new-game window closes. False when refused.</summary>
+    private bool DealFromWindow(string command, bool replay)
     {
         PlayClick();
-        if (isRemoving) return;
-        LogCommand(nameof(ReplayDeal));
+        if (isRemoving) return false;
+        LogCommand(command);
         stopHintAction();
         PlayClick();
         AdManager.instance?.ShowInt();
-        create_game(rc_array_104 != null && rc_array_104.Count >= 2);
+        create_game(replay);
         ToggleWindow(NewGameIndex, command: null);
+        return true;
     }
 
     public void ToggleNewGameWindow() => ToggleWindow(NewGameIndex, nameof(ToggleNewGameWindow));
