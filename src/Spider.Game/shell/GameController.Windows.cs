@@ -151,6 +151,7 @@ public sealed partial class GameController
 
     private void Replay()
     {
+        if (isDrag) return;
         PlayClick();
         if (isRemoving) return;
         stopHintAction();
