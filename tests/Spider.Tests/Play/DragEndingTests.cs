@@ -65,12 +65,7 @@ public class DragEndingTests
         table.Settle(2);
 
         Assert.False(game.isDrag);
-        var inColumns = Enumerable.Range(0, 10).SelectMany(i => table.Column(i).pokerArr).ToList();
-        Assert.Equal(22, inColumns.Count);
-        Assert.Equal(inColumns.Count, inColumns.Distinct().Count());
-        Assert.True(game.cardsCreatedArr.Where(Scene.Exists).ToHashSet().SetEquals(inColumns));
-        for (var i = 0; i < 10; i++)
-            Assert.All(table.Column(i).pokerArr, c => Assert.Equal(game.groupObjectArr[i], c.Parent));
+        AssertEveryCardInOneColumn(table, 22);
         Assert.Equal(3, table.Column(3).pokerArr.Count);
     }
 
@@ -99,8 +94,7 @@ public class DragEndingTests
         Assert.Equal(five, table.At(3, 1));
         Assert.Equal(2, table.Column(6).pokerArr.Count);
         Assert.Equal(0, game.currentMoves);
-        Assert.True(game.cardsCreatedArr.Where(Scene.Exists).ToHashSet()
-            .SetEquals(Enumerable.Range(0, 10).SelectMany(c => table.Column(c).pokerArr)));
+        AssertEveryCardInOneColumn(table, 13);
     }
 
     [Fact]
@@ -130,5 +124,17 @@ public class DragEndingTests
         table.Settle(3);
         Assert.Equal(54, Enumerable.Range(0, 10).Sum(i => table.Column(i).pokerArr.Count));
         Assert.Null(game.memoryGroup);
+    }
+
+    /// <summary>Every card object of the table lies in exactly one column, as that column's child.</summary>
+    private static void AssertEveryCardInOneColumn(Table table, int count)
+    {
+        var game = table.Game;
+        var inColumns = Enumerable.Range(0, 10).SelectMany(i => table.Column(i).pokerArr).ToList();
+        Assert.Equal(count, inColumns.Count);
+        Assert.Equal(inColumns.Count, inColumns.Distinct().Count());
+        Assert.True(game.cardsCreatedArr.Where(Scene.Exists).ToHashSet().SetEquals(inColumns));
+        for (var i = 0; i < 10; i++)
+            Assert.All(table.Column(i).pokerArr, c => Assert.Equal(game.groupObjectArr[i], c.Parent));
     }
 }
