@@ -98,7 +98,11 @@ public sealed partial class GameController
     }
 
     /// <summary>The current deal from its start, from the new-game window; before any deal, a shuffled one.</summary>
-    public void ReplayDeal() => DealFromWindow(nameof(ReplayDeal), replay: rc_array_104 != null && rc_array_104.Count >= 2);
+    public void ReplayDeal()
+    {
+        if (isDrag) return;
+        DealFromWindow(nameof(ReplayDeal), replay: rc_array_104 != null && rc_array_104.Count >= 2);
+    }
 
     /// <summary>The click; unless a run is leaving the table, the deal, and the new-game window closes. False when refused.</summary>
     private bool DealFromWindow(string command, bool replay)

@@ -68,10 +68,13 @@ public sealed partial class GameController
         GamePaused = false;
     }
 
-    /// <summary>The new-game window tells whether a deal would be lost and offers the replay only then.</summary>
+    /// <summary>
+    /// The new-game window warns only when a deal in play would be lost; it offers the replay whenever a deal is on
+    /// the table, a won one included.
+    /// </summary>
     private void ShowNewGameMessage()
     {
-        NewGameWindowTxt.Text = GameStarted ? "Current game progress wil be lost." : "Start new game !";
+        NewGameWindowTxt.Text = GameStarted && !YouWin ? "Current game progress will be lost." : "Start new game!";
         ReplayBtn.SetActive(GameStarted);
     }
 

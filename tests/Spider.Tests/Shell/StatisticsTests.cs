@@ -152,4 +152,20 @@ public class StatisticsTests
         again.OpenStatistics();
         for (var mode = 0; mode < 3; mode++) Assert.Equal(["0", "0", "-", "-"], again.Row(mode));
     }
+
+    [Fact]
+    public void Win_and_loss_counters_at_their_maximum_stay_there()
+    {
+        var table = Table.Open(prefs: Store(("winCount0", int.MaxValue), ("loseCount0", int.MaxValue)));
+        table.Deal();
+        // A second deal over the first loses it; then the second is won.
+        table.Deal();
+        table.Win(1150, 340);
+
+        Assert.Equal(int.MaxValue, table.Stored("loseCount0"));
+        Assert.Equal(int.MaxValue, table.Stored("winCount0"));
+        table.Game.showWindow("WinWindow");
+        table.OpenStatistics();
+        Assert.Equal(["2147483647", "2147483647"], table.Row(0)[..2]);
+    }
 }
