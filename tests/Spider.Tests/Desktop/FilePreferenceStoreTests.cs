@@ -1,5 +1,4 @@
 using Spider.Desktop;
-using Spider.Engine;
 
 namespace Spider.Tests.Desktop;
 

@@ -1,4 +1,3 @@
-using Spider.Engine;
 using Spider.Game;
 
 namespace Spider.Tests.Play;
