@@ -18,7 +18,8 @@ public sealed partial class GameController
     public void deal()
     {
         stopHintAction();
-        if (!can_deal) return;
+        // With the stock empty, a deal from anywhere but the piles (which are gone) has nothing to deal.
+        if (!can_deal || !CanDeal()) return;
         SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, false);
         Scorelist.Add(Scorelist[^1]);
         Moveslist.Add(Moveslist[^1]);

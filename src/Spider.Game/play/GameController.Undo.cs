@@ -6,15 +6,10 @@ namespace Spider.Game;
 /// <summary>Taking back the newest move or stock deal, with its animation.</summary>
 public sealed partial class GameController
 {
-    private void Undo()
+    /// <summary>Plays the newest record back; <see cref="Undo"/> has let it through.</summary>
+    private void UndoNewest()
     {
-        if (isDrag) return;
-        PlayClick();
-        if (!GameStarted || undoArr.Count == 0) return;
-        if (!can_undo || isUnDoing || isRemoving) return;
         var r = undoArr[^1];
-        // A stock deal that completed a run cannot be taken back: the run has left the table.
-        if (dealsThatCompletedRuns.Contains(r)) return;
         if (currentMoves > 0)
         {
             if (Scorelist.Count > 0)

@@ -168,10 +168,10 @@ public sealed partial class GameController : Component
         BgCollider = Bg.GetComponent<BoxCollider>()!;
         var dock = dock_mc.Position;
         DockPos = new Vector2(dock.X, dock.Y);
-        if (Runtime.Prefs.GetInt("First") != 0) SetSuits("LoadSuit");
+        if (Runtime.Prefs.GetInt("First") != 0) LoadSuitMode();
         else
         {
-            SetSuits("1Suit");
+            ApplySuitMode(1);
             Runtime.Prefs.SetInt("First", 1);
         }
         LoadSounds();
