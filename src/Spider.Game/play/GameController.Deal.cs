@@ -37,7 +37,7 @@ public sealed partial class GameController
 
     private void try_clear_game()
     {
-        memoryGroup = null;
+        ForgetDrag();
         can_deal = false;
         while (cardsCreatedArr.Count > 0)
         {
