@@ -1,18 +1,12 @@
 using System.Numerics;
 using Spider.Engine;
+using Spider.Rules;
 
 namespace Spider.Game;
 
 /// <summary>A new deal: the deck, clearing the table, the stock piles and the opening layout.</summary>
 public sealed partial class GameController
 {
-    private static readonly string[][] PackSuits =
-    [
-        ["Spade", "Spade", "Spade", "Spade", "Spade", "Spade", "Spade", "Spade"],
-        ["Spade", "Spade", "Spade", "Spade", "Heart", "Heart", "Heart", "Heart"],
-        ["Spade", "Spade", "Heart", "Heart", "Club", "Club", "Diamond", "Diamond"],
-    ];
-
     /// <summary>Whether the table holds cards of a deal that has not been won; only such a deal counts as lost.</summary>
     private bool dealOnTable;
 
@@ -37,23 +31,13 @@ public sealed partial class GameController
     private List<CardDescriptor> getCardsArray(int _level)
     {
         if (test) return testData;
-        var ordered = new List<CardDescriptor>(104);
-        var suits = PackSuits[_level - 1];
-        for (var p = 0; p < 8; p++)
-            for (var n = 1; n <= 13; n++) ordered.Add(new CardDescriptor(n, suits[p]));
-        var result = new List<CardDescriptor>(104);
-        for (var i = 0; i < 104; i++)
-        {
-            var r = Runtime.Random.Range(0, ordered.Count);
-            result.Add(ordered[r]);
-            ordered.RemoveAt(r);
-        }
-        return result;
+        var random = new EngineShuffleRandom(Runtime.Random);
+        return Deck.Shuffled((SuitMode)_level, ref random).Select(CardDescriptor.Of).ToList();
     }
 
     private void try_clear_game()
     {
-        memoryGroup = null;
+        ForgetDrag();
         can_deal = false;
         while (cardsCreatedArr.Count > 0)
         {

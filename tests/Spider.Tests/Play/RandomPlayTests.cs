@@ -168,7 +168,7 @@ public class RandomPlayTests
         Assert.Equal(0, game.undo_temp_mc.ChildCount);
     }
 
-    /// <summary>Face-down cards then face-up ones, the last face up; normal steps unless compressed to fit the view.</summary>
+    /// <summary>Face-down cards then face-up ones, the last face up; normal steps unless compressed to fit above the dock.</summary>
     private static void CheckColumn(Table table, int i, string why)
     {
         var group = table.Column(i);
@@ -192,7 +192,9 @@ public class RandomPlayTests
             if (k > 0) normal += open[k - 1] ? 0.48f : 0.14f;
         }
         var scale = GameController.card_scale;
-        var room = GameController.hei_750 - GameController.card_hei - GameController.start_y;
+        // Down to the bottom of the view while the dock is lowered, to the top of the dock while it shows.
+        var reach = GameController.hei_750 - (table.Game.dock_visible ? 0f : table.Game.dock_hei);
+        var room = reach - GameController.card_hei - GameController.start_y;
         var compressed = cards.Count > 10 && b < cards.Count - 1 && normal * scale > room;
         // A compressed column lays the face-up cards after the first one at one shared, shorter step.
         var shared = compressed ? cards[b].LocalPosition.Y - cards[b + 1].LocalPosition.Y : 0f;
