@@ -33,9 +33,8 @@ public sealed class AlsaAudioDevice : IAudioDevice, IDisposable
 
     public AudioClip? Load(string path)
     {
-        var file = _files.PathOf(path, ".wav");
         // The clips are made at the output's rate; there is no resampling.
-        if (file == null || WavFile.ReadMono(File.ReadAllBytes(file)) is not { } wav || wav.Rate != AudioPump.Rate) return null;
+        if (_files.ReadWav(path) is not (var bytes, _) || WavFile.ReadMono(bytes) is not { } wav || wav.Rate != AudioPump.Rate) return null;
         return new AudioClip(path, (double)wav.Samples.Length / wav.Rate, wav.Samples);
     }
 

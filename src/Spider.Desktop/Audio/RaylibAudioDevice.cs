@@ -21,9 +21,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public AudioClip? Load(string path)
     {
-        var file = _files.PathOf(path, ".wav");
-        if (file == null) return null;
-        var sound = Raylib.LoadSound(file);
+        // Only a clip whose header holds up reaches raylib's decoder.
+        if (_files.ReadWav(path) is not (var bytes, _)) return null;
+        var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
+        if (!Raylib.IsWaveValid(wave)) return null;
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
         if (!Raylib.IsSoundValid(sound)) return null;
         var voices = new ClipVoices(sound);
         _clips.Add(voices);

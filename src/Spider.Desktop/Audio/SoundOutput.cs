@@ -34,10 +34,13 @@ public sealed class SoundOutput : IAudioDevice, IDisposable
         return _device != null;
     }
 
+    /// <summary>The clip, or null (a clip that plays nothing) when its file is missing or damaged, which the log says.</summary>
     public AudioClip? Load(string path)
     {
-        if (WaitUntilOpen()) return _device!.Load(path);
-        return _files.WavLength(path) is double length ? new AudioClip(path, length) : null;
+        var clip = WaitUntilOpen() ? _device!.Load(path)
+            : _files.WavLength(path) is double length ? new AudioClip(path, length) : null;
+        if (clip == null) _log($"Audio: the clip {path} is missing or damaged; it stays silent.");
+        return clip;
     }
 
     public int Play(AudioClip clip, float volume, string sourceName) =>

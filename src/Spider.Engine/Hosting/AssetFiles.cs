@@ -1,61 +1,58 @@
-using System.Buffers.Binary;
-
 namespace Spider.Engine;
 
 /// <summary>
-/// The assets folder on disk, found by walking up from the program's folder. Reads only what a host
-/// without a window needs: picture sizes from PNG headers and clip lengths from WAV headers.
+/// The assets folder beside the program (the build copies it there). Nothing is looked for anywhere else, so a folder
+/// planted higher up the tree is never picked up. Reads only what a host without a window needs: picture sizes from
+/// PNG headers and clip lengths from WAV headers.
 /// </summary>
 public sealed class AssetFiles : IAssetLoader
 {
-    public AssetFiles(string? root = null) => Root = root ?? FindRoot(AppContext.BaseDirectory);
+    /// <summary>The largest asset file read; the largest the game ships is a little over 1 MB.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
+    public AssetFiles(string? root = null) => Root = root ?? BesideProgram(AppContext.BaseDirectory);
 
     /// <summary>The folder holding cards/, ui/ and sounds/, or null when none was found.</summary>
     public string? Root { get; }
 
+    /// <summary>The assets folder in <paramref name="programFolder"/>, or null when it has none.</summary>
+    public static string? BesideProgram(string programFolder)
+    {
+        var folder = Path.Combine(programFolder, "assets");
+        return Directory.Exists(Path.Combine(folder, "cards")) ? folder : null;
+    }
+
+    /// <summary>
+    /// The file of a resource, or null when there is none, the path leaves the assets folder, or the file is empty or
+    /// too large to be one of ours (which also keeps out devices and pipes, whose reads never end).
+    /// </summary>
     public string? PathOf(string resource, string extension)
     {
         if (Root == null || resource.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(resource)) return null;
-        var file = Path.Combine(Root, resource + extension);
-        return File.Exists(file) ? file : null;
+        var file = new FileInfo(Path.Combine(Root, resource + extension));
+        return file.Exists && file.Length is > 0 and <= MaxFileBytes ? file.FullName : null;
     }
 
+    /// <summary>A sprite of the size the PNG header declares, or null when the file is missing or its header is not sound.</summary>
     public Sprite? LoadSprite(string path)
     {
         var file = PathOf(path, ".png");
         if (file == null) return null;
-        Span<byte> header = stackalloc byte[24];
-        using var stream = File.OpenRead(file);
-        if (stream.Read(header) < 24) return null;
-        return new Sprite(path, BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+        Span<byte> header = stackalloc byte[PngHeader.Length];
+        using (var stream = File.OpenRead(file))
+            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return null;
+        return PngHeader.ReadSize(header) is var (width, height) ? new Sprite(path, width, height) : null;
     }
 
-    /// <summary>Length in seconds of a PCM WAV clip, or null when the file is missing or not one.</summary>
-    public double? WavLength(string path)
+    /// <summary>The bytes of a WAV clip and its header, or null when the file is missing or not a PCM WAV file.</summary>
+    public (byte[] Bytes, WavHeader Header)? ReadWav(string path)
     {
         var file = PathOf(path, ".wav");
         if (file == null) return null;
         var bytes = File.ReadAllBytes(file);
-        if (bytes.Length < 44) return null;
-        int byteRate = 0, dataSize = 0;
-        for (var at = 12; at + 8 <= bytes.Length;)
-        {
-            var id = System.Text.Encoding.ASCII.GetString(bytes, at, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 4));
-            if (id == "fmt ") byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 16));
-            if (id == "data") { dataSize = size; break; }
-            at += 8 + size + (size & 1);
-        }
-        return byteRate > 0 ? (double)dataSize / byteRate : null;
+        return WavHeader.Read(bytes) is { } header ? (bytes, header) : null;
     }
 
-    private static string? FindRoot(string start)
-    {
-        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "cards"))) return candidate;
-        }
-        return null;
-    }
+    /// <summary>Length in seconds of a PCM WAV clip, or null when the file is missing or not one.</summary>
+    public double? WavLength(string path) => ReadWav(path)?.Header.Seconds;
 }

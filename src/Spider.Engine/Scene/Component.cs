@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Spider.Engine;
 
 /// <summary>
@@ -11,8 +13,17 @@ namespace Spider.Engine;
 /// </list>
 /// A copy made by <see cref="Scene.Instantiate"/> starts with the template's field values.
 /// </summary>
+[DynamicallyAccessedMembers(CopiedMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// What copying needs of every component type, kept through trimming: its fields and a blank instance. Fields
+    /// reach the copy through the most derived type, which does not see its base classes' private fields; so a class
+    /// that other components derive from keeps no private references (a test walks the assemblies for it).
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes CopiedMembers = DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+
     private bool _enabled = true;
 
     /// <summary>The object this component is attached to.</summary>

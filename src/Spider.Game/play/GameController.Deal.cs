@@ -1,18 +1,12 @@
 using System.Numerics;
 using Spider.Engine;
+using Spider.Rules;
 
 namespace Spider.Game;
 
 /// <summary>A new deal: the deck, clearing the table, the stock piles and the opening layout.</summary>
 public sealed partial class GameController
 {
-    private static readonly string[][] PackSuits =
-    [
-        ["Spade", "Spade", "Spade", "Spade", "Spade", "Spade", "Spade", "Spade"],
-        ["Spade", "Spade", "Spade", "Spade", "Heart", "Heart", "Heart", "Heart"],
-        ["Spade", "Spade", "Heart", "Heart", "Club", "Club", "Diamond", "Diamond"],
-    ];
-
     /// <summary>Whether the table holds cards of a deal that has not been won; only such a deal counts as lost.</summary>
     private bool dealOnTable;
 
@@ -37,23 +31,13 @@ public sealed partial class GameController
     private List<CardDescriptor> getCardsArray(int _level)
     {
         if (test) return testData;
-        var ordered = new List<CardDescriptor>(104);
-        var suits = PackSuits[_level - 1];
-        for (var p = 0; p < 8; p++)
-            for (var n = 1; n <= 13; n++) ordered.Add(new CardDescriptor(n, suits[p]));
-        var result = new List<CardDescriptor>(104);
-        for (var i = 0; i < 104; i++)
-        {
-            var r = Runtime.Random.Range(0, ordered.Count);
-            result.Add(ordered[r]);
-            ordered.RemoveAt(r);
-        }
-        return result;
+        var random = new EngineShuffleRandom(Runtime.Random);
+        return Deck.Shuffled((SuitMode)_level, ref random).Select(CardDescriptor.Of).ToList();
     }
 
     private void try_clear_game()
     {
-        memoryGroup = null;
+        ForgetDrag();
         can_deal = false;
         while (cardsCreatedArr.Count > 0)
         {
@@ -127,23 +111,31 @@ public sealed partial class GameController
     /// </summary>
     private SceneObject MakeDealtCard(CardDescriptor d, int index, SceneObject groupObject, int row, int column, float z)
     {
+        var card = MakeCard(d, index);
+        var p = card.GetComponent<Poker>()!;
+        p.row = row;
+        p.column = column;
+        card.SetParent(groupObject);
+        card.SetActive(false);
+        var from = backSample!.Position;
+        card.Position = new Vector3(from.X, from.Y, z);
+        return card;
+    }
+
+    /// <summary>A face-down card object of the deal, entry <paramref name="index"/> of the deal list, glow off.</summary>
+    private SceneObject MakeCard(CardDescriptor d, int index)
+    {
         var card = Scene.Instantiate(poker);
         card.LocalScale = new Vector3(card_scale, card_scale, card_scale);
         cardsCreatedArr.Add(card);
         card.Name = "card_" + index;
         var p = card.GetComponent<Poker>()!;
-        p.row = row;
-        p.column = column;
-        card.SetParent(groupObject);
         p._type = d.suit;
         p.num = d.number;
         p.g_index = index;
         p.isCharacter = true;
-        card.SetActive(false);
-        card.GetChild(0).SetActive(false);
-        var from = backSample!.Position;
-        card.Position = new Vector3(from.X, from.Y, z);
         p.image_path = Poker.FacePath(d.suit, d.number);
+        card.GetChild(0).SetActive(false);
         return card;
     }
 

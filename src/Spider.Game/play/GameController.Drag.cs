@@ -10,7 +10,9 @@ public sealed partial class GameController
     {
         var pointer = Runtime.Pointer;
         if (!pointer.WentDown && !pointer.IsHeld && !pointer.WentUp) return;
-        if (GamePaused && IsPointerOverInterface()) return;
+        // A press over an open window belongs to the window; a run already in hand follows the pointer over it
+        // and is let go there like anywhere else.
+        if (GamePaused && IsPointerOverInterface() && !isDrag) return;
         if (pointer.WentDown && !PressPhase(pointer.Position)) return;
         if (pointer.IsHeld && isDrag) HoldPhase(pointer.Position);
         if (pointer.WentUp) ReleasePhase();
@@ -35,7 +37,7 @@ public sealed partial class GameController
         if (h.Name == "Bg" && !GamePaused) ToggleDock();
         var c = h.GetComponent<Poker>();
         if (c == null) return true;
-        if (!c.isCharacter && !isUnDoing) deal();
+        if (!c.isCharacter) DealFromStock();
         if (!c.isCharacter || !c.isOpen || isUnDoing) return true;
         if (IsPointerOverInterface()) return false;
         stopHintAction();
@@ -85,6 +87,8 @@ public sealed partial class GameController
             BgCollider.Center = Vector3.Zero;
             setDockVisible(false, false);
         }
+        // The columns' room changed with the dock.
+        LayOutColumns();
         stopHintAction();
     }
 
@@ -99,13 +103,34 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>Every release ends a drag: the run lands where it is let go, or falls back into its column.</summary>
     private void ReleasePhase()
     {
-        if (isUnDoing || isHintting) return;
         minDis = 100000000f;
-        if (dragList.Count > 0 && isDrag) Drop();
+        if (dragList.Count > 0 && isDrag)
+        {
+            // A hint started while the run was in hand would show a move of the table as it was.
+            stopHintAction();
+            if (isUnDoing) SnapBack();
+            else Drop();
+        }
         isDrag = false;
         dragList.Clear();
+    }
+
+    private void SnapBack()
+    {
+        var source = GroupOf(memoryGroup!);
+        source.restore();
+        source.stayOriPos();
+    }
+
+    /// <summary>Forgets a drag and the column it came from; the table they belonged to is being cleared.</summary>
+    private void ForgetDrag()
+    {
+        isDrag = false;
+        dragList.Clear();
+        memoryGroup = null;
     }
 
     private void Drop()
@@ -128,16 +153,32 @@ public sealed partial class GameController
         var source = GroupOf(memoryGroup!);
         var last = target.getLastPoker();
         var f = first.GetComponent<Poker>()!;
-        var valid = target.row != source.row && (last == null || last.GetComponent<Poker>()!.num == f.num + 1);
-        if (valid) MakeMove(source, target, f);
-        else source.restore();
+        var valid = target.row != source.row && (last == null || last.GetComponent<Poker>()!.num == f.num + 1)
+            && IsTailOf(source);
+        if (!valid)
+        {
+            SnapBack();
+            return;
+        }
+        MakeMove(source, target, f);
         source.stayOriPos();
+    }
+
+    /// <summary>Whether the lifted run still ends its column: nothing was laid on it while it was in hand.</summary>
+    private bool IsTailOf(Group source)
+    {
+        var cards = source.pokerArr;
+        var start = cards.Count - dragList.Count;
+        if (start < 0) return false;
+        for (var i = 0; i < dragList.Count; i++)
+            if (cards[start + i] != dragList[i]) return false;
+        return true;
     }
 
     private void MakeMove(Group source, Group target, Poker first)
     {
         var n = dragList.Count;
-        while (source.pokerArr.Count > dargStartIndex) source.pokerArr.RemoveAt(source.pokerArr.Count - 1);
+        source.pokerArr.RemoveRange(source.pokerArr.Count - n, n);
         source.restore();
         source.resizePokers();
         target.addPokers(dragList);

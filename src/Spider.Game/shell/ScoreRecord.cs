@@ -108,7 +108,9 @@ public sealed class ScoreRecord : Component
     private void Increase(string prefix)
     {
         var key = prefix + Mode;
-        Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+        // A counter stops at its maximum rather than wrapping round to a negative count.
+        var count = Prefs.GetInt(key);
+        if (count < int.MaxValue) Prefs.SetInt(key, count + 1);
     }
 
     private void Log(string line) => Runtime.App.Log(line);

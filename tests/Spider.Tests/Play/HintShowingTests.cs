@@ -191,7 +191,7 @@ public class HintShowingTests
     }
 
     [Fact]
-    public void A_drop_is_ignored_while_a_hint_started_during_the_drag_shows()
+    public void A_release_while_a_hint_started_during_the_drag_shows_ends_the_hint_and_makes_the_move()
     {
         var table = Table.Open();
         table.Deal();
@@ -209,29 +209,20 @@ public class HintShowingTests
         table.Host.PointerMove(over);
         table.Host.PointerUp(over);
 
-        Assert.Equal(2, table.Column(0).pokerArr.Count);
-        Assert.Single(table.Column(1).pokerArr);
-        Assert.Equal(0, game.currentMoves);
-        Assert.Empty(game.undoArr.OfType<MoveRecord>());
-        Assert.True(game.isDrag);
-        Assert.Equal(new[] { five }, game.dragList);
-        Assert.Equal(-0.5f, game.groupObjectArr[0].LocalPosition.Z);
-        // The drag still counts, so the repetition does not come; the release stays ignored meanwhile.
-        var mark = table.Host.Sounds.Count;
-        table.Advance(2.0);
-        Assert.Empty(table.SoundsAfter(mark));
-        Assert.DoesNotContain(game.allHintCardCopyArray, Scene.Exists);
-        Assert.True(game.isHintting);
-
-        table.Host.PointerDown(table.PressPoint(table.Column(9).getLastPoker()!));
-
-        Assert.Equal(table.Column(0).stayPos, game.groupObjectArr[0].LocalPosition);
-        Assert.Equal(new[] { 100, 101 }, table.Column(0).pokerArr.Select(Order));
-        // The run left hanging where the pointer was is back on its column.
-        Assert.Equal(-GameController.back_next_dis * GameController.card_scale, five.LocalPosition.Y, 4);
-        Assert.Equal(0f, five.LocalPosition.X, 4);
+        Assert.False(game.isDrag);
+        Assert.Empty(game.dragList);
         Assert.False(game.isHintting);
         Assert.Empty(game.allHintCardCopyArray);
+        Assert.Single(table.Column(0).pokerArr);
+        Assert.Equal(five, table.Column(1).getLastPoker());
+        Assert.Equal(1, game.currentMoves);
+        Assert.Single(game.undoArr.OfType<MoveRecord>());
+        Assert.Equal(table.Column(0).stayPos, game.groupObjectArr[0].LocalPosition);
+        Assert.Equal(new[] { 100 }, table.Column(0).pokerArr.Select(Order));
+        // The hint is over: it does not come back by itself.
+        var mark = table.Host.Sounds.Count;
+        table.Advance(2.0);
+        Assert.DoesNotContain("hint", table.SoundsAfter(mark));
     }
 
     /// <summary>

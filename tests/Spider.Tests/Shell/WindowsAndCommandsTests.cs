@@ -45,7 +45,7 @@ public class WindowsAndCommandsTests
     {
         Game.showWindow("NewGameWindow");
         Assert.True(NewGame.ActiveSelf);
-        Assert.Equal("Start new game !", Game.NewGameWindowTxt.Text);
+        Assert.Equal("Start new game!", Game.NewGameWindowTxt.Text);
         Assert.False(Game.ReplayBtn.ActiveSelf);
     }
 
@@ -54,7 +54,7 @@ public class WindowsAndCommandsTests
     {
         _table.Deal();
         Game.showWindow("NewGameWindow");
-        Assert.Equal("Current game progress wil be lost.", Game.NewGameWindowTxt.Text);
+        Assert.Equal("Current game progress will be lost.", Game.NewGameWindowTxt.Text);
         Assert.True(Game.ReplayBtn.ActiveSelf);
     }
 
@@ -170,7 +170,7 @@ public class WindowsAndCommandsTests
         _table.Advance(0.3);
         Assert.False(Settings.ActiveSelf);
         Assert.True(NewGame.ActiveSelf);
-        Assert.Equal("Current game progress wil be lost.", Game.NewGameWindowTxt.Text);
+        Assert.Equal("Current game progress will be lost.", Game.NewGameWindowTxt.Text);
         Assert.False(Game.ReplayBtn.ActiveSelf);
 
         Game.GameBtn("randomShuffleBtn");
@@ -279,7 +279,7 @@ public class WindowsAndCommandsTests
     }
 
     [Fact]
-    public void Closing_the_win_window_resets_the_score_and_offers_the_next_deal()
+    public void Closing_the_win_window_resets_the_score_and_offers_the_next_deal_without_a_warning_and_with_the_replay()
     {
         _table.Deal();
         Game.currentScore = 812;
@@ -292,7 +292,8 @@ public class WindowsAndCommandsTests
         Assert.False(Game.Vfx.ActiveSelf);
         Assert.False(WinStars.instance!.SceneObject.ActiveSelf);
         Assert.True(NewGame.ActiveSelf);
-        Assert.Equal("Current game progress wil be lost.", Game.NewGameWindowTxt.Text);
+        Assert.Equal("Start new game!", Game.NewGameWindowTxt.Text);
+        Assert.True(Game.ReplayBtn.ActiveSelf);
         Assert.Equal(500, Game.currentScore);
         Assert.Equal(500, Game.previousScore);
         Assert.Equal(0, Game.currentMoves);

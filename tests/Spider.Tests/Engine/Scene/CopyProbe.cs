@@ -10,7 +10,14 @@ internal sealed class CopyProbe : Component
     public SceneObject? Inside;
     public SceneObject? Outside;
     public List<SceneObject> Marked = [];
+    public SceneObject?[] Pair = [];
+    public HashSet<SceneObject> Tagged = [];
     public int CreatedCalls;
 
-    protected override void OnCreated() => CreatedCalls++;
+    protected override void OnCreated()
+    {
+        CreatedCalls++;
+        // A set cannot be copied for it; each copy makes its own.
+        Tagged = [.. Tagged];
+    }
 }
