@@ -26,7 +26,7 @@ public sealed class RaylibInput : IDisposable
     /// <summary>
     /// True when raylib's last poll saw a move, a button, a typed character, the wheel, a change of touches, a resize
     /// or a change of focus, or when a quick click waits to be replayed. Reads the character queue empty; the key
-    /// queue is <see cref="KeyboardShortcuts"/>' to read.
+    /// queue is <see cref="KeyReader"/>'s to read.
     /// </summary>
     public bool Changed()
     {

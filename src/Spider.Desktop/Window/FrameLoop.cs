@@ -18,7 +18,7 @@ public sealed class FrameLoop
     private readonly GameWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
-    private readonly KeyboardShortcuts _keys = new(GameWindow.ToggleFullScreen);
+    private readonly KeyReader _keys;
     private int _frameRate;
     private bool _cursorShown = true;
 
@@ -28,6 +28,7 @@ public sealed class FrameLoop
         _window = window;
         _renderer = renderer;
         _input = input;
+        _keys = new KeyReader(runtime.Keys, GameWindow.ToggleFullScreen);
     }
 
     /// <param name="firstFrameShown">Called once the first frame is on screen.</param>

@@ -79,6 +79,13 @@ public sealed class HeadlessHost
     public void PointerMove(Vector2 screen) { _pointer = screen; Step(); }
     public void PointerUp(Vector2 screen) { _pointer = screen; _down = false; Step(); }
 
+    /// <summary>Queues a key press and runs the frame that reads it.</summary>
+    public void KeyPress(Key key, bool ctrl = false)
+    {
+        Runtime.Keys.Queue(new KeyPress(key, ctrl));
+        Step();
+    }
+
     public Vector2 WorldToScreen(Vector3 world) =>
         (Scene.MainCamera ?? throw new InvalidOperationException("The scene has no camera.")).WorldToScreen(world);
 }

@@ -4,7 +4,8 @@ namespace Spider.Engine;
 
 /// <summary>
 /// One run of a game: the clock, the services and the scenes. <see cref="Step"/> runs one frame in the
-/// fixed order of the engine README: input, starts, per-frame calls, routines, tweens, scene load, draw list.
+/// fixed order of the engine README: input, starts, per-frame calls, routines, tweens, scene load, preference
+/// commit, draw list.
 /// </summary>
 public sealed class Runtime
 {
@@ -27,6 +28,7 @@ public sealed class Runtime
     public Clock Clock { get; }
     public ScreenInfo Screen { get; } = new();
     public PointerInput Pointer { get; } = new();
+    public KeyboardInput Keys { get; } = new();
     public AppServices App { get; } = new();
     public IPreferenceStore Prefs { get; }
     public IAudioDevice Audio { get; }
@@ -45,10 +47,11 @@ public sealed class Runtime
     /// <summary>Opens the game's first scene.</summary>
     public void Boot() => Scenes.Open(_game.FirstScene);
 
-    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>; the host has written the pointer first.</summary>
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>; the host has written the pointer and queued the keys first.</summary>
     public void Step(double realSeconds)
     {
         Clock.Advance(realSeconds, MaxFrameStep);
+        Keys.BeginFrame();
         var scene = Scenes.Active;
         if (scene == null) return;
         scene.Ui.Rebuild();
@@ -57,19 +60,20 @@ public sealed class Runtime
         scene.Routines.Step();
         scene.Tweens.Step();
         Scenes.StepLoad(Assets);
+        Prefs.Commit();
         DrawList.Build(Scenes.Active!);
     }
 
     /// <summary>
     /// True when a frame now would change nothing: no tween runs, no routine is due, no load is running,
-    /// no component waits for its start, the pointer is up and no component asks to stay awake. The desktop host then draws nothing and sleeps.
+    /// no component waits for its start, the pointer is up, no key waits and no component asks to stay awake. The desktop host then draws nothing and sleeps.
     /// </summary>
     public bool IsIdle
     {
         get
         {
             var scene = Scenes.Active;
-            if (scene == null || Scenes.IsLoading || Pointer.IsHeld || Pointer.WentUp) return false;
+            if (scene == null || Scenes.IsLoading || Pointer.IsHeld || Pointer.WentUp || Keys.HasQueued) return false;
             if (scene.Tweens.Count > 0 || scene.HasPendingStarts() || scene.AnyKeepsAwake()) return false;
             var due = scene.Routines.NextDueRealTime;
             return due == null || due > Clock.RealTime + 0.02;

@@ -37,7 +37,7 @@ public sealed partial class GameController
         if (h.Name == "Bg" && !GamePaused) ToggleDock();
         var c = h.GetComponent<Poker>();
         if (c == null) return true;
-        if (!c.isCharacter && !isUnDoing) deal();
+        if (!c.isCharacter) DealFromStock();
         if (!c.isCharacter || !c.isOpen || isUnDoing) return true;
         if (IsPointerOverInterface()) return false;
         stopHintAction();
@@ -87,6 +87,8 @@ public sealed partial class GameController
             BgCollider.Center = Vector3.Zero;
             setDockVisible(false, false);
         }
+        // The columns' room changed with the dock.
+        LayOutColumns();
         stopHintAction();
     }
 

@@ -27,18 +27,6 @@ public sealed partial class GameController
         return result;
     }
 
-    private void HintCommand()
-    {
-        if (isDrag && PokerGlowing)
-        {
-            PokerGlowing = false;
-            return;
-        }
-        PlayClick();
-        if (!GameStarted || isRemoving) return;
-        SearchAndShow(fromCommand: true);
-    }
-
     public void showHint()
     {
         if (isDrag) return;

@@ -18,7 +18,8 @@ public sealed partial class GameController
     public void deal()
     {
         stopHintAction();
-        if (!can_deal) return;
+        // With the stock empty, a deal from anywhere but the piles (which are gone) has nothing to deal.
+        if (!can_deal || !CanDeal()) return;
         SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, false);
         Scorelist.Add(Scorelist[^1]);
         Moveslist.Add(Moveslist[^1]);
@@ -80,8 +81,7 @@ public sealed partial class GameController
         can_deal = true;
         can_undo = true;
         // A run dropped during the flights was stacked on a card still in the air (or was one); all have landed
-        // now, so every column is laid out afresh. The column of a drag in progress is laid out at its drop.
-        foreach (var g in groupObjectArr)
-            if (!isDrag || g != memoryGroup) GroupOf(g).restore();
+        // now, so every column is laid out afresh.
+        LayOutColumns();
     }
 }

@@ -6,15 +6,10 @@ namespace Spider.Game;
 /// <summary>Taking back the newest move or stock deal, with its animation.</summary>
 public sealed partial class GameController
 {
-    private void Undo()
+    /// <summary>Plays the newest record back; <see cref="Undo"/> has let it through.</summary>
+    private void UndoNewest()
     {
-        if (isDrag) return;
-        PlayClick();
-        if (!GameStarted || undoArr.Count == 0) return;
-        if (!can_undo || isUnDoing || isRemoving) return;
         var r = undoArr[^1];
-        // A stock deal that completed a run cannot be taken back: the run has left the table.
-        if (dealsThatCompletedRuns.Contains(r)) return;
         if (currentMoves > 0)
         {
             if (Scorelist.Count > 0)
@@ -59,7 +54,7 @@ public sealed partial class GameController
         deal_limit_num += 1;
         ShowStockPiles();
         deal_num = Math.Max(deal_num - 10, 54);
-        RestoreAllColumns();
+        LayOutColumns();
     }
 
     private void func(List<SceneObject> arr, int count, SceneObject group, SceneObject targetGroup, bool hasOpen)
@@ -109,7 +104,7 @@ public sealed partial class GameController
             can_undo = true;
             isUnDoing = false;
         }
-        RestoreAllColumns();
+        LayOutColumns();
     }
 
     private void RebuildCompletedRun(MoveRecord m, SceneObject t, SceneObject s)
@@ -176,15 +171,5 @@ public sealed partial class GameController
         if (ID != 13 || !Scene.Exists(RC)) return;
         GroupOf(IAFUCF.group).addPokers(CTAA);
         func(IAFUCF.arr, IAFUCF.count, IAFUCF.group, IAFUCF.targetGroup, IAFUCF.hasOpen);
-    }
-
-    private void RestoreAllColumns()
-    {
-        foreach (var g in groupObjectArr)
-        {
-            var group = GroupOf(g);
-            group.restore();
-            group.resizePokers();
-        }
     }
 }

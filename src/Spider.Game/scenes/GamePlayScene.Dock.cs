@@ -18,22 +18,22 @@ public sealed partial class GamePlayScene
         game.scoreText = UiKit.Label(scene, "scoreText", dock, "Score : 500", left + 1.4f, 0.2f, 2.8f, 0.45f, 0.34f, Color.White, TextAlign.Left, bold: true);
         game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", left + 1.4f, -0.22f, 2.8f, 0.4f, 0.28f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
 
-        (string Icon, string Caption, Action<string> Target, string Argument)[] buttons =
+        (string Icon, string Caption, Action Command)[] buttons =
         [
-            ("ui/icon_undo", "Undo", game.GameBtn, "Undo"),
-            ("ui/icon_hint", "Hint", game.GameBtn, "Hint"),
-            ("ui/icon_new", "New game", game.showWindow, "NewGameWindow"),
-            ("ui/icon_settings", "Settings", game.showWindow, "SettingsWindow"),
-            ("ui/icon_stats", "Statistics", game.showWindow, "StatisticsWindow"),
+            ("ui/icon_undo", "Undo", game.Undo),
+            ("ui/icon_hint", "Hint", game.RequestHint),
+            ("ui/icon_new", "New game", game.ToggleNewGameWindow),
+            ("ui/icon_settings", "Settings", game.ToggleSettingsWindow),
+            ("ui/icon_stats", "Statistics", game.ToggleStatisticsWindow),
         ];
         const float w = 1.45f, h = 0.95f, spacing = 0.12f;
         var x = view.X / 2f - 0.25f - w / 2f - (buttons.Length - 1) * (w + spacing);
-        foreach (var (icon, caption, target, argument) in buttons)
+        foreach (var (icon, caption, command) in buttons)
         {
             var pill = UiKit.Image(scene, caption, dock, "ui/pill", x, 0, w, h);
             UiKit.Image(scene, "icon", pill.SceneObject, icon, 0, 0.14f, 0.46f, 0.46f, catchesPointer: false);
             UiKit.Label(scene, "caption", pill.SceneObject, caption, 0, -0.28f, w, 0.3f, 0.2f, Color.White);
-            pill.SceneObject.AddComponent<UiButton>().Bind(target, argument);
+            pill.SceneObject.AddComponent<UiButton>().Bind(command);
             x += w + spacing;
         }
         game.dock_mc = dock;

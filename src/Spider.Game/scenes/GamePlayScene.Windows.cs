@@ -27,7 +27,7 @@ public sealed partial class GamePlayScene
 
     /// <summary>A window object (dimming the table, not catching the pointer) whose first child is its panel.</summary>
     private static (SceneObject Window, SceneObject Content) Window(Scene scene, SceneObject canvas, string name, Vector2 view,
-        Vector3 panelAt, Vector2 size, float contentOffsetY, string title, GameController game)
+        Vector3 panelAt, Vector2 size, float contentOffsetY, string title, Action close)
     {
         var window = UiKit.Image(scene, name, canvas, null, 0, 0, view.X, 7.5f, catchesPointer: false);
         window.Color = Dim;
@@ -36,7 +36,7 @@ public sealed partial class GamePlayScene
         var content = UiKit.Image(scene, "content", panel, "ui/panel", 0, contentOffsetY, size.X, size.Y).SceneObject;
         var titleY = size.Y * 0.387f;
         UiKit.Label(scene, "title", content, title, 0, titleY, size.X - 2f, 0.6f, 0.42f, UiKit.Ink, bold: true);
-        UiKit.Button(scene, "close", content, "ui/btn_close", "", size.X / 2f - 0.6f, titleY, 0.55f, 0.55f, game.showWindow, name, Color.White);
+        UiKit.Button(scene, "close", content, "ui/btn_close", "", size.X / 2f - 0.6f, titleY, 0.55f, 0.55f, close, Color.White);
         window.SceneObject.SetActive(false);
         return (window.SceneObject, content);
     }
@@ -44,32 +44,36 @@ public sealed partial class GamePlayScene
     private static SceneObject BuildNewGameWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
         // The panel opens 2 units below the centre; its content sits 2 units up, so the window shows centred.
-        var (window, content) = Window(scene, canvas, "NewGameWindow", view, new Vector3(0, -8f, 0), new Vector2(7f, 4.9f), 2f, "New game", game);
+        var (window, content) = Window(scene, canvas, CommandNames.NewGameWindow, view, new Vector3(0, -8f, 0), new Vector2(7f, 4.9f), 2f, "New game",
+            game.ToggleNewGameWindow);
         game.NewGameWindowTxt = UiKit.Label(scene, "message", content, "Start new game!", 0, 0.75f, 6f, 0.6f, 0.34f, UiKit.Muted);
         // Stacked and centred, so the window looks right whether or not the replay button shows.
-        UiKit.Button(scene, "NewDeal", content, "ui/btn_primary", "New deal", 0, -0.35f, 3f, 0.75f, game.GameBtn, "randomShuffleBtn", Color.White);
-        game.ReplayBtn = UiKit.Button(scene, "ReplayBtn", content, "ui/btn_secondary", "Replay this deal", 0, -1.3f, 3f, 0.75f, game.GameBtn, "replayBtn", Color.White).SceneObject;
+        UiKit.Button(scene, "NewDeal", content, "ui/btn_primary", "New deal", 0, -0.35f, 3f, 0.75f, game.NewDeal, Color.White);
+        game.ReplayBtn = UiKit.Button(scene, "ReplayBtn", content, "ui/btn_secondary", "Replay this deal", 0, -1.3f, 3f, 0.75f, game.ReplayDeal, Color.White).SceneObject;
         return window;
     }
 
     private static SceneObject BuildSettingsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var (window, content) = Window(scene, canvas, "SettingsWindow", view, new Vector3(-20f, 0, 0), new Vector2(8.4f, 5.88f), 0, "Settings", game);
+        var (window, content) = Window(scene, canvas, CommandNames.SettingsWindow, view, new Vector3(-20f, 0, 0), new Vector2(8.4f, 5.88f), 0, "Settings",
+            game.ToggleSettingsWindow);
         UiKit.Label(scene, "suits", content, "Suits", -2.9f, 1.3f, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
-        (string Caption, string Argument)[] modes = [("1 suit", "1Suit"), ("2 suits", "2Suit"), ("4 suits", "3Suit")];
+        string[] modes = ["1 suit", "2 suits", "4 suits"];
         var suitButtons = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
             var x = -0.9f + 1.9f * i;
-            UiKit.Label(scene, "caption", content, modes[i].Caption, x, 1.62f, 1.6f, 0.4f, 0.24f, UiKit.Muted);
-            suitButtons[i] = UiKit.Button(scene, "Suit" + (i + 1), content, "ui/Off", "", x, 1.15f, 0.9f, 0.45f, game.SetSuits, modes[i].Argument, Color.White).SceneObject;
+            var mode = i + 1;
+            UiKit.Label(scene, "caption", content, modes[i], x, 1.62f, 1.6f, 0.4f, 0.24f, UiKit.Muted);
+            suitButtons[i] = UiKit.Button(scene, "Suit" + mode, content, "ui/Off", "", x, 1.15f, 0.9f, 0.45f, () => game.ChooseSuitMode(mode), Color.White).SceneObject;
         }
         game.Suit = suitButtons;
         UiKit.Label(scene, "sound", content, "Sound", -2.9f, 0.3f, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
-        game.SoundBtn = UiKit.Button(scene, "SoundBtn", content, "ui/On", "", -0.9f, 0.3f, 0.9f, 0.45f, game.GameBtn, "SoundBtn", Color.White);
-        (string Caption, string Command)[] commands = [("Rate", "RateGame"), ("Reset stats", "ResetStats"), ("Quit", "Quit")];
+        game.SoundBtn = UiKit.Button(scene, "SoundBtn", content, "ui/On", "", -0.9f, 0.3f, 0.9f, 0.45f, game.ToggleSound, Color.White);
+        (string Name, string Caption, Action Command)[] commands =
+            [(CommandNames.RateGame, "Rate", game.RateGame), (CommandNames.ResetStats, "Reset stats", game.ResetStatistics), (CommandNames.Quit, "Quit", game.Quit)];
         for (var i = 0; i < commands.Length; i++)
-            UiKit.Button(scene, commands[i].Command, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -0.8f, 2.3f, 0.7f, game.GameBtn, commands[i].Command, Color.White);
+            UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -0.8f, 2.3f, 0.7f, commands[i].Command, Color.White);
         UiKit.Label(scene, "keys", content, "Keys:  Ctrl+Z / Backspace undo   H hint   D deal", 0, -1.72f, 7.6f, 0.35f, 0.22f, UiKit.Muted);
         UiKit.Label(scene, "keys2", content, "Ctrl+N / F2 new game   Esc close window   F11 full screen", 0, -2.1f, 7.6f, 0.35f, 0.22f, UiKit.Muted);
         return window;
@@ -77,7 +81,8 @@ public sealed partial class GamePlayScene
 
     private static SceneObject BuildStatisticsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var (window, content) = Window(scene, canvas, "StatisticsWindow", view, new Vector3(0, -20f, 0), new Vector2(8.4f, 5.88f), 0, "Statistics", game);
+        var (window, content) = Window(scene, canvas, CommandNames.StatisticsWindow, view, new Vector3(0, -20f, 0), new Vector2(8.4f, 5.88f), 0, "Statistics",
+            game.ToggleStatisticsWindow);
         float[] columns = [-0.85f, 0.5f, 1.9f, 3.3f];
         string[] headers = ["Won", "Lost", "Best score", "Most moves"];
         for (var c = 0; c < headers.Length; c++)
@@ -98,10 +103,10 @@ public sealed partial class GamePlayScene
     private static SceneObject BuildWinWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
         var size = new Vector2(6.6f, 4.62f);
-        var (window, content) = Window(scene, canvas, "WinWindow", view, Vector3.Zero, size, 0, "You win!", game);
+        var (window, content) = Window(scene, canvas, CommandNames.WinWindow, view, Vector3.Zero, size, 0, "You win!", game.ContinueAfterWin);
         game.winScoreTxt = UiKit.Label(scene, "winScoreTxt", content, "", 0, 0.45f, 5.6f, 0.6f, 0.42f, UiKit.Ink, bold: true);
         game.winMovesTxt = UiKit.Label(scene, "winMovesTxt", content, "", 0, -0.2f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
-        UiKit.Button(scene, "Continue", content, "ui/btn_primary", "Continue", 0, -1.35f, 2.8f, 0.75f, game.showWindow, "WinWindow", Color.White);
+        UiKit.Button(scene, "Continue", content, "ui/btn_primary", "Continue", 0, -1.35f, 2.8f, 0.75f, game.ContinueAfterWin, Color.White);
         game.StarsContainer = UiKit.Node(scene, "StarsContainer", content, 0, size.Y / 2f + 0.15f);
         var stars = UiKit.Node(scene, "Stars", window, 0, 0);
         for (var i = -1; i <= 1; i++)

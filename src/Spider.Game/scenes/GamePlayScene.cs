@@ -52,6 +52,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         var controllerObject = UiKit.Node(scene, "GameController", gameMc, 0, 0);
         var game = controllerObject.AddComponent<GameController>();
         var record = controllerObject.AddComponent<ScoreRecord>();
+        controllerObject.AddComponent<KeyboardShortcuts>().game = game;
         game.game_mc = gameMc;
         game.Bg = bg;
         game.back_cards_container = scene.Create("back_cards_container");

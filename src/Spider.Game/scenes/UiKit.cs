@@ -38,12 +38,12 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A picture button with a caption, calling <paramref name="target"/> with <paramref name="argument"/>.</summary>
+    /// <summary>A picture button with a caption, calling <paramref name="command"/> when pressed.</summary>
     public static UiButton Button(Scene scene, string name, SceneObject parent, string sprite, string caption, float x, float y, float w, float h,
-        Action<string> target, string argument, Color captionColor)
+        Action command, Color captionColor)
     {
         var image = Image(scene, name, parent, sprite, x, y, w, h);
         if (caption.Length > 0) Label(scene, "caption", image.SceneObject, caption, 0, 0, w, h, h * 0.42f, captionColor, bold: true);
-        return image.SceneObject.AddComponent<UiButton>().Bind(target, argument);
+        return image.SceneObject.AddComponent<UiButton>().Bind(command);
     }
 }

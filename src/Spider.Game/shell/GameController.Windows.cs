@@ -8,59 +8,50 @@ namespace Spider.Game;
 public sealed partial class GameController
 {
     private const float WindowTime = 0.25f;
+    private const int NewGameIndex = 0;
+    private const int SettingsIndex = 1;
+    private const int StatisticsIndex = 2;
+    private const int WinIndex = 3;
+
+    /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
+    private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
 
     /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
     public StoreLink storeLink = new();
 
-    public void showWindow(string wd)
+    /// <summary>Whether any window is open (or still sliding out) over the table.</summary>
+    public bool AnyWindowOpen
     {
-        switch (wd)
+        get
         {
-            case "NewGameWindow": ToggleSlidingWindow(Window[0], Axis.Y, pos.Y - 2f, pos.Y - 8f, null, ShowNewGameMessage, stopsHintOnClose: true); break;
-            case "SettingsWindow": ToggleSlidingWindow(Window[1], Axis.X, pos.X, pos.X - 20f, null, null, stopsHintOnClose: false); break;
-            case "StatisticsWindow":
-                ToggleSlidingWindow(Window[2], Axis.Y, pos.Y, pos.Y - 20f, () => ScoreRecord.instance?.UpdateInfoScreen(), null, stopsHintOnClose: false);
-                break;
-            case "WinWindow": ToggleWinWindow(); break;
-        }
-    }
-
-    public void GameBtn(string btn)
-    {
-        switch (btn)
-        {
-            case "RateGame":
-                PlayClick();
-                Runtime.App.OpenLink(storeLink.Url);
-                break;
-            case "SoundBtn": FlipSound(); break;
-            case "Undo": Undo(); break;
-            case "replayBtn": Replay(); break;
-            case "Quit":
-                PlayClick();
-                Runtime.App.Quit();
-                break;
-            case "Hint": HintCommand(); break;
-            case "randomShuffleBtn": NewShuffledDeal(); break;
-            case "ResetStats": ResetStats(); break;
-        }
-    }
-
-    public void SetSuits(string st)
-    {
-        switch (st)
-        {
-            case "1Suit": ChooseSuitMode(1, "Suit1", "Suit2", "Suit3"); break;
-            case "2Suit": ChooseSuitMode(2, "Suit2", "Suit1", "Suit3"); break;
-            case "3Suit": ChooseSuitMode(3, "Suit3", "Suit1", "Suit2"); break;
-            case "LoadSuit": LoadSuitMode(); break;
+            foreach (var window in Window)
+                if (window.ActiveSelf) return true;
+            return false;
         }
     }
 
     /// <summary>Opens the win window unless it is already open (two runs can finish the deal in one frame).</summary>
     internal void OpenWinWindow()
     {
-        if (!Window[3].ActiveSelf) showWindow("WinWindow");
+        if (!Window[WinIndex].ActiveSelf) ToggleWindow(WinIndex, command: null);
+    }
+
+    /// <summary>
+    /// Opens the window if it is closed, closes it if it is open. <paramref name="command"/> is the player's
+    /// command that asked for it, logged once the toggle is allowed; null when the game itself toggles.
+    /// </summary>
+    private void ToggleWindow(int index, string? command)
+    {
+        var window = Window[index];
+        switch (index)
+        {
+            case NewGameIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y - 2f, pos.Y - 8f, null, ShowNewGameMessage, stopsHintOnClose: true, command); break;
+            case SettingsIndex: ToggleSlidingWindow(window, Axis.X, pos.X, pos.X - 20f, null, null, stopsHintOnClose: false, command); break;
+            case StatisticsIndex:
+                ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => ScoreRecord.instance?.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
+                break;
+            case WinIndex: ToggleWinWindow(command); break;
+        }
     }
 
     private void PlayClick() => SoundManager.instance?.PlayUISfx(SoundManager.instance.click);
@@ -91,34 +82,52 @@ public sealed partial class GameController
     /// New game, settings and statistics: the panel slides along one axis in, and out again. <paramref name="refresh"/>
     /// runs before the window shows, <paramref name="shown"/> once its slide has started.
     /// </summary>
-    private void ToggleSlidingWindow(SceneObject window, Axis axis, float open, float closed, Action? refresh, Action? shown, bool stopsHintOnClose)
+    private void ToggleSlidingWindow(SceneObject window, Axis axis, float open, float closed, Action? refresh, Action? shown,
+        bool stopsHintOnClose, string? command)
     {
         if (isDrag) return;
         var panel = window.GetChild(0);
         if (!window.ActiveSelf)
         {
+            LogCommand(command);
             PlayOpening();
             refresh?.Invoke();
             stopHintAction();
-            window.SetActive(true);
+            ShowWindowObject(window);
             Slide(panel, axis, open);
             shown?.Invoke();
             return;
         }
         if (isRemoving) return;
+        LogCommand(command);
         PlayClosing();
         if (stopsHintOnClose) stopHintAction();
-        Slide(panel, axis, closed).OnComplete(() => window.SetActive(false));
+        Slide(panel, axis, closed).OnComplete(() => HideWindowObject(window));
     }
 
     private static Tween Slide(SceneObject panel, Axis axis, float to) =>
         axis == Axis.X ? panel.TweenMoveX(to, WindowTime) : panel.TweenMoveY(to, WindowTime);
 
-    private void ToggleWinWindow()
+    private void ShowWindowObject(SceneObject window)
     {
-        var window = Window[3];
+        window.SetActive(true);
+        Runtime.App.Log("window " + window.Name + " opened");
+    }
+
+    /// <summary>Two closing slides can end on one window; only the first closes it.</summary>
+    private void HideWindowObject(SceneObject window)
+    {
+        if (!window.ActiveSelf) return;
+        window.SetActive(false);
+        Runtime.App.Log("window " + window.Name + " closed");
+    }
+
+    private void ToggleWinWindow(string? command)
+    {
+        var window = Window[WinIndex];
         if (!window.ActiveSelf)
         {
+            LogCommand(command);
             winScoreTxt.Text = "Score : " + currentScore.ToString("n0", Runtime.Culture);
             winMovesTxt.Text = "Moves : " + currentMoves.ToString(CultureInfo.InvariantCulture);
             SoundManager.instance?.PlayUISfx(SoundManager.instance.PopupIn);
@@ -126,7 +135,7 @@ public sealed partial class GameController
             var star = StarsContainer.Position;
             Stars.Position = new Vector3(star.X, star.Y, 0);
             GamePaused = true;
-            window.SetActive(true);
+            ShowWindowObject(window);
             var panel = window.GetChild(0);
             panel.LocalScale = Vector3.Zero;
             panel.TweenScale(Vector3.One, WindowTime).SetEase(Ease.OutBack);
@@ -139,61 +148,29 @@ public sealed partial class GameController
             return;
         }
         if (isRemoving) return;
+        LogCommand(command);
         PlayClosing();
-        window.SetActive(false);
+        HideWindowObject(window);
         WinStars.instance?.Hide();
         Vfx.SetActive(false);
-        showWindow("NewGameWindow");
+        ToggleWindow(NewGameIndex, command: null);
         currentMoves = 0;
         previousScore = startScore;
         currentScore = startScore;
     }
 
-    private void Replay()
-    {
-        if (isDrag) return;
-        PlayClick();
-        if (isRemoving) return;
-        stopHintAction();
-        PlayClick();
-        AdManager.instance?.ShowInt();
-        create_game(rc_array_104 != null && rc_array_104.Count >= 2);
-        showWindow("NewGameWindow");
-    }
-
-    private void NewShuffledDeal()
-    {
-        if (isDrag) return;
-        PlayClick();
-        if (isRemoving) return;
-        stopHintAction();
-        PlayClick();
-        AdManager.instance?.ShowInt();
-        create_game(false);
-        showWindow("NewGameWindow");
-        GameStarted = true;
-    }
-
-    private void ResetStats()
-    {
-        Runtime.Prefs.DeleteAll();
-        // Without them a win before the next launch would compare with missing minimum records.
-        ScoreRecord.instance?.PrepareMinimumRecords();
-        ScoreRecord.instance?.UpdateInfoScreen();
-    }
-
-    private void ChooseSuitMode(int mode, string key, string otherKey1, string otherKey2)
+    private void ApplySuitMode(int mode)
     {
         PlayClick();
         level = mode;
         for (var i = 0; i < Suit.Length; i++) ShowSwitch(Suit[i], i == mode - 1);
-        Runtime.Prefs.SetInt(key, 1);
-        Runtime.Prefs.DeleteKey(otherKey1);
-        Runtime.Prefs.DeleteKey(otherKey2);
+        Runtime.Prefs.SetInt(SuitKeys[mode - 1], 1);
+        foreach (var other in SuitKeys)
+            if (other != SuitKeys[mode - 1]) Runtime.Prefs.DeleteKey(other);
         if (GameStarted)
         {
-            showWindow("SettingsWindow");
-            showWindow("NewGameWindow");
+            ToggleWindow(SettingsIndex, command: null);
+            ToggleWindow(NewGameIndex, command: null);
         }
         ReplayBtn.SetActive(false);
     }
@@ -203,19 +180,19 @@ public sealed partial class GameController
         var prefs = Runtime.Prefs;
         if (prefs.GetInt("Suit1") == 1)
         {
-            SetSuits("1Suit");
+            ApplySuitMode(1);
             prefs.DeleteKey("Suit2");
             prefs.DeleteKey("Suit3");
         }
         else if (prefs.GetInt("Suit2") == 1)
         {
-            SetSuits("2Suit");
+            ApplySuitMode(2);
             prefs.DeleteKey("Suit1");
             prefs.DeleteKey("Suit3");
         }
         else if (prefs.GetInt("Suit3") == 1)
         {
-            SetSuits("3Suit");
+            ApplySuitMode(3);
             prefs.DeleteKey("Suit1");
             prefs.DeleteKey("Suit2");
         }

@@ -10,6 +10,10 @@ public class StatisticsTests
 
     private static readonly string[] RecordPrefixes = ["winCount", "maxScore", "minScore", "maxMoves", "minMoves"];
 
+    /// <summary>The lines of the commands and windows, beside the statistics' lines these tests read.</summary>
+    private static bool IsWindowLine(string line) =>
+        line.StartsWith("window ", StringComparison.Ordinal) || line.StartsWith("command ", StringComparison.Ordinal);
+
     /// <summary>
     /// What was stored before, the won deal, then the records stored after it (winCount, maxScore, minScore,
     /// maxMoves, minMoves; null is a missing key), the record lines logged and the mode's row in the window.
@@ -46,7 +50,7 @@ public class StatisticsTests
         table.Win(score, moves);
 
         Assert.Equal(records, RecordPrefixes.Select(p => table.Stored(p + mode)));
-        Assert.Equal(logged, table.Host.Log.Skip(logFrom).Where(l => !l.StartsWith("Ads:", StringComparison.Ordinal)));
+        Assert.Equal(logged, table.Host.Log.Skip(logFrom).Where(l => !l.StartsWith("Ads:", StringComparison.Ordinal) && !IsWindowLine(l)));
         table.Game.showWindow("WinWindow");
         table.OpenStatistics();
         Assert.Equal(row, table.Row(mode));
@@ -63,7 +67,7 @@ public class StatisticsTests
 
         table.OpenStatistics();
 
-        Assert.Equal(["________ 0", "0 < 100000000", "1150 > 1150", "________ 1", "________ 2"], table.Host.Log.Skip(logFrom));
+        Assert.Equal(["________ 0", "0 < 100000000", "1150 > 1150", "________ 1", "________ 2"], table.Host.Log.Skip(logFrom).Where(l => !IsWindowLine(l)));
         Assert.Equal(["1", "0", "1150", "340"], table.Row(0));
         Assert.Equal(["0", "0", "-", "-"], table.Row(1));
         Assert.Equal(["0", "0", "-", "-"], table.Row(2));

@@ -1,0 +1,195 @@
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>
+/// The command surface: one public operation per player action, each applying its own guards. Buttons, keys and
+/// the string operations the scene knows (<see cref="GameBtn"/>, <see cref="showWindow"/>, <see cref="SetSuits"/>)
+/// call only these. An action carried out writes "command Name" to the log, Name being the operation's;
+/// a window writes "window Name opened" and "window Name closed".
+/// </summary>
+public sealed partial class GameController
+{
+    public void GameBtn(string btn)
+    {
+        switch (btn)
+        {
+            case CommandNames.RateGame: RateGame(); break;
+            case CommandNames.SoundBtn: ToggleSound(); break;
+            case CommandNames.Undo: Undo(); break;
+            case CommandNames.Replay: ReplayDeal(); break;
+            case CommandNames.Quit: Quit(); break;
+            case CommandNames.Hint: RequestHint(); break;
+            case CommandNames.NewDeal: NewDeal(); break;
+            case CommandNames.ResetStats: ResetStatistics(); break;
+            default: LogUnknown(nameof(GameBtn), btn); break;
+        }
+    }
+
+    public void showWindow(string wd)
+    {
+        switch (wd)
+        {
+            case CommandNames.NewGameWindow: ToggleNewGameWindow(); break;
+            case CommandNames.SettingsWindow: ToggleSettingsWindow(); break;
+            case CommandNames.StatisticsWindow: ToggleStatisticsWindow(); break;
+            // Open, it is the game's to open at a win; the player only closes it.
+            case CommandNames.WinWindow when Window[WinIndex].ActiveSelf: ContinueAfterWin(); break;
+            case CommandNames.WinWindow: ToggleWindow(WinIndex, command: null); break;
+            default: LogUnknown(nameof(showWindow), wd); break;
+        }
+    }
+
+    public void SetSuits(string st)
+    {
+        switch (st)
+        {
+            case CommandNames.OneSuit: ChooseSuitMode(1); break;
+            case CommandNames.TwoSuits: ChooseSuitMode(2); break;
+            case CommandNames.FourSuits: ChooseSuitMode(3); break;
+            case CommandNames.LoadSuit: LoadSuitMode(); break;
+            default: LogUnknown(nameof(SetSuits), st); break;
+        }
+    }
+
+    /// <summary>Takes back the newest move or stock deal.</summary>
+    public void Undo()
+    {
+        if (isDrag) return;
+        PlayClick();
+        if (!GameStarted || undoArr.Count == 0) return;
+        if (!can_undo || isUnDoing || isRemoving) return;
+        // A stock deal that completed a run cannot be taken back: the run has left the table.
+        if (dealsThatCompletedRuns.Contains(undoArr[^1])) return;
+        LogCommand(nameof(Undo));
+        UndoNewest();
+    }
+
+    /// <summary>Shows the next move there is, or says that there is none.</summary>
+    public void RequestHint()
+    {
+        if (isDrag && PokerGlowing)
+        {
+            PokerGlowing = false;
+            return;
+        }
+        PlayClick();
+        if (!GameStarted || isRemoving) return;
+        LogCommand(nameof(RequestHint));
+        SearchAndShow(fromCommand: true);
+    }
+
+    /// <summary>
+    /// What a press on the stock does: ten cards, one onto each column. Not while an undo plays back, nor with a
+    /// run in hand, nor with the stock empty; a deal still landing only ends the hint.
+    /// </summary>
+    public void DealFromStock()
+    {
+        if (isUnDoing || RunInHand || !CanDeal()) return;
+        if (can_deal) LogCommand(nameof(DealFromStock));
+        deal();
+    }
+
+    /// <summary>A new shuffled deal in the current suit mode, from the new-game window.</summary>
+    public void NewDeal()
+    {
+        if (isDrag) return;
+        if (DealFromWindow(nameof(NewDeal), replay: false)) GameStarted = true;
+    }
+
+    /// <summary>The current deal from its start, from the new-game window; before any deal, a shuffled one.</summary>
+    public void ReplayDeal()
+    {
+        if (isDrag) return;
+        DealFromWindow(nameof(ReplayDeal), replay: rc_array_104 != null && rc_array_104.Count >= 2);
+    }
+
+    /// <summary>The click; unless a run is leaving the table, the deal, and the new-game window closes. False when refused.</summary>
+    private bool DealFromWindow(string command, bool replay)
+    {
+        PlayClick();
+        if (isRemoving) return false;
+        LogCommand(command);
+        stopHintAction();
+        PlayClick();
+        AdManager.instance?.ShowInt();
+        create_game(replay);
+        ToggleWindow(NewGameIndex, command: null);
+        return true;
+    }
+
+    public void ToggleNewGameWindow() => ToggleWindow(NewGameIndex, nameof(ToggleNewGameWindow));
+
+    public void ToggleSettingsWindow() => ToggleWindow(SettingsIndex, nameof(ToggleSettingsWindow));
+
+    public void ToggleStatisticsWindow() => ToggleWindow(StatisticsIndex, nameof(ToggleStatisticsWindow));
+
+    /// <summary>The win window's Continue: it closes and the new-game window opens.</summary>
+    public void ContinueAfterWin()
+    {
+        if (Window[WinIndex].ActiveSelf) ToggleWindow(WinIndex, nameof(ContinueAfterWin));
+    }
+
+    /// <summary>Closes the window opened last of those open, as its close button does; with none open, nothing.</summary>
+    public void CloseTopWindow()
+    {
+        for (var i = Window.Length - 1; i >= 0; i--)
+        {
+            if (!Window[i].ActiveSelf) continue;
+            ToggleWindow(i, nameof(CloseTopWindow));
+            return;
+        }
+    }
+
+    /// <summary>One suit (1), two suits (2) or four suits (3), from the next deal on.</summary>
+    public void ChooseSuitMode(int mode)
+    {
+        if (mode is < 1 or > 3)
+        {
+            LogUnknown(nameof(ChooseSuitMode), mode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        LogCommand(nameof(ChooseSuitMode));
+        ApplySuitMode(mode);
+    }
+
+    public void ToggleSound()
+    {
+        LogCommand(nameof(ToggleSound));
+        FlipSound();
+    }
+
+    /// <summary>Deletes every stored key; the statistics read zero, and the next launch starts as the first one.</summary>
+    public void ResetStatistics()
+    {
+        LogCommand(nameof(ResetStatistics));
+        Runtime.Prefs.DeleteAll();
+        // Without them a win before the next launch would compare with missing minimum records.
+        ScoreRecord.instance?.PrepareMinimumRecords();
+        ScoreRecord.instance?.UpdateInfoScreen();
+    }
+
+    public void RateGame()
+    {
+        LogCommand(nameof(RateGame));
+        PlayClick();
+        Runtime.App.OpenLink(storeLink.Url);
+    }
+
+    public void Quit()
+    {
+        LogCommand(nameof(Quit));
+        PlayClick();
+        Runtime.App.Quit();
+    }
+
+    /// <summary>A run is in the player's hand: it was lifted and the pointer has been held since before this frame.</summary>
+    private bool RunInHand => isDrag && Runtime.Pointer.IsHeld && !Runtime.Pointer.WentDown;
+
+    private void LogCommand(string? command)
+    {
+        if (command != null) Runtime.App.Log("command " + command);
+    }
+
+    private void LogUnknown(string operation, string argument) => Runtime.App.Log("unknown command " + operation + "(\"" + argument + "\")");
+}

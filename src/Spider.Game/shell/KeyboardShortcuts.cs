@@ -1,0 +1,46 @@
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>
+/// The keys of the table, each sent to the same operation as its button or press: Ctrl+Z or Backspace undo,
+/// H hint, D a deal from the stock, Ctrl+N or F2 the new-game window, Escape closes the window on top.
+/// While a window covers the table only Escape acts. Read in the frame, after the controller's pointer step.
+/// </summary>
+public sealed class KeyboardShortcuts : Component
+{
+    public GameController game = null!;
+
+    protected override void OnFrame()
+    {
+        var pressed = Runtime.Keys.Pressed;
+        for (var i = 0; i < pressed.Count; i++) Press(pressed[i]);
+    }
+
+    private void Press(KeyPress press)
+    {
+        if (press.Key == Key.Escape)
+        {
+            game.CloseTopWindow();
+            return;
+        }
+        if (game.AnyWindowOpen) return;
+        switch (press.Key)
+        {
+            case Key.Z when press.Ctrl:
+            case Key.Backspace:
+                game.Undo();
+                break;
+            case Key.H when !press.Ctrl:
+                game.RequestHint();
+                break;
+            case Key.D when !press.Ctrl:
+                game.DealFromStock();
+                break;
+            case Key.N when press.Ctrl:
+            case Key.F2:
+                game.ToggleNewGameWindow();
+                break;
+        }
+    }
+}

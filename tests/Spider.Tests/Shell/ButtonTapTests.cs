@@ -1,0 +1,138 @@
+using Spider.Engine;
+using Spider.Game;
+using static Spider.Tests.MovesScript;
+
+namespace Spider.Tests.Shell;
+
+/// <summary>Every button of the dock and the windows, tapped through the interface layer, and what each does.</summary>
+public class ButtonTapTests
+{
+    /// <param name="Window">The window the button sits in (opened first and let settle), or null for the dock.</param>
+    /// <param name="Logged">The command line the tap writes.</param>
+    private sealed record Case(Action<Table> Setup, string? Window, string Button, string Logged, Action<Table> Check);
+
+    private static GameController Game(Table t) => t.Game;
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["dock Undo"] = new(t => t.MoveEightOntoNine(), null, "Undo", "command Undo", t =>
+        {
+            Assert.Single(t.Column(1).pokerArr);
+            Assert.Empty(Game(t).undoArr);
+        }),
+        ["dock Hint"] = new(t =>
+        {
+            t.SetColumn(1, 0, Cards("9H"));
+            t.SetColumn(2, 0, Cards("5C 8C"));
+        }, null, "Hint", "command RequestHint", t => Assert.True(Game(t).isHintting)),
+        ["dock New game"] = new(_ => { }, null, "New game", "command ToggleNewGameWindow", t => OnlyOpen(t, 0)),
+        ["dock Settings"] = new(_ => { }, null, "Settings", "command ToggleSettingsWindow", t => OnlyOpen(t, 1)),
+        ["dock Statistics"] = new(_ => { }, null, "Statistics", "command ToggleStatisticsWindow", t => OnlyOpen(t, 2)),
+        ["new game: New deal"] = new(_ => { }, "NewGameWindow", "NewDeal", "command NewDeal", t =>
+        {
+            OnlyOpen(t);
+            Assert.Equal(54, t.Game.cardsCreatedArr.Count);
+            Assert.Equal(1, t.Stored("loseCount0"));
+        }),
+        ["new game: Replay this deal"] = new(_ => { }, "NewGameWindow", "ReplayBtn", "command ReplayDeal", t =>
+        {
+            OnlyOpen(t);
+            Assert.Equal(54, t.Game.cardsCreatedArr.Count);
+            Assert.Equal(1, t.Stored("loseCount0"));
+        }),
+        ["new game: close"] = new(_ => { }, "NewGameWindow", "close", "command ToggleNewGameWindow", t => OnlyOpen(t)),
+        ["settings: 1 suit"] = new(t => GameController.level = 2, "SettingsWindow", "Suit1", "command ChooseSuitMode", t => SuitMode(t, 1)),
+        ["settings: 2 suits"] = new(_ => { }, "SettingsWindow", "Suit2", "command ChooseSuitMode", t => SuitMode(t, 2)),
+        ["settings: 4 suits"] = new(_ => { }, "SettingsWindow", "Suit3", "command ChooseSuitMode", t => SuitMode(t, 3)),
+        ["settings: sound"] = new(_ => { }, "SettingsWindow", "SoundBtn", "command ToggleSound", t =>
+        {
+            Assert.False(GameController.SoundOn);
+            Assert.Equal(1, t.Stored("SoundOff"));
+        }),
+        ["settings: Rate"] = new(_ => { }, "SettingsWindow", "RateGame", "command RateGame",
+            t => Assert.Contains(t.Host.Log, l => l.StartsWith("Open link: https://", StringComparison.Ordinal))),
+        ["settings: Reset stats"] = new(t => t.Prefs.SetInt("winCount0", 3), "SettingsWindow", "ResetStats", "command ResetStatistics",
+            t => Assert.Null(t.Stored("winCount0"))),
+        ["settings: Quit"] = new(_ => { }, "SettingsWindow", "Quit", "command Quit", t => Assert.True(t.Host.Runtime.App.QuitRequested)),
+        ["settings: close"] = new(_ => { }, "SettingsWindow", "close", "command ToggleSettingsWindow", t => OnlyOpen(t)),
+        ["statistics: close"] = new(_ => { }, "StatisticsWindow", "close", "command ToggleStatisticsWindow", t => OnlyOpen(t)),
+        ["win: Continue"] = new(t => t.Win(900, 120), "WinWindow", "Continue", "command ContinueAfterWin", t => OnlyOpen(t, 0)),
+        ["win: close"] = new(t => t.Win(900, 120), "WinWindow", "close", "command ContinueAfterWin", t => OnlyOpen(t, 0)),
+    };
+
+    public static TheoryData<string> Buttons => new(Cases.Keys);
+
+    [Theory, MemberData(nameof(Buttons))]
+    public void A_tap_on_the_button_runs_its_command(string button)
+    {
+        var c = Cases[button];
+        var table = EmptyTable();
+        c.Setup(table);
+        table.Settle();
+        var parent = c.Window == null ? table.Game.dock_mc : OpenWindow(table, c.Window);
+        var logFrom = table.Host.Log.Count;
+
+        table.Tap(Find(parent, c.Button));
+        table.Settle();
+
+        Assert.Equal(c.Logged, table.Host.Log.Skip(logFrom).First(l => l.StartsWith("command ", StringComparison.Ordinal)));
+        c.Check(table);
+    }
+
+    [Theory]
+    [InlineData("GameBtn")]
+    [InlineData("showWindow")]
+    [InlineData("SetSuits")]
+    public void An_unknown_command_is_logged_and_changes_nothing(string operation)
+    {
+        var table = EmptyTable();
+        var game = table.Game;
+        Action<string> send = operation switch
+        {
+            "GameBtn" => game.GameBtn,
+            "showWindow" => game.showWindow,
+            _ => game.SetSuits,
+        };
+
+        send("undo");
+        table.Settle();
+
+        Assert.Equal("unknown command " + operation + "(\"undo\")", table.Host.Log[^1]);
+        OnlyOpen(table);
+    }
+
+    /// <summary>Opens the window as the game would (the win window is open already) and lets it settle.</summary>
+    private static SceneObject OpenWindow(Table table, string name)
+    {
+        var window = table.Game.Window.Single(w => w.Name == name);
+        if (!window.ActiveSelf) table.Game.showWindow(name);
+        table.Settle();
+        return window;
+    }
+
+    private static SceneObject Find(SceneObject root, string name) =>
+        FindOrNull(root, name) ?? throw new InvalidOperationException("No button " + name + " under " + root.Name);
+
+    private static SceneObject? FindOrNull(SceneObject obj, string name)
+    {
+        if (obj.Name == name && obj.GetComponent<UiButton>() != null) return obj;
+        for (var i = 0; i < obj.ChildCount; i++)
+            if (FindOrNull(obj.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Exactly these windows are open.</summary>
+    private static void OnlyOpen(Table table, params int[] open)
+    {
+        for (var i = 0; i < table.Game.Window.Length; i++) Assert.Equal(open.Contains(i), table.Game.Window[i].ActiveSelf);
+    }
+
+    /// <summary>The mode is chosen and stored; during a deal the settings give way to the new-game window.</summary>
+    private static void SuitMode(Table table, int mode)
+    {
+        Assert.Equal(mode, GameController.level);
+        Assert.Equal(1, table.Stored("Suit" + mode));
+        OnlyOpen(table, 0);
+        Assert.False(table.Game.ReplayBtn.ActiveSelf);
+    }
+}
