@@ -5,19 +5,21 @@ using Spider.Engine;
 namespace Spider.Desktop;
 
 /// <summary>
-/// The preference store of the desktop build: a small JSON file, integers and floats kept in separate
-/// objects so a value comes back as the kind it was stored as. The whole file is rewritten after every change,
-/// atomically (a temporary file in the same folder, flushed, then moved over the old one), so a crash or a
-/// power cut leaves either the old or the new file. A file that cannot be read is set aside and the game
-/// starts with defaults.
+/// The preference store of the desktop build: a small JSON file (<see cref="PreferenceJson"/>), written with
+/// <see cref="AtomicFile"/> once per commit, that is once per frame that changed something. Two copies of the game
+/// may run at once: under a lock beside the file, a commit reads the file again and applies only the keys this copy
+/// set or deleted, so neither copy erases what the other stored. Only a regular file of at most
+/// <see cref="MaxFileBytes"/> is read; anything else, or a file that is not JSON, is set aside unread and the game
+/// goes on with what it knows. Keys with bad values are dropped by name, the rest kept, and the original copied aside.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "preferences.json";
-    private const string IntsKey = "ints";
-    private const string FloatsKey = "floats";
+    public const int MaxFileBytes = 1 << 20;
+    private static readonly TimeSpan LockLimit = TimeSpan.FromSeconds(1);
 
     private readonly string _folder;
+    private readonly string _lockPath;
     private readonly Action<string> _log;
 
     public FilePreferenceStore(string folder, Action<string> log)
@@ -25,6 +27,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _folder = folder;
         _log = log;
         FilePath = Path.Combine(folder, FileName);
+        _lockPath = FilePath + ".lock";
         Load();
     }
 
@@ -40,90 +43,147 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return Path.Combine(root, "SpiderSolitaire");
     }
 
-    protected override void Changed() => Save();
-
     private static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (!Directory.Exists(_folder)) return;
         try
         {
-            foreach (var (key, value) in Read(File.ReadAllBytes(FilePath))) Values[key] = value;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
-        {
-            Values.Clear();
-            SetAside(e.Message);
-        }
-    }
-
-    private static List<(string Key, PreferenceValue Value)> Read(byte[] json)
-    {
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("The file does not hold a JSON object.");
-        var values = new List<(string, PreferenceValue)>();
-        if (root.TryGetProperty(IntsKey, out var ints))
-            foreach (var p in ints.EnumerateObject()) values.Add((p.Name, new PreferenceValue(false, p.Value.GetInt32(), 0f)));
-        if (root.TryGetProperty(FloatsKey, out var floats))
-            foreach (var p in floats.EnumerateObject()) values.Add((p.Name, new PreferenceValue(true, 0, ReadFloat(p.Value))));
-        return values;
-    }
-
-    // JSON has no NaN or infinities; those are written as strings.
-    private static float ReadFloat(JsonElement e) => e.ValueKind == JsonValueKind.String
-        ? float.Parse(e.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-        : e.GetSingle();
-
-    private void SetAside(string reason)
-    {
-        var aside = FilePath + ".corrupt-" + DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(FilePath, aside, overwrite: true);
-            _log($"Preferences: {FilePath} could not be read ({reason}); moved to {aside}, starting with defaults.");
+            using var held = Lock();
+            var stored = ReadStored(out var cleaned);
+            if (stored != null)
+                foreach (var (key, value) in stored) Values[key] = value;
+            // Under the lock no other copy is writing, so every temporary file left is from a killed write.
+            if (held != null) AtomicFile.RemoveLeftovers(FilePath);
+            if (cleaned) WriteFile(Values);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"Preferences: {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); starting with defaults.");
+            _log($"Preferences: could not load {FilePath}: {e.Message}");
         }
     }
 
-    private void Save()
+    protected override bool Persist(IReadOnlyCollection<string> changed)
     {
-        var temp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(_folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using var held = Lock();
+            // What another copy stored meanwhile stays; what this copy changed goes over it.
+            var merged = ReadStored(out _) ?? new SortedDictionary<string, PreferenceValue>(Values, StringComparer.Ordinal);
+            foreach (var key in changed)
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true })) Write(writer);
-                stream.Flush(flushToDisk: true);
+                if (Values.TryGetValue(key, out var value)) merged[key] = value;
+                else merged.Remove(key);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            WriteFile(merged);
+            Values.Clear();
+            foreach (var (key, value) in merged) Values[key] = value;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log($"Preferences: could not save {FilePath}: {e.Message}");
+            return false;
         }
     }
 
-    private void Write(Utf8JsonWriter writer)
+    private FileLock? Lock()
     {
-        writer.WriteStartObject();
-        writer.WriteStartObject(IntsKey);
-        foreach (var (key, value) in Values)
-            if (!value.IsFloat) writer.WriteNumber(key, value.Int);
-        writer.WriteEndObject();
-        writer.WriteStartObject(FloatsKey);
-        foreach (var (key, value) in Values)
+        try
         {
-            if (!value.IsFloat) continue;
-            if (float.IsFinite(value.Float)) writer.WriteNumber(key, value.Float);
-            else writer.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture));
+            var held = FileLock.Take(_lockPath, LockLimit);
+            if (held == null) _log($"Preferences: {_lockPath} stayed locked for {LockLimit.TotalSeconds:0} s; going on without the lock.");
+            return held;
         }
-        writer.WriteEndObject();
-        writer.WriteEndObject();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Preferences: could not lock {_lockPath} ({e.Message}); going on without the lock.");
+            return null;
+        }
     }
+
+    /// <summary>
+    /// The file's valid keys, or null when there is no file or it could not be read at all (it is then set aside).
+    /// <paramref name="cleaned"/> tells that bad keys were dropped (the original is then copied aside).
+    /// </summary>
+    private SortedDictionary<string, PreferenceValue>? ReadStored(out bool cleaned)
+    {
+        cleaned = false;
+        byte[]? bytes;
+        try
+        {
+            bytes = BoundedFile.Read(FilePath, MaxFileBytes);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(e.Message);
+            return null;
+        }
+        if (bytes == null) return null;
+        var dropped = new List<string>();
+        try
+        {
+            var values = PreferenceJson.Read(bytes, dropped);
+            if (dropped.Count == 0) return values;
+            var names = string.Join(", ", dropped.Select(Quote));
+            try
+            {
+                var copy = KeepCopy(bytes);
+                cleaned = true;
+                _log($"Preferences: dropped {names} from {FilePath}, kept the rest; the original is in {copy}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Without a copy aside the file is left as it is; the keys are still dropped from memory.
+                _log($"Preferences: dropped {names} from {FilePath}, kept the rest; no copy of the original ({e.Message}).");
+            }
+            return values;
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            SetAside(e.Message);
+            return null;
+        }
+    }
+
+    private void WriteFile(IEnumerable<KeyValuePair<string, PreferenceValue>> values) =>
+        AtomicFile.Write(FilePath, stream => PreferenceJson.Write(stream, values));
+
+    /// <summary>Moves the unreadable file aside: the regular file a link names (so the link is written again), else the entry itself.</summary>
+    private void SetAside(string reason)
+    {
+        try
+        {
+            var entry = BoundedFile.IsRegular(FilePath) ? AtomicFile.Target(FilePath) : FilePath;
+            var aside = AsideName(entry);
+            // A folder, or a link to one, moves as a folder: the link itself is renamed, never what it names.
+            if (Directory.Exists(entry)) Directory.Move(entry, aside);
+            else File.Move(entry, aside);
+            _log($"Preferences: {FilePath} could not be read ({reason}); moved to {aside}, going on without it.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Preferences: {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); going on without it.");
+        }
+    }
+
+    private string KeepCopy(byte[] bytes)
+    {
+        var copy = AsideName(AtomicFile.Target(FilePath));
+        using var file = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        file.Write(bytes);
+        return copy;
+    }
+
+    private static string AsideName(string entry)
+    {
+        var stem = entry + ".corrupt-" + DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var name = stem;
+        for (var n = 2; Path.Exists(name) || File.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return name;
+    }
+
+    private static string Quote(string key) => "\"" + (key.Length > 64 ? key[..64] + "..." : key) + "\"";
 }

@@ -4,7 +4,8 @@ namespace Spider.Engine;
 
 /// <summary>
 /// One run of a game: the clock, the services and the scenes. <see cref="Step"/> runs one frame in the
-/// fixed order of the engine README: input, starts, per-frame calls, routines, tweens, scene load, draw list.
+/// fixed order of the engine README: input, starts, per-frame calls, routines, tweens, scene load, preference
+/// commit, draw list.
 /// </summary>
 public sealed class Runtime
 {
@@ -59,6 +60,7 @@ public sealed class Runtime
         scene.Routines.Step();
         scene.Tweens.Step();
         Scenes.StepLoad(Assets);
+        Prefs.Commit();
         DrawList.Build(Scenes.Active!);
     }
 

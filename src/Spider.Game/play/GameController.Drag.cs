@@ -87,6 +87,8 @@ public sealed partial class GameController
             BgCollider.Center = Vector3.Zero;
             setDockVisible(false, false);
         }
+        // The columns' room changed with the dock.
+        LayOutColumns();
         stopHintAction();
     }
 

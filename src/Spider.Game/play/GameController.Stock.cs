@@ -81,8 +81,7 @@ public sealed partial class GameController
         can_deal = true;
         can_undo = true;
         // A run dropped during the flights was stacked on a card still in the air (or was one); all have landed
-        // now, so every column is laid out afresh. The column of a drag in progress is laid out at its drop.
-        foreach (var g in groupObjectArr)
-            if (!isDrag || g != memoryGroup) GroupOf(g).restore();
+        // now, so every column is laid out afresh.
+        LayOutColumns();
     }
 }

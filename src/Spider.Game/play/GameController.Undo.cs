@@ -54,7 +54,7 @@ public sealed partial class GameController
         deal_limit_num += 1;
         ShowStockPiles();
         deal_num = Math.Max(deal_num - 10, 54);
-        RestoreAllColumns();
+        LayOutColumns();
     }
 
     private void func(List<SceneObject> arr, int count, SceneObject group, SceneObject targetGroup, bool hasOpen)
@@ -104,7 +104,7 @@ public sealed partial class GameController
             can_undo = true;
             isUnDoing = false;
         }
-        RestoreAllColumns();
+        LayOutColumns();
     }
 
     private void RebuildCompletedRun(MoveRecord m, SceneObject t, SceneObject s)
@@ -171,15 +171,5 @@ public sealed partial class GameController
         if (ID != 13 || !Scene.Exists(RC)) return;
         GroupOf(IAFUCF.group).addPokers(CTAA);
         func(IAFUCF.arr, IAFUCF.count, IAFUCF.group, IAFUCF.targetGroup, IAFUCF.hasOpen);
-    }
-
-    private void RestoreAllColumns()
-    {
-        foreach (var g in groupObjectArr)
-        {
-            var group = GroupOf(g);
-            group.restore();
-            group.resizePokers();
-        }
     }
 }

@@ -200,6 +200,12 @@ public sealed partial class GameController : Component
         dock_mc.TweenMoveY(vis ? DockPos.Y : DockPos.Y - 1.5f, 0.25f);
     }
 
+    /// <summary>
+    /// How far below the top of the view a column may reach before it is compressed: the bottom of the view while
+    /// the dock is lowered, the top of the dock while it shows, so that no card lies under the dock's buttons.
+    /// </summary>
+    internal float ColumnReach => dock_visible ? hei_750 : hei_750 - dock_hei;
+
     public void SetScorenMoves()
     {
         WriteScoreLabels();
@@ -239,6 +245,13 @@ public sealed partial class GameController : Component
             group.stayPos = home;
             groupObjectArr.Add(copy);
         }
+    }
+
+    /// <summary>Lays every column out afresh, but for the column of a drag in progress: it is laid out at its drop.</summary>
+    private void LayOutColumns()
+    {
+        foreach (var g in groupObjectArr)
+            if (!isDrag || g != memoryGroup) GroupOf(g).restore();
     }
 
     /// <summary>Works the card size out in hundredths of a unit, in 32-bit floats, in a fixed order of operations.</summary>

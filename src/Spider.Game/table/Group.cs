@@ -61,7 +61,7 @@ public sealed partial class Group : Component
     {
         var n = pokerArr.Count;
         if (n <= 10) return;
-        var hei = GameController.hei_750;
+        var hei = GameController.instance!.ColumnReach;
         if (MathF.Abs(Y(0) - Y(n - 1)) + GameController.card_hei + GameController.start_y <= hei) return;
         var b = pokerArr.FindIndex(static c => PokerOf(c).isOpen);
         if (b < 0) return;

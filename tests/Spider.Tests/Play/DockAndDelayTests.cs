@@ -1,10 +1,40 @@
+using System.Numerics;
 using Spider.Game;
+using static Spider.Tests.MovesScript;
 
 namespace Spider.Tests.Play;
 
-/// <summary>The dock's two places, the delayed action, and a view too narrow for ten columns.</summary>
+/// <summary>The dock's two places and the columns' room, the delayed action, and a view too narrow for ten columns.</summary>
 public class DockAndDelayTests
 {
+    [Fact]
+    public void A_long_column_ends_above_the_dock_while_it_shows_and_is_laid_out_again_each_time_the_dock_moves()
+    {
+        var table = EmptyTable();
+        var game = table.Game;
+        table.SetColumn(3, 5, [.. Cards("3D 4D 5D 6D 7D"), .. Run(13, 2)]);
+        var last = table.Last(3);
+        var felt = table.Host.WorldToScreen(new Vector3(5.2f, 1f, 0));
+        float LastY() => last.LocalPosition.Y;
+        Assert.Equal(-4.16f, LastY(), Near);
+
+        table.Host.PointerDown(felt);
+        table.Host.PointerUp(felt);
+        Assert.True(game.dock_visible);
+        Assert.Equal(-5.36f, LastY(), Near);
+
+        table.Host.PointerDown(felt);
+        table.Host.PointerUp(felt);
+        table.Advance(0.5);
+        Assert.Equal(-4.16f, LastY(), Near);
+        // Every card of the column shows above the dock and is pressed, not the dock.
+        Assert.All(table.Column(3).pokerArr, c => Assert.False(table.Scene.Ui.IsPointerOver(table.PressPoint(c))));
+        var bottom = table.Host.WorldToScreen(last.Position - new Vector3(0, GameController.card_hei / 2f - 0.05f, 0));
+        Assert.False(table.Scene.Ui.IsPointerOver(bottom));
+        table.DragTo(last, 5);
+        Assert.Equal(last, table.Last(5));
+    }
+
     [Fact]
     public void Lowering_the_dock_always_animates()
     {

@@ -95,24 +95,31 @@ public class GroupStackingTests
         AllNear(Enumerable.Range(0, 13).Select(i => i < 6 ? -0.14f * i : -0.70f - 0.48f * (i - 5)).ToArray(), Ys());
     }
 
-    [Fact]
-    public void Seventeen_cards_are_compressed_so_the_last_ends_just_inside_the_view()
+    /// <summary>
+    /// Seventeen cards are compressed so that the last card's bottom edge lies 0.02 above the bottom of the view while
+    /// the dock is lowered, and 0.02 above the top of the dock (1.2 up) while it shows.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 7.5f, -1.1236f, -1.5473f, -5.36f)]
+    [InlineData(true, 6.3f, -1.0145f, -1.3291f, -4.16f)]
+    public void Seventeen_cards_are_compressed_so_the_last_ends_just_above_the_dock_or_the_bottom_of_the_view(
+        bool dockShows, float reach, float y6, float y7, float last)
     {
+        if (!dockShows) _table.Game.setDockVisible(false, false);
         Stack(5, 12);
         Assert.Equal(-5.98f, Ys()[^1], Tolerance);
         Column.resizePokers();
 
-        const float c = (7.5f - 1.5f - 0.62f - 0.02f - 0.70f) / 11f;
+        var c = (reach - 1.5f - 0.62f - 0.02f - 0.70f) / 11f;
         var ys = Ys();
         AllNear([0f, -0.14f, -0.28f, -0.42f, -0.56f, -0.70f], ys[..6]);
-        Assert.Equal(-1.1236f, ys[6], Tolerance);
-        Assert.Equal(-1.5473f, ys[7], Tolerance);
+        Assert.Equal(y6, ys[6], Tolerance);
+        Assert.Equal(y7, ys[7], Tolerance);
         for (var i = 6; i < 17; i++) Assert.Equal(-0.70f - c * (i - 5), ys[i], Tolerance);
-        Assert.Equal(-5.36f, ys[^1], Tolerance);
+        Assert.Equal(last, ys[^1], Tolerance);
         Assert.Equal(-1.6f, Column.pokerArr[^1].LocalPosition.Z, Tolerance);
-        // The bottom edge of the last card is 0.02 above the bottom of the view.
         var bottom = Column.pokerArr[^1].Position.Y - GameController.card_hei / 2f;
-        Assert.Equal(-3.75f + 0.02f, bottom, Tolerance);
+        Assert.Equal(-3.75f + (7.5f - reach) + 0.02f, bottom, Tolerance);
     }
 
     [Fact]

@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Spider.Desktop;
+
+/// <summary>
+/// The few calls of the C library that .NET offers no way to make: opening without blocking, the kind of a file
+/// before it is read, and flushing a folder. Open and fsync serve every Unix; the kind of file is Linux's
+/// <c>statx</c>, whose buffer has one layout on every architecture.
+/// </summary>
+internal static partial class Libc
+{
+    public const int ReadOnly = 0;
+    public const int NoSuchFile = 2;
+    public const int NotAFolder = 20;
+    public const int InvalidArgument = 22;
+
+    // Linux's values for x86-64 and arm64.
+    public const int LinuxNonBlocking = 0x800;
+    public const int LinuxNoControllingTerminal = 0x100;
+    public const int LinuxCloseOnExec = 0x80000;
+
+    private const string Library = "libc";
+    private const int CurrentFolder = -100;
+    private const int EmptyPath = 0x1000;
+    private const uint TypeAndSize = 0x1 | 0x200;
+    private const int TypeMask = 0xF000;
+
+    [LibraryImport(Library, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int OpenFile(string path, int flags);
+
+    [LibraryImport(Library, EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Fsync(SafeFileHandle handle);
+
+    [LibraryImport(Library, EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Statx(int folder, string path, int flags, uint mask, out StatxBuffer buffer);
+
+    [LibraryImport(Library, EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Statx(SafeFileHandle file, string path, int flags, uint mask, out StatxBuffer buffer);
+
+    /// <summary>Opens a path with the given flags; the error number when it fails.</summary>
+    public static SafeFileHandle Open(string path, int flags, out int error)
+    {
+        var fd = OpenFile(path, flags);
+        error = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
+        return new SafeFileHandle(fd, ownsHandle: fd >= 0);
+    }
+
+    /// <summary>Flushes a file or folder to the disk; the error number, or 0.</summary>
+    public static int Flush(SafeFileHandle handle) => Fsync(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
+    /// <summary>The type bits and size of what a path names, following links; the error number when it fails.</summary>
+    public static int StatLinux(string path, out int type, out long size)
+    {
+        var result = Statx(CurrentFolder, path, 0, TypeAndSize, out var buffer);
+        return Unpack(result, buffer, out type, out size);
+    }
+
+    /// <summary>The type bits and size of an open file; the error number when it fails.</summary>
+    public static int StatLinux(SafeFileHandle file, out int type, out long size)
+    {
+        var result = Statx(file, "", EmptyPath, TypeAndSize, out var buffer);
+        return Unpack(result, buffer, out type, out size);
+    }
+
+    private static int Unpack(int result, in StatxBuffer buffer, out int type, out long size)
+    {
+        type = buffer.Mode & TypeMask;
+        size = (long)buffer.Size;
+        return result == 0 ? 0 : Marshal.GetLastPInvokeError();
+    }
+
+    /// <summary>The start of Linux's <c>struct statx</c>, at its full size of 256 bytes.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private struct StatxBuffer
+    {
+        [FieldOffset(28)] public ushort Mode;
+        [FieldOffset(40)] public ulong Size;
+    }
+}

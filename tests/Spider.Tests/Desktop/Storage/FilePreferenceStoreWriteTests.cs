@@ -1,0 +1,129 @@
+using Spider.Desktop;
+
+namespace Spider.Tests.Desktop;
+
+public sealed class FilePreferenceStoreWriteTests : StoreFolder
+{
+    [Fact]
+    public void Changes_reach_the_file_only_at_a_commit_and_all_in_one_write()
+    {
+        var store = Open();
+        store.SetInt("Suit2", 1);
+        store.DeleteKey("Suit1");
+        store.DeleteKey("Suit3");
+        Assert.False(File.Exists(FilePath));
+
+        store.Commit();
+        store.Commit();
+
+        Assert.Equal(1, store.Commits);
+        Assert.Equal("Suit2=1", Open().ToString());
+    }
+
+    [Fact]
+    public void A_linked_file_is_written_through_the_link_which_stays_a_link()
+    {
+        var dotfiles = Path.Combine(Folder, "dotfiles");
+        Directory.CreateDirectory(dotfiles);
+        var real = Path.Combine(dotfiles, "spider.json");
+        File.WriteAllText(real, "{\"ints\": {\"wins\": 4}}");
+        File.CreateSymbolicLink(FilePath, Path.Combine("dotfiles", "spider.json"));
+
+        var store = Open();
+        store.SetInt("wins", 5);
+        store.Commit();
+
+        Assert.Equal(Path.Combine("dotfiles", "spider.json"), new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(5, Open().GetInt("wins"));
+        Assert.Contains("\"wins\": 5", File.ReadAllText(real));
+        Assert.Equal(["spider.json"], Directory.GetFileSystemEntries(dotfiles).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_planted_link_at_a_temporary_name_is_never_written_through()
+    {
+        var victim = Path.Combine(Folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(FilePath + ".tmp", victim);
+
+        var store = Open();
+        store.SetInt("wins", 1);
+        store.Commit();
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(1, Open().GetInt("wins"));
+    }
+
+    [Fact]
+    public void Temporary_files_a_killed_write_left_behind_are_removed_at_the_next_start()
+    {
+        var leftover = FilePath + ".0123456789ab.tmp";
+        var other = FilePath + ".notours.tmp";
+        File.WriteAllText(leftover, "{\"ints\": {\"wi");
+        File.WriteAllText(other, "");
+
+        Open();
+
+        Assert.Equal([FilePreferenceStore.FileName + ".notours.tmp"], Entries());
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_its_keys_for_the_next_commit()
+    {
+        var store = Open();
+        store.SetInt("wins", 1);
+        store.Commit();
+        // The folder gone and a file in its place: nothing can be written until it is back.
+        Directory.Delete(Folder, recursive: true);
+        File.WriteAllText(Folder, "");
+        store.SetInt("losses", 2);
+        store.Commit();
+        Assert.Contains("could not save", Assert.Single(Log));
+
+        File.Delete(Folder);
+        store.SetInt("games", 3);
+        store.Commit();
+
+        Assert.Equal("games=3, losses=2, wins=1", Open().ToString());
+        Assert.Equal([FilePreferenceStore.FileName], Entries());
+    }
+
+    [Fact]
+    public void Two_copies_running_keep_each_others_new_keys()
+    {
+        var first = Open();
+        first.SetInt("winCount0", 1);
+        first.Commit();
+        var second = Open();
+
+        first.SetInt("winCount0", 2);
+        first.Commit();
+        second.SetInt("loseCount1", 1);
+        second.Commit();
+        first.SetFloat("minTime0", 10f);
+        first.Commit();
+
+        Assert.Equal("loseCount1=1, minTime0=10, winCount0=2", Open().ToString());
+        // Each copy sees what the other stored once it has written itself.
+        Assert.Equal(1, first.GetInt("loseCount1"));
+    }
+
+    [Fact]
+    public void Deleting_all_clears_the_keys_this_copy_knows_and_not_those_another_stored_since()
+    {
+        var first = Open();
+        first.SetInt("winCount0", 3);
+        first.SetInt("Suit2", 1);
+        first.Commit();
+        var second = Open();
+        second.SetInt("winCount1", 1);
+        second.DeleteKey("Suit2");
+        second.Commit();
+
+        first.DeleteAll();
+        first.Commit();
+
+        Assert.Equal("winCount1=1", Open().ToString());
+        Assert.Equal(["winCount1"], first.Keys);
+    }
+}
