@@ -17,14 +17,30 @@ namespace Spider.Desktop;
 /// </summary>
 public static class Program
 {
+    private const string NoDisplay = "no display: set DISPLAY or run under a desktop session";
+
+    /// <summary>The virtual screen the table is laid out in, and the window's first size where the screen has room for it.</summary>
     private static readonly Vector2 StartSize = new(1280, 720);
     private static readonly Vector2 MinSize = new(640, 360);
 
     /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
     private const int FirstFontSize = 48;
 
-    public static void Main(string[] args)
+    /// <summary>How long the X server may take to answer before the launch gives up on it.</summary>
+    private static readonly TimeSpan DisplayLimit = TimeSpan.FromSeconds(5);
+
+    public static int Main(string[] args)
     {
+        var openSize = StartSize;
+        if (OperatingSystem.IsLinux())
+        {
+            if (!X11Screen.TryProbe(DisplayLimit, out var area))
+            {
+                Console.Error.WriteLine(NoDisplay);
+                return 1;
+            }
+            openSize = area.FirstWindowSize(StartSize, MinSize);
+        }
         NativeHeap.GiveBackLargeBlocks();
         Action<string> log = Console.WriteLine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -38,7 +54,7 @@ public static class Program
             : new SpiderGame();
         var booting = Task.Run(() => Boot(game, audio, loader, log));
 
-        using var window = new GameWindow(StartSize, MinSize);
+        using var window = new GameWindow(StartSize, openSize, MinSize);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(regularFont, boldFont);
@@ -58,6 +74,7 @@ public static class Program
         {
             if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
         });
+        return 0;
 
         void QuitOnSignal(PosixSignalContext context)
         {
