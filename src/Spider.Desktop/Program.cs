@@ -10,7 +10,8 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
-/// <c>--card-sheet</c> lays out every card picture for looking the art over.
+/// <c>--card-sheet</c> lays out every card picture for looking the art over. The log goes to <see cref="LogFile"/>,
+/// and to stdout as well with <c>--verbose</c>.
 /// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
 /// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
 /// The engine is handed over to this thread before its first frame and runs here from then on.
@@ -42,7 +43,10 @@ public static class Program
             openSize = area.FirstWindowSize(StartSize, MinSize);
         }
         NativeHeap.GiveBackLargeBlocks();
-        Action<string> log = Console.WriteLine;
+        using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
+        Action<string> log = logFile.Write;
+        // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var regularFont = FontRaster.Start(bold: false, FirstFontSize);
         var boldFont = FontRaster.Start(bold: true, FirstFontSize);
