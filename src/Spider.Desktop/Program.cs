@@ -44,8 +44,8 @@ public static class Program
         NativeHeap.GiveBackLargeBlocks();
         Action<string> log = Console.WriteLine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var regularFont = FontRaster.Start(bold: false, FirstFontSize);
-        var boldFont = FontRaster.Start(bold: true, FirstFontSize);
+        var regularFont = FontRaster.Start(bold: false, FirstFontSize, log);
+        var boldFont = FontRaster.Start(bold: true, FirstFontSize, log);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files);
