@@ -16,6 +16,9 @@ public sealed partial class GameController
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
 
+    /// <summary>Windows sliding out: still shown, no longer covering the table.</summary>
+    private readonly HashSet<SceneObject> closingWindows = new();
+
     /// <summary>The latest motion of each window's panel: only its end lets the window's buttons act.</summary>
     private readonly Dictionary<SceneObject, Tween> windowMotions = new();
 
@@ -59,16 +62,21 @@ public sealed partial class GameController
 
     private void PlayClick() => SoundManager.instance?.PlayUISfx(SoundManager.instance.click);
 
-    private void PlayOpening()
+    private void PlayOpening(SceneObject window)
     {
         SoundManager.instance?.PlayUISfx(SoundManager.instance.PopupIn);
+        closingWindows.Remove(window);
         GamePaused = true;
     }
 
-    private void PlayClosing()
+    /// <summary>The window no longer covers the table; the table stays paused while another one still does.</summary>
+    private void PlayClosing(SceneObject window)
     {
         SoundManager.instance?.PlayUISfx(SoundManager.instance.PopupOut);
+        closingWindows.Add(window);
         GamePaused = false;
+        foreach (var other in Window)
+            if (other.ActiveSelf && !closingWindows.Contains(other)) GamePaused = true;
     }
 
     /// <summary>
@@ -93,7 +101,7 @@ public sealed partial class GameController
         if (!window.ActiveSelf)
         {
             LogCommand(command);
-            PlayOpening();
+            PlayOpening(window);
             refresh?.Invoke();
             stopHintAction();
             ShowWindowObject(window);
@@ -103,7 +111,7 @@ public sealed partial class GameController
         }
         if (isRemoving) return;
         LogCommand(command);
-        PlayClosing();
+        PlayClosing(window);
         if (stopsHintOnClose) stopHintAction();
         Moving(window, Slide(panel, axis, closed)).OnComplete(() => HideWindowObject(window));
     }
@@ -146,6 +154,7 @@ public sealed partial class GameController
     private void HideWindowObject(SceneObject window)
     {
         if (!window.ActiveSelf) return;
+        closingWindows.Remove(window);
         window.SetActive(false);
         Runtime.App.Log("window " + window.Name + " closed");
     }
@@ -177,7 +186,7 @@ public sealed partial class GameController
         }
         if (isRemoving) return;
         LogCommand(command);
-        PlayClosing();
+        PlayClosing(window);
         HideWindowObject(window);
         WinStars.instance?.Hide();
         Vfx.SetActive(false);

@@ -105,6 +105,30 @@ public class WindowsAndCommandsTests
     }
 
     [Fact]
+    public void Closing_one_of_two_open_windows_keeps_the_table_paused_under_the_other()
+    {
+        _table.Deal();
+        Game.showWindow("NewGameWindow");
+        Game.showWindow("StatisticsWindow");
+        _table.Advance(0.3);
+
+        Game.showWindow("StatisticsWindow");
+        _table.Advance(0.3);
+
+        Assert.False(Statistics.ActiveSelf);
+        Assert.True(NewGame.ActiveSelf);
+        Assert.True(GameController.GamePaused);
+        // The felt under the open window does not lower the dock.
+        var felt = _table.Host.WorldToScreen(new Vector3(5.2f, 1f, 0));
+        _table.Host.PointerDown(felt);
+        _table.Host.PointerUp(felt);
+        Assert.False(Game.dock_visible);
+
+        Game.showWindow("NewGameWindow");
+        Assert.False(GameController.GamePaused);
+    }
+
+    [Fact]
     public void The_centre_point_is_the_world_point_at_the_middle_of_the_screen()
     {
         var screen = _table.Host.WorldToScreen(new Vector3(Game.pos, 0));
