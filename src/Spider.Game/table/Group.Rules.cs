@@ -54,12 +54,14 @@ public sealed partial class Group
         var game = GameController.instance!;
         var marker = game.complete_glow.Position;
         var pile = new Vector3(marker.X, marker.Y - 0.5f * GameController.back_next_dis_normal * GameController.completedCount * Scale, marker.Z);
+        // The card the run leaves exposed turns up when the run has gone, even if a run was laid on it meanwhile.
+        var uncovered = n > 13 ? pokerArr[n - 14] : null;
         for (var b = 1; b <= 13; b++)
         {
             var card = pokerArr[n - b];
             suitsArr.Add(PokerOf(card)._type);
             var num = b == 13 ? 1 : 0;
-            card.TweenMove(pile, 0.15f).SetEase(Ease.Linear).SetDelay(0.05f * b).OnComplete(() => comp(num, card));
+            card.TweenMove(pile, 0.15f).SetEase(Ease.Linear).SetDelay(0.05f * b).OnComplete(() => comp(num, card, uncovered));
             // Cards on their way to the pile, and the King resting there, are off the table: presses pass them by.
             card.Layer = Layers.IgnoreRaycast;
         }
@@ -75,7 +77,7 @@ public sealed partial class Group
         return true;
     }
 
-    private void comp(int num, SceneObject g)
+    private void comp(int num, SceneObject g, SceneObject? uncovered)
     {
         SetOrder(g, GameController.completedCount * 100 + comp_depth);
         comp_depth += 1;
@@ -84,8 +86,7 @@ public sealed partial class Group
             PokerOf(g).fadeOutAlphaAndDistroy(0.3f, 0.3f, false);
             return;
         }
-        var last = getLastPoker();
-        if (last != null) PokerOf(last).open(null, 0f);
+        if (uncovered != null && pokerArr.Contains(uncovered)) PokerOf(uncovered).open(null, 0f);
         GameController.completeBigK_array.Add(g);
         if (GameController.completedCount == 8) GameController.instance!.OpenWinWindow();
         restore();
