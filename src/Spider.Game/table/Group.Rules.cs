@@ -19,6 +19,14 @@ public sealed partial class Group
         return ok;
     }
 
+    /// <summary>Whether every card from <paramref name="startIndex"/> to the end of the column is face up.</summary>
+    internal bool IsFaceUpFrom(int startIndex)
+    {
+        for (var i = startIndex; i < pokerArr.Count; i++)
+            if (!PokerOf(pokerArr[i]).isOpen) return false;
+        return true;
+    }
+
     public int getLastMoveAbleIndex()
     {
         for (var i = 0; i < pokerArr.Count; i++)
