@@ -129,6 +129,29 @@ public class WindowsAndCommandsTests
     }
 
     [Fact]
+    public void A_window_reopened_while_an_earlier_slide_out_still_runs_stays_open_at_rest()
+    {
+        _table.Deal();
+        var start = _table.Host.Time;
+        Game.showWindow("SettingsWindow");
+        _table.Host.AdvanceTo(start + 0.3);
+        Game.showWindow("SettingsWindow");
+        // Toggled again while it slides out: it slides out again, from where it is.
+        _table.Host.AdvanceTo(start + 0.4);
+        Game.showWindow("SettingsWindow");
+        while (Settings.ActiveSelf) _table.Host.Step();
+
+        // Opened again the moment it is gone.
+        Game.showWindow("SettingsWindow");
+        _table.Advance(0.5);
+
+        Assert.True(Settings.ActiveSelf);
+        Assert.Equal(Game.pos.X, Settings.GetChild(0).Position.X, Tolerance);
+        Assert.True(GameController.GamePaused);
+        Assert.True(Game.Window[1].GetChild(0).FindChild("content")!.FindChild("Quit")!.GetComponent<UiButton>()!.Interactable);
+    }
+
+    [Fact]
     public void The_centre_point_is_the_world_point_at_the_middle_of_the_screen()
     {
         var screen = _table.Host.WorldToScreen(new Vector3(Game.pos, 0));
