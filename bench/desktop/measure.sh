@@ -21,7 +21,7 @@ median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
 ms() { grep -o "$1 after [0-9]*" "$work/game.log" | awk '{ print $NF }' | median; }
 
 for _ in $(seq "$launches"); do
-    run dotnet "$dll" & pid=$!
+    run dotnet "$dll" --verbose & pid=$!
     wait_for "table shown after"
     kill "$pid"; wait "$pid" || true
 done
@@ -29,7 +29,7 @@ echo "first frame: median $(ms 'first frame') ms of $launches launches"
 echo "table shown: median $(ms 'table shown') ms of $launches launches"
 
 : >"$work/game.log"
-run /usr/bin/time -v -o "$work/time.txt" dotnet "$dll" & timed=$!
+run /usr/bin/time -v -o "$work/time.txt" dotnet "$dll" --verbose & timed=$!
 wait_for "table shown after"
 sleep 1
 game=$(pgrep -n -f "^dotnet $dll")

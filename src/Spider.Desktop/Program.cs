@@ -10,23 +10,43 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
-/// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--frame-times</c> logs how long the frames took.
+/// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--frame-times</c> logs how long the
+/// frames took. The log goes to <see cref="LogFile"/>, and to stdout as well with <c>--verbose</c>.
 /// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
 /// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
 /// The engine is handed over to this thread before its first frame and runs here from then on.
 /// </summary>
 public static class Program
 {
+    private const string NoDisplay = "no display: set DISPLAY or run under a desktop session";
+
+    /// <summary>The virtual screen the table is laid out in, and the window's first size where the screen has room for it.</summary>
     private static readonly Vector2 StartSize = new(1280, 720);
     private static readonly Vector2 MinSize = new(640, 360);
 
     /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
     private const int FirstFontSize = 48;
 
-    public static void Main(string[] args)
+    /// <summary>How long the X server may take to answer before the launch gives up on it.</summary>
+    private static readonly TimeSpan DisplayLimit = TimeSpan.FromSeconds(5);
+
+    public static int Main(string[] args)
     {
+        var openSize = StartSize;
+        if (OperatingSystem.IsLinux())
+        {
+            if (!X11Screen.TryProbe(DisplayLimit, out var area))
+            {
+                Console.Error.WriteLine(NoDisplay);
+                return 1;
+            }
+            openSize = area.FirstWindowSize(StartSize, MinSize);
+        }
         NativeHeap.GiveBackLargeBlocks();
-        Action<string> log = Console.WriteLine;
+        using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
+        Action<string> log = logFile.Write;
+        // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var regularFont = FontRaster.Start(bold: false, FirstFontSize);
         var boldFont = FontRaster.Start(bold: true, FirstFontSize);
@@ -38,7 +58,7 @@ public static class Program
             : new SpiderGame();
         var booting = Task.Run(() => Boot(game, audio, loader, log));
 
-        using var window = new GameWindow(StartSize, MinSize);
+        using var window = new GameWindow(StartSize, openSize, MinSize);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(regularFont, boldFont);
@@ -59,6 +79,7 @@ public static class Program
         {
             if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
         });
+        return 0;
 
         void QuitOnSignal(PosixSignalContext context)
         {
@@ -74,7 +95,7 @@ public static class Program
     private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Action<string> log)
     {
         var store = new FilePreferenceStore(FilePreferenceStore.DefaultFolder(), log);
-        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed()), clock: new Clock());
+        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock());
         runtime.Screen.Width = (int)StartSize.X;
         runtime.Screen.Height = (int)StartSize.Y;
         runtime.App.LogWritten += log;
@@ -83,7 +104,7 @@ public static class Program
         return runtime;
     }
 
-    /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host.</summary>
+    /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host; else each launch draws its own.</summary>
     private static int? Seed() =>
         int.TryParse(Environment.GetEnvironmentVariable("SPIDER_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : null;
 }

@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # End-to-end: the Release desktop build in a private virtual X screen, driven by real X input only
 # (clicks, drags, keys), checked on screenshots' pixels, on the sound it played and on its preference file.
+# Every step waits for the game's answer (a line in its log file, a stored value, or pixels that have come to
+# rest), each within a time limit, so the run holds on a busy machine; there is no fixed sleep.
 # Needs Xvfb, xdotool, ImageMagick and python3 (.ci/run installs them).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -14,7 +16,9 @@ trap 'stop_game; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null; [ -n "$passed" 
 # A failure keeps the screenshots, the plan and the game's log for a look.
 fail() {
     echo "e2e FAILED: $*; screenshots and log kept in $work" >&2
-    echo "--- game log" >&2; cat "$work/game.log" >&2 || true
+    echo "--- game log" >&2; cat "${log:-}" >&2 2>/dev/null || true
+    echo "--- game output" >&2; cat "$work/game.out" >&2 || true
+    echo "--- preferences" >&2; cat "${prefs:-}" >&2 2>/dev/null || true
     rm -f "$work/sound.raw"
     exit 1
 }
@@ -27,60 +31,96 @@ dotnet build -c Release src/Spider.Desktop >"$work/build.log" 2>&1 || { tail -n 
 dotnet run -c Release --project tests/e2e/Planner -- "$SEED" "$W" "$H" >"$work/plan.txt" || fail "planner"
 at() { awk -v k="$1" '$1 == k { $1 = ""; print substr($0, 2) }' "$work/plan.txt"; }
 
+# Every wait has a time limit far above what an idle machine needs, so a busy one passes too; the pauses
+# between tries say how often the script looks, never how long the game takes.
+limit=${SPIDER_E2E_LIMIT:-30}
+# Polls a command until it succeeds, or fails the run with the message $1 once the limit has passed.
+wait_until() {
+    local what=$1 end=$((SECONDS + limit)); shift
+    until "$@"; do
+        [ $SECONDS -ge $end ] && fail "$what (waited $limit s)"
+        sleep 0.1
+    done
+}
+
 display=":$((500 + RANDOM % 400))"
 Xvfb "$display" -screen 0 "${W}x${H}x24" -nolisten tcp >/dev/null 2>&1 & xvfb=$!
 export DISPLAY=$display
-for _ in $(seq 50); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
+screen_up() { xdotool getdisplaygeometry >/dev/null 2>&1; }
+wait_until "the virtual screen did not start" screen_up
 # The game paces its own sound output, so a plain capture to a file grows at real-time rate.
 sound="$work/sound.raw"; : >"$sound"
 printf 'pcm.!default { type file slave.pcm { type null } file "%s" format "raw" }\n' "$sound" >"$work/asound.conf"
 home="$work/home"; mkdir -p "$home"
 prefs="$home/.config/SpiderSolitaire/preferences.json"
-: >"$work/game.log"
+log="$home/.local/state/SpiderSolitaire/game.log"
+: >"$work/game.out"
 
-# Starts the game and waits until the play table's first frame is up (it says so on stdout).
+# Lines logged after the mark are the ones wait_log looks at.
+mark() { seen=$( [ -f "$log" ] && wc -l <"$log" || echo 0); }
+logged() {
+    [ -n "${game:-}" ] && ! kill -0 "$game" 2>/dev/null && fail "the game ended while waiting for \"$1\""
+    [ -f "$log" ] && tail -n +"$((seen + 1))" "$log" | grep -q -- "$1"
+}
+# Waits for a line containing $1 logged since the mark.
+wait_log() { wait_until "no \"$1\" in the log" logged "$1"; }
+
+# Starts the game and waits until the play table's first frame is up (its log says so).
 start_game() {
-    local from; from=$(wc -l <"$work/game.log")
-    HOME=$home XDG_CONFIG_HOME=$home/.config ALSA_CONFIG_PATH=$work/asound.conf SPIDER_SEED=$SEED \
-        dotnet "$dll" >>"$work/game.log" 2>&1 & game=$!
+    mark
+    HOME=$home XDG_CONFIG_HOME=$home/.config XDG_STATE_HOME=$home/.local/state ALSA_CONFIG_PATH=$work/asound.conf \
+        SPIDER_SEED=$SEED dotnet "$dll" >>"$work/game.out" 2>&1 & game=$!
     launched=$SECONDS
-    for _ in $(seq 150); do
-        tail -n +"$((from + 1))" "$work/game.log" | grep -q "table shown after" && return
-        kill -0 "$game" 2>/dev/null || fail "the game ended at start"
-        [ "${1:-}" = splash ] && [ ! -f "$work/splash.png" ] && grep -q "first frame after" "$work/game.log" && shot splash
-        sleep 0.1
-    done
-    fail "the table did not show"
+    if [ "${1:-}" = splash ]; then wait_log "first frame after"; shot splash; fi
+    wait_log "table shown after"
 }
 stop_game() { [ -n "${game:-}" ] && kill "$game" 2>/dev/null; game=; }
-shot() { import -window root "$work/$1.png"; }
+# The fastest PNG compression: a screenshot is taken several times a second while the script waits.
+shot() { import -window root -quality 10 "$work/$1.png"; }
 # Mean brightness (0-1) of a box given by its centre and size.
 mean() { convert "$work/$1.png" -crop "$4x$5+$(($2 - $4 / 2))+$(($3 - $5 / 2))" -colorspace Gray -format "%[fx:mean]" info:; }
 # Mean absolute difference (0-1) of a box (centre, size; 60x60 by default) between two screenshots.
 box_diff() {
     local w=${5:-60} h=${6:-60}
-    convert "$work/$1.png" -crop "${w}x${h}+$(($3 - w / 2))+$(($4 - h / 2))" "$work/a.png"
-    convert "$work/$2.png" -crop "${w}x${h}+$(($3 - w / 2))+$(($4 - h / 2))" "$work/b.png"
-    compare -metric MAE "$work/a.png" "$work/b.png" null: 2>&1 | sed 's/.*(\(.*\))/\1/'
+    local box="[${w}x${h}+$(($3 - w / 2))+$(($4 - h / 2))]"
+    compare -metric MAE "$work/$1.png$box" "$work/$2.png$box" null: 2>&1 | sed 's/.*(\(.*\))/\1/'
 }
 # Colour of one pixel as "r g b" (0-255).
 pixel() { convert "$work/$1.png" -format "%[fx:int(255*p{$2,$3}.r)] %[fx:int(255*p{$2,$3}.g)] %[fx:int(255*p{$2,$3}.b)]" info:; }
-# Retries a check on fresh screenshots (named $1) for up to $2 seconds: the window answers at its own pace.
+# Retries a check on fresh screenshots (named $1) within the limit: the window answers at its own pace.
 within() {
-    local name=$1 seconds=$2; shift 2
-    local end=$((SECONDS + seconds))
+    local name=$1; shift
+    local end=$((SECONDS + limit))
     while true; do
         shot "$name"
         "$@" && return 0
         [ $SECONDS -ge $end ] && return 1
-        sleep 0.3
+        sleep 0.2
+    done
+}
+# Screenshots (named $1) until a check holds and the box (centre, size) shows the same in two shots in a
+# row: an animation there has come to rest.
+settled() {
+    local name=$1 x=$2 y=$3 w=$4 h=$5; shift 5
+    local end=$((SECONDS + limit))
+    rm -f "$work/$name.png"
+    while true; do
+        [ -f "$work/$name.png" ] && mv "$work/$name.png" "$work/$name-before.png"
+        shot "$name"
+        [ -f "$work/$name-before.png" ] && same "$name-before" "$name" "$x" "$y" "$w" "$h" && "$@" && return 0
+        [ $SECONDS -ge $end ] && return 1
+        sleep 0.2
     done
 }
 changed() { above "$(box_diff "$@")" 0.02; }
 same() { above 0.02 "$(box_diff "$@")"; }
+above_diff() { above "$(box_diff "${@:2}")" "$1"; }
 above() { awk -v a="$1" -v b="$2" 'BEGIN { exit !(a > b) }'; }
-click() { xdotool mousemove "$1" "$2" sleep 0.05 click 1; }
-stored() { python3 -c 'import json, sys; print(json.load(open(sys.argv[1]))["ints"].get(sys.argv[2], 0))' "$prefs" "$1"; }
+click() { xdotool mousemove "$1" "$2" click 1; }
+stored() { python3 -c 'import json, sys; print(json.load(open(sys.argv[1]))["ints"].get(sys.argv[2], 0))' "$prefs" "$1" 2>/dev/null; }
+is_stored() { [ "$(stored "$1")" = "$2" ]; }
+# Waits until the preference file holds the value $2 under the key $1.
+wait_stored() { wait_until "$1 is not $2 in the preferences" is_stored "$1" "$2"; }
 read -r _ _ card_w card_h <<<"$(at card)"
 # The middle of a card's face: cream around the pips, where a back is dark blue.
 face_up() { above "$(mean "$1" "$2" "$3" $((card_w * 6 / 10)) $((card_h / 2)))" 0.5; }
@@ -90,33 +130,53 @@ all_face_up() {
         face_up "$1" "$x" "$y" || return 1
     done
 }
+# A primary button is green where a panel is light.
+green() { read -r r g b <<<"$(pixel "$1" "$2" "$3")"; [ "$g" -gt $((r + 40)) ]; }
+# Opens a window by clicking ($1 $2) and waits until the box (centre, size) around a control of it has
+# changed from the screenshot $3 and stopped moving; the rest screenshot is $4.
+open_window() {
+    local bx=$5 by=$6 bw=$7 bh=$8
+    click "$1" "$2"
+    settled "$4" "$bx" "$by" "$bw" "$bh" changed "$3" "$4" "$bx" "$by" "$bw" "$bh" || fail "no window came to rest after a click at $1 $2"
+}
+# Closes the window on top with Escape and waits until the box has changed from the window's screenshot and stopped moving.
+close_window() {
+    xdotool key Escape
+    settled "$2" "$3" "$4" "$5" "$6" changed "$1" "$2" "$3" "$4" "$5" "$6" || fail "Escape did not close the window ($1)"
+}
+# The whole table: where the deal's flights and a drag's snap end.
+table_box="640 300 1280 600"
 
 step "launch: the splash gives way to the table"
 start_game splash
-[ -f "$work/splash.png" ] || fail "no screenshot of the splash"
-sleep 0.3; shot table
 read -r x y <<<"$(at newgame_button)"
-above "$(box_diff splash table "$x" "$y")" 0.05 || fail "the splash did not give way to the table"
+within table above_diff 0.05 splash table "$x" "$y" || fail "the splash did not give way to the table"
 
 step "new game: card faces in ten columns"
-click $x $y; sleep 0.5
-read -r x y <<<"$(at newdeal_button)"; click $x $y
-within dealt 8 all_face_up dealt || fail "no face-up card on every column"
-sleep 0.5; shot dealt
+read -r bx by <<<"$(at newdeal_button)"
+open_window "$x" "$y" table newgame "$bx" "$by" 240 60
+green newgame "$bx" "$by" || fail "no New deal button in the new-game window"
+click "$bx" "$by"
+settled dealt $table_box all_face_up dealt || fail "no face-up card on every column"
 
 step "drag a card to a legal column, then Ctrl+Z"
 read -r fx fy <<<"$(at drag_from)"; read -r tx ty <<<"$(at drag_to)"
 read -r src _ <<<"$(at drag_columns)"
 read -r sx sy <<<"$(at column$src)"
-xdotool mousemove "$fx" "$fy" sleep 0.1 mousedown 1 sleep 0.1
-for i in 1 2 3 4 5 6 7 8; do xdotool mousemove $((fx + (tx - fx) * i / 8)) $((fy + (ty - fy) * i / 8)) sleep 0.03; done
+# Each stage of the drag waits for the window to show it: the card lifted, then over its target.
+# The press shows nothing until the pointer moves after it, so the pointer goes back and forth on the card
+# until the card follows it.
+xdotool mousemove "$fx" "$fy" mousedown 1
+nudge=0
+lifted() { nudge=$((20 - nudge)); xdotool mousemove "$fx" $((fy + 10 + nudge)); shot lifted; changed dealt lifted "$sx" "$sy" "$card_w" "$card_h"; }
+within lifted lifted || { xdotool mouseup 1; fail "the card did not follow the pointer"; }
+for i in 1 2 3 4 5 6 7 8; do xdotool mousemove $((fx + (tx - fx) * i / 8)) $((fy + 20 + (ty - fy) * i / 8)); done
+within carried changed dealt carried "$tx" "$((ty + 40))" || { xdotool mouseup 1; fail "the card did not reach the target column"; }
 xdotool mouseup 1
-within moved 3 changed dealt moved "$sx" "$sy" || fail "the source column did not change"
-sleep 0.4; shot moved
+settled moved $table_box changed dealt moved "$sx" "$sy" || fail "the source column did not change"
 changed dealt moved "$tx" "$((ty + 40))" || fail "the target column did not change"
-xdotool key ctrl+z
-within undone 3 same dealt undone "$sx" "$sy" || fail "Ctrl+Z did not put the card back"
-sleep 0.4; shot undone
+mark; xdotool key ctrl+z
+settled undone $table_box same dealt undone "$sx" "$sy" || fail "Ctrl+Z did not put the card back"
 same dealt undone "$tx" "$((ty + 40))" || fail "Ctrl+Z did not clear the target column"
 
 step "sound: played, and captured no faster than real time"
@@ -126,33 +186,38 @@ bytes=$(stat -c %s "$sound")
 [ "$bytes" -le $(((SECONDS - launched + 1) * 176400 * 3 / 2)) ] || fail "the sound capture grew faster than real time ($bytes bytes)"
 
 step "two suits mid-deal, a new deal: the lost deal counts under two suits"
-read -r x y <<<"$(at settings_button)"; click $x $y; sleep 0.6
-read -r x y <<<"$(at suit2_button)"; click $x $y; sleep 0.6
-read -r x y <<<"$(at newdeal_button)"; click $x $y; sleep 1
-[ "$(stored Suit2)" = 1 ] || fail "suit mode not stored: $(cat "$prefs")"
-[ "$(stored loseCount1)" = 1 ] && [ "$(stored loseCount0)" = 0 ] || fail "the lost deal is not counted under two suits: $(cat "$prefs")"
-read -r x y <<<"$(at statistics_button)"; click $x $y; sleep 0.6; shot statistics
-read -r rx ry rw rh <<<"$(at statistics_rows)"
-xdotool key Escape
-within closed 3 changed statistics closed "$rx" "$ry" "$rw" "$rh" || fail "Escape did not close the statistics"
-sleep 0.4
+read -r x y <<<"$(at settings_button)"; read -r sx sy <<<"$(at suit2_button)"
+open_window "$x" "$y" undone settings "$sx" "$sy" 240 60
+# Mid-deal the switch asks through the new-game window before the next deal.
+open_window "$sx" "$sy" settings newgame "$bx" "$by" 240 60
+green newgame "$bx" "$by" || fail "no New deal button after choosing two suits"
+wait_stored Suit2 1
+click "$bx" "$by"
+wait_stored loseCount1 1
+[ "$(stored loseCount0)" = 0 ] || fail "the lost deal is counted under one suit"
+settled redealt $table_box all_face_up redealt || fail "no new deal after two suits"
+read -r x y <<<"$(at statistics_button)"; read -r rx ry rw rh <<<"$(at statistics_rows)"
+open_window "$x" "$y" redealt statistics "$rx" "$ry" "$rw" "$rh"
+close_window statistics closed "$rx" "$ry" "$rw" "$rh"
 
 step "Quit, start again: statistics and suit mode kept"
-read -r x y <<<"$(at settings_button)"; click $x $y; sleep 0.6
-read -r x y <<<"$(at quit_button)"; click $x $y
-for _ in $(seq 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
-kill -0 "$game" 2>/dev/null && fail "Quit did not close the game"
+read -r x y <<<"$(at settings_button)"; read -r qx qy <<<"$(at quit_button)"
+open_window "$x" "$y" closed settings "$qx" "$qy" 240 60
+click "$qx" "$qy"
+ended() { ! kill -0 "$game" 2>/dev/null; }
+wait_until "Quit did not close the game" ended
 game=
-start_game; sleep 0.3
-read -r x y <<<"$(at statistics_button)"; click $x $y; sleep 0.6; shot statistics_again
+start_game
+shot table_again
+read -r x y <<<"$(at statistics_button)"
+open_window "$x" "$y" table_again statistics_again "$rx" "$ry" "$rw" "$rh"
 above 0.01 "$(box_diff statistics statistics_again "$rx" "$ry" "$rw" "$rh")" || fail "the statistics differ after a restart"
-xdotool key Escape; sleep 0.6
-read -r x y <<<"$(at settings_button)"; click $x $y; sleep 0.6; shot relaunched
+close_window statistics_again closed_again "$rx" "$ry" "$rw" "$rh"
+read -r x y <<<"$(at settings_button)"; read -r sx sy <<<"$(at suit2_button)"
+open_window "$x" "$y" closed_again relaunched "$sx" "$sy" 240 60
 # A switch that is on shows green left of its knob; one that is off shows its grey knob there.
-read -r x y <<<"$(at suit2_button)"
-read -r r g b <<<"$(pixel relaunched $((x - 14)) "$y")"
-[ "$g" -gt $((r + 40)) ] || fail "two suits not shown as chosen after a restart ($r $g $b)"
-[ "$(stored loseCount1)" = 1 ] || fail "statistics lost on restart: $(cat "$prefs")"
+green relaunched $((sx - 14)) "$sy" || fail "two suits not shown as chosen after a restart ($(pixel relaunched $((sx - 14)) "$sy"))"
+[ "$(stored loseCount1)" = 1 ] || fail "statistics lost on restart"
 stop_game
 passed=yes
 step "all passed"

@@ -39,6 +39,7 @@ public sealed unsafe class AlsaPcm : IPcmSink, IDisposable
         nint pcm;
         try
         {
+            LibAsound.Quiet();
             if (LibAsound.Open(out pcm, "default", LibAsound.PlaybackStream, 0) < 0) return null;
         }
         catch (DllNotFoundException)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Spider.Desktop;
@@ -41,6 +42,19 @@ public static unsafe partial class LibAsound
 
     [LibraryImport(Library, EntryPoint = "snd_strerror")]
     public static partial nint ErrorText(int error);
+
+    /// <summary>
+    /// Keeps the library's own error messages (a dozen lines for each device name it tries) off stderr: the caller says
+    /// in one line of its own what failed.
+    /// </summary>
+    public static void Quiet() => SetErrorHandler(&IgnoreError);
+
+    /// <summary>The handler is variadic in C; the fixed arguments before the format's are all it needs to take.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreError(nint file, int line, nint function, int error, nint format) { }
+
+    [LibraryImport(Library, EntryPoint = "snd_lib_error_set_handler")]
+    private static partial int SetErrorHandler(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler);
 
     public static string Describe(int error) => Marshal.PtrToStringUTF8(ErrorText(error)) ?? error.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -15,7 +15,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>raylib's device, or null when it finds no sound output.</summary>
     public static RaylibAudioDevice? TryOpen(AssetFiles files)
     {
+        // Its warning that no device opened would be a second line beside the game's own about running silent.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice(files) : null;
     }
 

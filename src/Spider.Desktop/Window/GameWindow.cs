@@ -1,34 +1,36 @@
 using System.Numerics;
 using Raylib_cs;
-using Spider.Engine;
 
 namespace Spider.Desktop;
 
 /// <summary>
-/// The one raylib window: resizable, with a floor on its size so the table layout stays valid, and the size it
-/// opened at kept as the virtual screen that the game lays itself out in. Vertical sync stays off so the
-/// target frame rate alone paces the frames.
+/// The one raylib window: resizable, with a floor on its size so the table layout stays valid, drawing the virtual
+/// screen that the game lays itself out in, letterboxed. It opens at the virtual screen's size where that fits the
+/// screen, smaller (the same shape) where it does not. Vertical sync stays off so the target frame rate alone paces
+/// the frames.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Spider Solitaire";
 
-    /// <param name="startSize">The size the window opens at, which stays the size of the game's virtual screen.</param>
-    public GameWindow(Vector2 startSize, Vector2 minSize)
+    /// <param name="virtualSize">The size of the game's virtual screen.</param>
+    /// <param name="openSize">The size the window opens at.</param>
+    public GameWindow(Vector2 virtualSize, Vector2 openSize, Vector2 minSize)
     {
-        StartSize = startSize;
+        VirtualSize = virtualSize;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)startSize.X, (int)startSize.Y, Title);
-        Raylib.SetWindowMinSize((int)minSize.X, (int)minSize.Y);
+        Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title);
+        // A floor above the first size would have the window grow off a small screen again.
+        Raylib.SetWindowMinSize((int)MathF.Min(minSize.X, openSize.X), (int)MathF.Min(minSize.Y, openSize.Y));
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    public Vector2 StartSize { get; }
+    public Vector2 VirtualSize { get; }
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public Letterbox Letterbox => new(StartSize, Size);
+    public Letterbox Letterbox => new(VirtualSize, Size);
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

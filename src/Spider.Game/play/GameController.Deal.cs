@@ -52,6 +52,8 @@ public sealed partial class GameController
         foreach (var g in groupObjectArr) GroupOf(g).pokerArr = new List<SceneObject>();
         // The Kings of the old deal's completed runs went with its cards.
         completeBigK_array.Clear();
+        // The old deal's hints name its cards; every showing searches afresh.
+        hintArr = new List<HintEntry>();
     }
 
     private void create_back()
@@ -111,23 +113,31 @@ public sealed partial class GameController
     /// </summary>
     private SceneObject MakeDealtCard(CardDescriptor d, int index, SceneObject groupObject, int row, int column, float z)
     {
+        var card = MakeCard(d, index);
+        var p = card.GetComponent<Poker>()!;
+        p.row = row;
+        p.column = column;
+        card.SetParent(groupObject);
+        card.SetActive(false);
+        var from = backSample!.Position;
+        card.Position = new Vector3(from.X, from.Y, z);
+        return card;
+    }
+
+    /// <summary>A face-down card object of the deal, entry <paramref name="index"/> of the deal list, glow off.</summary>
+    private SceneObject MakeCard(CardDescriptor d, int index)
+    {
         var card = Scene.Instantiate(poker);
         card.LocalScale = new Vector3(card_scale, card_scale, card_scale);
         cardsCreatedArr.Add(card);
         card.Name = "card_" + index;
         var p = card.GetComponent<Poker>()!;
-        p.row = row;
-        p.column = column;
-        card.SetParent(groupObject);
         p._type = d.suit;
         p.num = d.number;
         p.g_index = index;
         p.isCharacter = true;
-        card.SetActive(false);
-        card.GetChild(0).SetActive(false);
-        var from = backSample!.Position;
-        card.Position = new Vector3(from.X, from.Y, z);
         p.image_path = Poker.FacePath(d.suit, d.number);
+        card.GetChild(0).SetActive(false);
         return card;
     }
 

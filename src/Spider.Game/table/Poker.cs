@@ -108,6 +108,9 @@ public sealed class Poker : Component
         callback?.Invoke(SceneObject);
     }
 
+    /// <summary>Shows the face or the back as <see cref="isOpen"/> says, at once, for a card laid out without a flip.</summary>
+    internal void ShowSide() => ShowPicture(isOpen ? image_path : BackPath);
+
     private void ShowPicture(string? path)
     {
         textureSprite = path == null ? null : AssetsManager.getSpriteByFile(path);

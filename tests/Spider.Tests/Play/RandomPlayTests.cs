@@ -1,12 +1,17 @@
 using Spider.Engine;
 using Spider.Game;
+using Spider.Rules;
 using static Spider.Tests.MovesScript;
+using RulesMove = Spider.Rules.Move;
+using RulesTable = Spider.Rules.Table;
 
 namespace Spider.Tests.Play;
 
 /// <summary>
 /// Random play on seeded deals: legal moves and refused drops by pointer, stock taps and undos, each let to
-/// settle; after every step the 104 cards, every column's layout, the flags and the score must be in order.
+/// settle; after every step the 104 cards, every column's layout, the flags and the score must be in order, and
+/// the table read from the scene must be the rules' table advanced by the same actions. Now and then the table is
+/// read whole and laid out again, and play goes on from the copy.
 /// </summary>
 public class RandomPlayTests
 {
@@ -16,6 +21,9 @@ public class RandomPlayTests
 
     /// <summary>Every fourth deal is played longer, far enough for runs to be finished now and then.</summary>
     private const int StepsPerLongDeal = 50;
+
+    /// <summary>How often a settled table is read and laid out again before the next step.</summary>
+    private const double LayOutChance = 0.12;
 
     private readonly Random _choice = new(7031);
 
@@ -35,13 +43,25 @@ public class RandomPlayTests
                 Settle(table);
                 var log = new List<string> { $"table {seed}, deal {d}" };
                 CheckTable(table, log);
+                var rules = RulesTable.Deal(GameController.rc_array_104!.Select(c => c.ToCard(false)).ToArray());
+                var played = new Stack<Applied>();
+                CheckAgreement(table, rules, log);
                 var steps = d % 4 == 3 ? StepsPerLongDeal : StepsPerDeal;
                 SceneObject? lastMoved = null;
                 for (var s = 0; s < steps && !GameController.YouWin; s++)
                 {
-                    log.Add(Step(table, ref lastMoved));
+                    var records = table.Game.undoArr.Count;
+                    var (what, action) = Step(table, ref lastMoved);
+                    log.Add(what);
                     Settle(table);
+                    Mirror(table, ref rules, played, action, records, log);
                     CheckTable(table, log);
+                    CheckAgreement(table, rules, log);
+                    if (GameController.YouWin || _choice.NextDouble() >= LayOutChance) continue;
+                    LayOutAgain(table, log);
+                    lastMoved = null;
+                    CheckTable(table, log);
+                    CheckAgreement(table, rules, log);
                 }
             }
         }
@@ -49,7 +69,12 @@ public class RandomPlayTests
 
     private readonly record struct Move(int From, int Index, int To, int Worth);
 
-    private string Step(Table table, ref SceneObject? lastMoved)
+    /// <summary>What a step asked of the game, for the rules' table: a move, a stock deal, an undo, or nothing.</summary>
+    private enum Kind { None, Run, Stock, Undo }
+
+    private readonly record struct Action(Kind Kind, RulesMove Move = default);
+
+    private (string, Action) Step(Table table, ref SceneObject? lastMoved)
     {
         var game = table.Game;
         var roll = _choice.NextDouble();
@@ -58,7 +83,7 @@ public class RandomPlayTests
         if (roll < 0.1 || newest is MoveRecord { runCompleted: true } && roll < 0.5)
         {
             game.GameBtn("Undo");
-            return "undo";
+            return ("undo", new Action(Kind.Undo));
         }
         var legal = roll >= 0.18;
         var moves = Candidates(table, legal, lastMoved);
@@ -66,9 +91,9 @@ public class RandomPlayTests
         if (legal && game.CanDeal() && (roll > 0.92 || best < 0))
         {
             table.TapStock();
-            return "stock";
+            return ("stock", new Action(Kind.Stock, RulesMove.StockDeal));
         }
-        if (moves.Count == 0) return "no move";
+        if (moves.Count == 0) return ("no move", new Action(Kind.None));
         // Mostly the most useful move, as a player would play, so that runs get finished; now and then any.
         var pool = legal && _choice.NextDouble() < 0.85 ? moves.Where(m => m.Worth == best).ToList() : moves;
         var move = pool[_choice.Next(pool.Count)];
@@ -78,6 +103,7 @@ public class RandomPlayTests
             $"card {move.From}:{move.Index} cannot be pressed on its strip");
         var records = game.undoArr.Count;
         var runs = GameController.completedCount;
+        var count = table.Column(move.From).pokerArr.Count - move.Index;
         table.DragTo(card, move.To);
         lastMoved = card;
         var what = $"{(legal ? "move" : "refused")} {move.From}:{move.Index} -> {move.To}";
@@ -85,7 +111,51 @@ public class RandomPlayTests
         Assert.True(legal
             ? landed && game.undoArr.Count == records + 1
             : table.Column(move.From).pokerArr.Contains(card) && game.undoArr.Count == records, what + " went wrong");
-        return what;
+        return (what, legal ? new Action(Kind.Run, RulesMove.Run(move.From, move.To, count)) : new Action(Kind.None));
+    }
+
+    /// <summary>The step played on the rules' table too, when the game carried it out (an undo or a deal may be refused).</summary>
+    private static void Mirror(Table table, ref RulesTable rules, Stack<Applied> played, Action action, int records, List<string> log)
+    {
+        var now = table.Game.undoArr.Count;
+        switch (action.Kind)
+        {
+            case Kind.Undo when now == records - 1:
+                rules.TakeBack(played.Pop());
+                break;
+            case Kind.Run:
+            case Kind.Stock when now == records + 1:
+                Assert.True(rules.IsLegal(action.Move), $"the rules refuse {action.Move}: {string.Join(" / ", log)}");
+                played.Push(rules.Apply(action.Move));
+                break;
+            default:
+                Assert.True(now == records, $"the undo stack changed on {action.Kind}: {string.Join(" / ", log)}");
+                break;
+        }
+    }
+
+    private static void CheckAgreement(Table table, RulesTable rules, List<string> log)
+    {
+        var shown = table.Game.ReadTable();
+        Assert.True(shown == rules, $"{string.Join(" / ", log)}\nthe scene:\n{shown}\nthe rules:\n{rules}");
+    }
+
+    /// <summary>The settled game read whole and laid out again at once; the copy must read back the same.</summary>
+    private static void LayOutAgain(Table table, List<string> log)
+    {
+        var game = table.Game;
+        var before = game.ReadState();
+        game.LayOut(before);
+        log.Add("laid out again");
+        Assert.Equal(0, table.Scene.Tweens.Count);
+        table.Host.Step();
+        var after = game.ReadState();
+        Assert.Equal(before.Table, after.Table);
+        Assert.Equal(before.Deck, after.Deck);
+        Assert.Equal(before.Scores, after.Scores);
+        Assert.Equal(before.Moves, after.Moves);
+        Assert.Equal(before.Undo, after.Undo);
+        Assert.Equal(before.DealsThatCompletedRuns.Count, after.DealsThatCompletedRuns.Count);
     }
 
     /// <summary>

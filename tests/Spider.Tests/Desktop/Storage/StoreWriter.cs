@@ -1,0 +1,31 @@
+using Spider.Desktop;
+
+namespace Spider.Tests.Desktop;
+
+/// <summary>
+/// A child process that plays the store as the game does, as fast as it can: each round sets a counter and its
+/// mirror and commits them as one action, then prints the counter. It runs until it is killed.
+/// </summary>
+// A program of its own, run as a child: its standard streams are how it reports to the test.
+#pragma warning disable RS0030
+public static class StoreWriter
+{
+    public const string Command = "store-writer";
+
+    public static string Mirror(string key) => key + "-mirror";
+
+    public static int Run(string folder, string key)
+    {
+        var store = new FilePreferenceStore(folder, line => Console.Error.WriteLine(line));
+        while (true)
+        {
+            var next = store.GetInt(key) + 1;
+            store.SetInt(key, next);
+            store.SetInt(Mirror(key), next);
+            store.Commit();
+            Console.Out.WriteLine(next);
+            Console.Out.Flush();
+        }
+    }
+}
+#pragma warning restore RS0030

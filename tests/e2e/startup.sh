@@ -1,0 +1,75 @@
+#!/usr/bin/env bash
+# End-to-end checks of how the Release desktop build starts on an unfriendly machine: no display, a small screen, no
+# sound device. Each check starts the game in a private virtual X screen and waits for its own log lines.
+# Needs Xvfb and xdotool (.ci/run installs them).
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+cd "$root"
+dll=src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll
+work=$(mktemp -d)
+started=$SECONDS
+passed=
+game= xvfb=
+trap 'stop_game; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; [ -n "$passed" ] && rm -rf "$work"' EXIT
+fail() {
+    echo "startup e2e FAILED: $*; files kept in $work" >&2
+    for f in out err; do [ -f "$work/$f" ] && { echo "--- game $f" >&2; cat "$work/$f" >&2; }; done
+    exit 1
+}
+step() { echo "startup e2e: $* ($((SECONDS - started)) s)"; }
+
+dotnet build -c Release src/Spider.Desktop >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log"; fail "build"; }
+home="$work/home"
+# No sound card behind the default device, whatever this machine has.
+printf 'pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n' >"$work/nosound.conf"
+
+start_x() {
+    [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null
+    display=":$((500 + RANDOM % 400))"
+    Xvfb "$display" -screen 0 "$1x24" -nolisten tcp >/dev/null 2>&1 & xvfb=$!
+    for _ in $(seq 50); do DISPLAY=$display xdotool getdisplaygeometry >/dev/null 2>&1 && return; sleep 0.1; done
+    fail "Xvfb did not start at $1"
+}
+# Starts the game in the background with the environment given as arguments (NAME=value ...).
+launch() {
+    rm -rf "$home"; mkdir -p "$home"
+    env HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_STATE_HOME="$home/.state" DISPLAY="$display" \
+        ALSA_CONFIG_PATH="$work/nosound.conf" "$@" dotnet "$dll" >"$work/out" 2>"$work/err" & game=$!
+}
+stop_game() { [ -n "$game" ] && kill "$game" 2>/dev/null; wait "$game" 2>/dev/null || true; game=; }
+# What the game has logged so far: stdout, and its log file where it keeps one.
+game_log() { cat "$work/out" 2>/dev/null; find "$home/.state" -name '*.log' -exec cat {} + 2>/dev/null || true; }
+# Waits up to $2 seconds for a log line matching $1.
+wait_log() {
+    local end=$((SECONDS + $2))
+    until game_log | grep -q -- "$1"; do
+        kill -0 "$game" 2>/dev/null || fail "the game ended before logging '$1'"
+        [ $SECONDS -ge $end ] && fail "no '$1' within $2 s"
+        sleep 0.1
+    done
+}
+
+step "no display: one line on stderr and status 1, DISPLAY unset and wrong"
+for setting in "-u DISPLAY" "DISPLAY=:$((900 + RANDOM % 90))"; do
+    status=0
+    # shellcheck disable=SC2086
+    timeout 30 env $setting HOME="$work/nohome" dotnet "$dll" >"$work/out" 2>"$work/err" || status=$?
+    [ "$status" = 1 ] || fail "with $setting the game ended with status $status, not 1"
+    [ "$(cat "$work/err")" = "no display: set DISPLAY or run under a desktop session" ] || fail "with $setting stderr said: $(cat "$work/err")"
+done
+
+step "a 1024x768 screen without a sound device: the window fits, and one line says the game runs silent"
+start_x 1024x768
+launch
+wait_log "table shown after" 30
+eval "$(DISPLAY=$display xdotool search --name '^Spider Solitaire$' getwindowgeometry --shell)"
+[ "$X" -ge 0 ] && [ "$Y" -ge 0 ] && [ $((X + WIDTH)) -le 1024 ] && [ $((Y + HEIGHT)) -le 768 ] \
+    || fail "the window (${WIDTH}x$HEIGHT at $X,$Y) spills off the 1024x768 screen"
+DISPLAY=$display import -window root "$work/small-screen.png"
+wait_log "runs silent" 10
+[ "$(game_log | grep -c "runs silent")" = 1 ] || fail "the game said more than once that it runs silent"
+! grep -qi "alsa\|audio" "$work/err" || fail "stderr speaks of sound: $(grep -ci "alsa\|audio" "$work/err") lines"
+stop_game
+
+passed=1
+step "all passed"
