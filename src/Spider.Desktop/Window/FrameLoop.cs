@@ -35,10 +35,7 @@ public sealed class FrameLoop : IDisposable
         _window = window;
         _renderer = renderer;
         _input = input;
-        unsafe
-        {
-            _waker = X11LoopWaker.TryOpen((nint)Raylib.GetWindowHandle());
-        }
+        _waker = X11LoopWaker.TryOpen();
         _keys = new KeyReader(runtime.Keys, GameWindow.ToggleFullScreen);
     }
 
