@@ -26,6 +26,7 @@ public sealed class FrameLoop : IDisposable
     private int _refreshRate;
     private double _frameInterval;
     private bool _cursorShown = true;
+    private string? _title;
 
     /// <param name="times">Where the frames' durations go, or null not to measure them.</param>
     public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer, RaylibInput input, FrameTimes? times = null)
@@ -138,6 +139,7 @@ public sealed class FrameLoop : IDisposable
         var box = _window.Letterbox;
         _input.WriteTo(_runtime.Pointer, box);
         _runtime.Step(elapsed);
+        ShowTitle();
         ApplyCursor();
         Raylib.BeginDrawing();
         _renderer.Draw(_runtime.DrawList.Items, box);
@@ -151,5 +153,14 @@ public sealed class FrameLoop : IDisposable
         _cursorShown = visible;
         if (visible) Raylib.ShowCursor();
         else Raylib.HideCursor();
+    }
+
+    /// <summary>The game's title, when it has changed; compared by reference, so an unchanged title costs nothing.</summary>
+    private void ShowTitle()
+    {
+        var title = _runtime.App.Title;
+        if (title == null || ReferenceEquals(title, _title)) return;
+        _title = title;
+        Raylib.SetWindowTitle(title);
     }
 }
