@@ -93,7 +93,7 @@ public static class Program
     private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Action<string> log)
     {
         var store = new FilePreferenceStore(FilePreferenceStore.DefaultFolder(), log);
-        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed()), clock: new Clock());
+        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock());
         runtime.Screen.Width = (int)StartSize.X;
         runtime.Screen.Height = (int)StartSize.Y;
         runtime.App.LogWritten += log;
@@ -102,7 +102,7 @@ public static class Program
         return runtime;
     }
 
-    /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host.</summary>
+    /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host; else each launch draws its own.</summary>
     private static int? Seed() =>
         int.TryParse(Environment.GetEnvironmentVariable("SPIDER_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : null;
 }

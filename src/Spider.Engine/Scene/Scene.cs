@@ -145,6 +145,7 @@ public sealed class Scene
             if (c.IsStarted && !c.IsDestroyed && c.Enabled && c.SceneObject.ActiveInHierarchy) c.OnFrame();
         }
         _components.RemoveAll(static c => c.IsDestroyed);
+        Physics.RemoveDestroyed();
     }
 
     internal void DestroyAll()

@@ -41,7 +41,8 @@ public sealed class UiLayer
 
     internal void DispatchPointer(PointerInput pointer)
     {
-        if (pointer.WentDown) _pressed = ButtonAt(pointer.Position);
+        // A button that cannot act when pressed is not pressed: it does not act at the release either.
+        if (pointer.WentDown) _pressed = ButtonAt(pointer.Position) is { Interactable: true } button ? button : null;
         if (!pointer.WentUp) return;
         var pressed = _pressed;
         _pressed = null;

@@ -52,6 +52,8 @@ public sealed partial class GameController
         foreach (var g in groupObjectArr) GroupOf(g).pokerArr = new List<SceneObject>();
         // The Kings of the old deal's completed runs went with its cards.
         completeBigK_array.Clear();
+        // The old deal's hints name its cards; every showing searches afresh.
+        hintArr = new List<HintEntry>();
     }
 
     private void create_back()

@@ -16,6 +16,9 @@ public sealed partial class GameController
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
 
+    /// <summary>The latest motion of each window's panel: only its end lets the window's buttons act.</summary>
+    private readonly Dictionary<SceneObject, Tween> windowMotions = new();
+
     /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
     public StoreLink storeLink = new();
 
@@ -94,7 +97,7 @@ public sealed partial class GameController
             refresh?.Invoke();
             stopHintAction();
             ShowWindowObject(window);
-            Slide(panel, axis, open);
+            ButtonsActOnArrival(window, Moving(window, Slide(panel, axis, open)));
             shown?.Invoke();
             return;
         }
@@ -102,7 +105,32 @@ public sealed partial class GameController
         LogCommand(command);
         PlayClosing();
         if (stopsHintOnClose) stopHintAction();
-        Slide(panel, axis, closed).OnComplete(() => HideWindowObject(window));
+        Moving(window, Slide(panel, axis, closed)).OnComplete(() => HideWindowObject(window));
+    }
+
+    /// <summary>
+    /// The window's panel starts <paramref name="motion"/>: its buttons stop acting, so that a press meant for the
+    /// table does not land on a button passing under the pointer.
+    /// </summary>
+    private Tween Moving(SceneObject window, Tween motion)
+    {
+        SetButtonsActing(window, false);
+        windowMotions[window] = motion;
+        return motion;
+    }
+
+    /// <summary>The buttons act again when the opening motion ends, unless a later motion of the window replaced it.</summary>
+    private void ButtonsActOnArrival(SceneObject window, Tween opening) =>
+        opening.OnComplete(() =>
+        {
+            if (windowMotions[window] == opening) SetButtonsActing(window, true);
+        });
+
+    private static void SetButtonsActing(SceneObject obj, bool acting)
+    {
+        var button = obj.GetComponent<UiButton>();
+        if (button != null) button.Interactable = acting;
+        foreach (var child in obj.Children) SetButtonsActing(child, acting);
     }
 
     private static Tween Slide(SceneObject panel, Axis axis, float to) =>
@@ -138,7 +166,7 @@ public sealed partial class GameController
             ShowWindowObject(window);
             var panel = window.GetChild(0);
             panel.LocalScale = Vector3.Zero;
-            panel.TweenScale(Vector3.One, WindowTime).SetEase(Ease.OutBack);
+            ButtonsActOnArrival(window, Moving(window, panel.TweenScale(Vector3.One, WindowTime).SetEase(Ease.OutBack)));
             Vfx.SetActive(true);
             ScoreRecord.instance?.CheckRecord(currentScore, currentMoves);
             WinStars.instance?.Restart();

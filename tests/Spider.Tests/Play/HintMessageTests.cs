@@ -1,5 +1,4 @@
 using Spider.Engine;
-using Spider.Game;
 using static Spider.Tests.HintScript;
 
 namespace Spider.Tests.Play;
@@ -81,6 +80,23 @@ public class HintMessageTests
         Assert.Contains(NoMoreMoves, table.Host.Log);
         Assert.False(game.PokerGlowing);
         Assert.All(game.backArr, p => Assert.False(GlowOf(p).ActiveSelf));
+        table.At(t0, 2 - Frame);
+        Assert.Equal(NoMoreMoves, table.HintMessageShown());
+        table.At(t0, 2 + Frame);
+        Assert.Null(table.HintMessageShown());
+    }
+
+    [Fact]
+    public void The_hint_key_after_the_table_idled_shows_no_more_moves_for_two_seconds()
+    {
+        var table = DealtWithoutMoves(5);
+        // The desktop host sleeps while nothing moves; its next frame, carrying the key, lasted the whole pause.
+        table.Host.FrameTime = 5.0;
+        table.Host.KeyPress(Key.H);
+        table.Host.FrameTime = Frame;
+        var t0 = table.Host.Time;
+
+        Assert.Equal(NoMoreMoves, table.HintMessageShown());
         table.At(t0, 2 - Frame);
         Assert.Equal(NoMoreMoves, table.HintMessageShown());
         table.At(t0, 2 + Frame);

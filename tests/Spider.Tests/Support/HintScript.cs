@@ -1,5 +1,4 @@
 using Spider.Engine;
-using Spider.Game;
 
 namespace Spider.Tests;
 
