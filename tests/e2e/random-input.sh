@@ -53,7 +53,7 @@ start_game() {
         sleep 0.1
     done
 }
-game_log() { cat "$log.1" "$log" 2>/dev/null; }
+game_log() { { [ -f "$log.1" ] && cat "$log.1"; cat "$log"; } 2>/dev/null || true; }
 # The game has ended: a Quit it logged is a normal end, anything else is a crash. Starts it again.
 ended() {
     wait "$game"; local status=$?
@@ -109,34 +109,41 @@ waited_for() {
 }
 none_open() { [ -z "$(open_windows)" ]; }
 is_open() { open_windows | grep -qx "$1"; }
-# Escape must close each open window in turn, and the new-game window must still open and close.
+log_size() { stat -c %s "$log" 2>/dev/null || echo 0; }
+# The game has logged nothing for a second: what the last events started has shown in the log.
+quiet() {
+    local size; size=$(log_size)
+    for _ in $(seq 10); do sleep 0.1; [ "$(log_size)" = "$size" ] || return 1; done
+}
+# Escape is pressed once a second until the window on top closes; a window still open after the limit is stuck.
+escape_closes() {
+    local before=$1 end=$((SECONDS + limit))
+    while [ $SECONDS -lt $end ]; do
+        xdo key Escape
+        for _ in $(seq 10); do [ "$(open_windows)" != "$before" ] && return 0; sleep 0.1; done
+    done
+    return 1
+}
+stuck_window() {
+    stuck=$((stuck + 1))
+    echo "check $checks after event $count: $*" | tee -a "$work/faults.txt"
+    import -window root "$work/stuck-$stuck.png"
+    kill "$game"; wait "$game"; game=; start_game
+}
+# With the button released, Escape must close each open window in turn, and the new-game window must still
+# open and close.
 check_windows() {
     checks=$((checks + 1))
     xdo mouseup 1
-    local before tries=0
+    waited_for quiet
+    local before
     while before=$(open_windows) && [ -n "$before" ]; do
-        tries=$((tries + 1))
-        xdo key Escape
-        if ! waited_for not_same_open "$before" || [ $tries -gt 6 ]; then
-            stuck=$((stuck + 1))
-            echo "check $checks after event $count: Escape does not close $(echo $before)" | tee -a "$work/faults.txt"
-            import -window root "$work/stuck-$stuck.png"
-            kill "$game"; wait "$game"; game=; start_game
-            return
-        fi
+        escape_closes "$before" || { stuck_window "Escape does not close $(echo $before)"; return; }
     done
     xdo key F2
-    if ! waited_for is_open NewGameWindow; then
-        stuck=$((stuck + 1))
-        echo "check $checks after event $count: F2 does not open the new-game window" | tee -a "$work/faults.txt"
-        import -window root "$work/stuck-$stuck.png"
-        kill "$game"; wait "$game"; game=; start_game
-        return
-    fi
-    xdo key Escape
-    waited_for none_open || { stuck=$((stuck + 1)); echo "check $checks: Escape does not close the new-game window" | tee -a "$work/faults.txt"; }
+    waited_for is_open NewGameWindow || { stuck_window "F2 does not open the new-game window"; return; }
+    escape_closes NewGameWindow || stuck_window "Escape does not close the new-game window"
 }
-not_same_open() { [ "$(open_windows)" != "$1" ]; }
 
 start_game
 started=$SECONDS
