@@ -23,16 +23,22 @@ public sealed partial class GameController
         undoArr = new List<UndoRecord>();
         try_clear_game();
         create_back();
-        if (!replay) rc_array_104 = getCardsArray(level);
+        if (!replay)
+        {
+            dealNumber = requestedDealNumber ?? Runtime.Random.Range(NumberedDeal.First, NumberedDeal.Last);
+            requestedDealNumber = null;
+            rc_array_104 = getCardsArray(level);
+        }
+        ShowDealNumber();
         create_first_set_cards();
         dealOnTable = true;
     }
 
+    /// <summary>The deck of <see cref="dealNumber"/> in the suit mode <paramref name="_level"/>, or the test deck.</summary>
     private List<CardDescriptor> getCardsArray(int _level)
     {
         if (test) return testData;
-        var random = new EngineShuffleRandom(Runtime.Random);
-        return Deck.Shuffled((SuitMode)_level, ref random).Select(CardDescriptor.Of).ToList();
+        return NumberedDeal.Cards(dealNumber, (SuitMode)_level).Select(CardDescriptor.Of).ToList();
     }
 
     private void try_clear_game()
