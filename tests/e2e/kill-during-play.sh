@@ -14,24 +14,11 @@ kills=${SPIDER_KILLS:-100}
 seed=${SPIDER_KILL_SEED:-$(date +%s)}
 limit=${SPIDER_E2E_LIMIT:-30}
 RANDOM=$seed
-dll=src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll
 work=$(mktemp -d)
 echo "kill during play: seed $seed, $kills kills, files in $work"
 trap '[ -n "${game:-}" ] && kill -9 "$game" 2>/dev/null; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null' EXIT
 
-dotnet build -c Release src/Spider.Desktop >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log"; exit 1; }
-dotnet run -c Release --project tests/e2e/Planner -- 7 "$W" "$H" >"$work/plan.txt" || exit 1
-at() { awk -v k="$1" '$1 == k { $1 = ""; print substr($0, 2) }' "$work/plan.txt"; }
-
-display=":$((500 + RANDOM % 400))"
-Xvfb "$display" -screen 0 "${W}x${H}x24" -nolisten tcp >/dev/null 2>&1 & xvfb=$!
-export DISPLAY=$display
-for _ in $(seq 100); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
-printf 'pcm.!default { type file slave.pcm { type null } file "/dev/null" format "raw" }\n' >"$work/asound.conf"
-home="$work/home"; mkdir -p "$home"
-config="$home/.config/SpiderSolitaire"
-state="$home/.local/state/SpiderSolitaire"
-log="$state/game.log"
+source tests/e2e/hand-run-setup.sh
 
 click_at() { local x y; read -r x y <<<"$(at "$1")"; xdotool mousemove "$x" "$y" click 1; }
 # Suit switches sit in a row in the settings window; the sound switch is under the first one.

@@ -16,26 +16,14 @@ check_every=${SPIDER_RANDOM_CHECK:-60}
 seed=${SPIDER_RANDOM_SEED:-$(date +%s)}
 limit=${SPIDER_E2E_LIMIT:-30}
 RANDOM=$seed
-dll=src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll
 work=$(mktemp -d)
 echo "random input: seed $seed, $minutes min, files in $work"
 trap '[ -n "${game:-}" ] && kill "$game" 2>/dev/null; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null' EXIT
 
-dotnet build -c Release src/Spider.Desktop >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log"; exit 1; }
-dotnet run -c Release --project tests/e2e/Planner -- 7 "$W" "$H" >"$work/plan.txt" || exit 1
-at() { awk -v k="$1" '$1 == k { $1 = ""; print substr($0, 2) }' "$work/plan.txt"; }
-
-display=":$((500 + RANDOM % 400))"
-Xvfb "$display" -screen 0 "${W}x${H}x24" -nolisten tcp >/dev/null 2>&1 & xvfb=$!
-export DISPLAY=$display
-for _ in $(seq 100); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
-printf 'pcm.!default { type file slave.pcm { type null } file "/dev/null" format "raw" }\n' >"$work/asound.conf"
+source tests/e2e/hand-run-setup.sh
 # "Rate" opens a link: a stand-in opener records it instead of starting a browser.
 mkdir -p "$work/bin"
 printf '#!/bin/sh\necho "$@" >>"%s/links.txt"\n' "$work" >"$work/bin/xdg-open"; chmod +x "$work/bin/xdg-open"
-home="$work/home"; mkdir -p "$home"
-state="$home/.local/state/SpiderSolitaire"
-log="$state/game.log"
 events="$work/events.txt"; : >"$events"
 
 launches=0 quits=0 crashes=0 stuck=0 checks=0 count=0
