@@ -48,8 +48,8 @@ public static class Program
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var regularFont = FontRaster.Start(bold: false, FirstFontSize);
-        var boldFont = FontRaster.Start(bold: true, FirstFontSize);
+        var regularFont = FontRaster.Start(bold: false, FirstFontSize, log);
+        var boldFont = FontRaster.Start(bold: true, FirstFontSize, log);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files);

@@ -34,7 +34,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         BuildSound(scene);
         BuildAds(scene);
         BuildDock(scene, game, view);
-        BuildHintBox(scene, game, view);
+        BuildHintBox(scene, game);
         BuildWindows(scene, game, view);
         BuildCover(scene, game);
         if (_launch == null) return;
