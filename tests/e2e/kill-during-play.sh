@@ -6,19 +6,10 @@
 # file may have been set aside as damaged, and the log must end on a whole line.
 #   bash tests/e2e/kill-during-play.sh        seed from SPIDER_KILL_SEED, else the clock
 # Prints the figures; exits 1 if any file was unreadable. Needs what run.sh needs.
-set -uo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-cd "$root"
-W=1280 H=720
 kills=${SPIDER_KILLS:-100}
 seed=${SPIDER_KILL_SEED:-$(date +%s)}
-limit=${SPIDER_E2E_LIMIT:-30}
-RANDOM=$seed
-work=$(mktemp -d)
+source "$(dirname "$0")/hand-run-setup.sh"
 echo "kill during play: seed $seed, $kills kills, files in $work"
-trap '[ -n "${game:-}" ] && kill -9 "$game" 2>/dev/null; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null' EXIT
-
-source tests/e2e/hand-run-setup.sh
 
 click_at() { local x y; read -r x y <<<"$(at "$1")"; xdotool mousemove "$x" "$y" click 1; }
 # Suit switches sit in a row in the settings window; the sound switch is under the first one.

@@ -7,20 +7,11 @@
 # A Quit (the settings' button) ends the game normally; it is counted and the game started again.
 #   bash tests/e2e/random-input.sh            seed from SPIDER_RANDOM_SEED, else the clock
 # Prints the figures at the end; exits 1 if it saw a crash or a stuck window. Needs what run.sh needs.
-set -uo pipefail
-root=$(cd "$(dirname "$0")/../.." && pwd)
-cd "$root"
-W=1280 H=720
 minutes=${SPIDER_RANDOM_MINUTES:-20}
 check_every=${SPIDER_RANDOM_CHECK:-60}
 seed=${SPIDER_RANDOM_SEED:-$(date +%s)}
-limit=${SPIDER_E2E_LIMIT:-30}
-RANDOM=$seed
-work=$(mktemp -d)
+source "$(dirname "$0")/hand-run-setup.sh"
 echo "random input: seed $seed, $minutes min, files in $work"
-trap '[ -n "${game:-}" ] && kill "$game" 2>/dev/null; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null' EXIT
-
-source tests/e2e/hand-run-setup.sh
 # "Rate" opens a link: a stand-in opener records it instead of starting a browser.
 mkdir -p "$work/bin"
 printf '#!/bin/sh\necho "$@" >>"%s/links.txt"\n' "$work" >"$work/bin/xdg-open"; chmod +x "$work/bin/xdg-open"
