@@ -43,11 +43,11 @@ wait_until() {
     done
 }
 
-# Xvfb picks a free display itself and writes its number, so the input never reaches another screen.
-Xvfb -displayfd 3 -screen 0 "${W}x${H}x24" -nolisten tcp 3>"$work/display" >/dev/null 2>&1 & xvfb=$!
-screen_up() { [ -s "$work/display" ] && DISPLAY=":$(cat "$work/display")" xdotool getdisplaygeometry >/dev/null 2>&1; }
+. tests/e2e/xvfb.sh
+start_xvfb "${W}x${H}x24" || fail "the virtual screen did not start"
+export DISPLAY=$display
+screen_up() { xdotool getdisplaygeometry >/dev/null 2>&1; }
 wait_until "the virtual screen did not start" screen_up
-export DISPLAY=":$(cat "$work/display")"
 # The game paces its own sound output, so a plain capture to a file grows at real-time rate.
 sound="$work/sound.raw"; : >"$sound"
 printf 'pcm.!default { type file slave.pcm { type null } file "%s" format "raw" }\n' "$sound" >"$work/asound.conf"
