@@ -269,7 +269,8 @@ public sealed partial class GameController : Component
         }
         card_wid = w / 100f;
         card_scale = w / 100f;
-        card_hei = card_hei * card_scale;
+        // From the original height, so a second layout (a resize) does not shrink it again.
+        card_hei = ori_card_hei * card_scale;
         gap = g / 100f;
     }
 
