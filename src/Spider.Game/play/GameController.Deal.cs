@@ -82,7 +82,7 @@ public sealed partial class GameController
     private void create_first_set_cards()
     {
         completedCount = 0;
-        SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, true);
+        sound.PlayGameSfx(sound.shuffle, true);
         var deck = rc_array_104!;
         var k = 0;
         for (var i = 0; i <= 5; i++)
@@ -171,7 +171,7 @@ public sealed partial class GameController
 
     private void MoveStockToRest()
     {
-        SoundManager.instance?.PlayGameSfx(null, false);
+        sound.PlayGameSfx(null, false);
         for (var id = 0; id < backArr.Count; id++)
         {
             var pile = backArr[id];

@@ -12,6 +12,10 @@ public sealed partial class GameController : Component
     public static GameController? instance;
     public UiImage Fade = null!;
     public ScoreRecord scoreRecord = null!;
+    // The other keepers of the scene, handed over as the scene is built.
+    internal SoundManager sound = null!;
+    internal AdManager ads = null!;
+    internal WinStars winStars = null!;
     public bool isUndo;
     public int dealCount;
     public int startScore = 500;
