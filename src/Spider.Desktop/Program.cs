@@ -10,8 +10,9 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
-/// <c>--card-sheet</c> lays out every card picture for looking the art over. The log goes to <see cref="LogFile"/>,
-/// and to stdout as well with <c>--verbose</c>.
+/// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--deal N</c> starts with deal N;
+/// <c>--frame-times</c> logs how long the frames took. The log goes to <see cref="LogFile"/>, and to stdout as well
+/// with <c>--verbose</c>.
 /// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
 /// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
 /// The engine is handed over to this thread before its first frame and runs here from then on.
@@ -48,14 +49,14 @@ public static class Program
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var regularFont = FontRaster.Start(bold: false, FirstFontSize);
-        var boldFont = FontRaster.Start(bold: true, FirstFontSize);
+        var regularFont = FontRaster.Start(bold: false, FirstFontSize, log);
+        var boldFont = FontRaster.Start(bold: true, FirstFontSize, log);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files);
         IGameApp game = args.Contains("--demo") ? new DemoGame(new DemoScene())
             : args.Contains("--card-sheet") ? new DemoGame(new CardSheetScene())
-            : new SpiderGame();
+            : new SpiderGame(new GameLaunch(DealArgument(args, log)));
         var booting = Task.Run(() => Boot(game, audio, loader, log));
 
         using var window = new GameWindow(StartSize, openSize, MinSize);
@@ -64,10 +65,11 @@ public static class Program
         using var renderer = new RaylibRenderer(regularFont, boldFont);
         using var input = new RaylibInput();
         var runtime = booting.Result;
+        using var loop = new FrameLoop(runtime, window, renderer, input, args.Contains("--frame-times") ? new FrameTimes(log) : null);
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        new FrameLoop(runtime, window, renderer, input).Run(firstFrameShown: () =>
+        loop.Run(firstFrameShown: () =>
         {
             log($"first frame after {SinceLaunch()} ms");
             loader.DecodeOnLoad = false;
@@ -84,6 +86,7 @@ public static class Program
         {
             context.Cancel = true;
             runtime.App.Quit();
+            loop.Wake();
         }
     }
 
@@ -93,7 +96,7 @@ public static class Program
     private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Action<string> log)
     {
         var store = new FilePreferenceStore(FilePreferenceStore.DefaultFolder(), log);
-        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed()), clock: new Clock());
+        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock());
         runtime.Screen.Width = (int)StartSize.X;
         runtime.Screen.Height = (int)StartSize.Y;
         runtime.App.LogWritten += log;
@@ -102,7 +105,18 @@ public static class Program
         return runtime;
     }
 
-    /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host.</summary>
+    /// <summary>The number after <c>--deal</c>: digits only, 1 to 2147483647; anything else is logged and left out.</summary>
+    public static int? DealArgument(string[] args, Action<string> log)
+    {
+        var at = Array.IndexOf(args, "--deal");
+        if (at < 0) return null;
+        var text = at + 1 < args.Length ? args[at + 1] : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= 1) return number;
+        log("--deal wants a deal number from 1 to 2147483647, not \"" + text + "\"");
+        return null;
+    }
+
+    /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host; else each launch draws its own.</summary>
     private static int? Seed() =>
         int.TryParse(Environment.GetEnvironmentVariable("SPIDER_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : null;
 }

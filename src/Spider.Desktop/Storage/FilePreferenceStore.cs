@@ -8,7 +8,8 @@ namespace Spider.Desktop;
 /// The preference store of the desktop build: a small JSON file (<see cref="PreferenceJson"/>), written with
 /// <see cref="AtomicFile"/> once per commit, that is once per frame that changed something. Two copies of the game
 /// may run at once: under a lock beside the file, a commit reads the file again and applies only the keys this copy
-/// set or deleted, so neither copy erases what the other stored. Only a regular file of at most
+/// set or deleted, so neither copy erases what the other stored, and a read first brings in what the other copy
+/// stored since this one last looked. Only a regular file of at most
 /// <see cref="MaxFileBytes"/> is read; anything else, or a file that is not JSON, is set aside unread and the game
 /// goes on with what it knows. Keys with bad values are dropped by name, the rest kept, and the original copied aside.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private readonly string _folder;
     private readonly string _lockPath;
     private readonly Action<string> _log;
+    private FileStamp _seen;
 
     public FilePreferenceStore(string folder, Action<string> log)
     {
@@ -52,8 +54,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             using var held = Lock();
             var stored = ReadStored(out var cleaned);
-            if (stored != null)
-                foreach (var (key, value) in stored) Values[key] = value;
+            if (stored != null) Replace(stored);
             // Under the lock no other copy is writing, so every temporary file left is from a killed write.
             if (held != null) AtomicFile.RemoveLeftovers(FilePath);
             if (cleaned) WriteFile(Values);
@@ -71,15 +72,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             Directory.CreateDirectory(_folder);
             using var held = Lock();
             // What another copy stored meanwhile stays; what this copy changed goes over it.
-            var merged = ReadStored(out _) ?? new SortedDictionary<string, PreferenceValue>(Values, StringComparer.Ordinal);
-            foreach (var key in changed)
-            {
-                if (Values.TryGetValue(key, out var value)) merged[key] = value;
-                else merged.Remove(key);
-            }
+            var merged = WithChanges(ReadStored(out _) ?? new SortedDictionary<string, PreferenceValue>(Values, StringComparer.Ordinal), changed);
             WriteFile(merged);
-            Values.Clear();
-            foreach (var (key, value) in merged) Values[key] = value;
+            Replace(merged);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -87,6 +82,39 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             _log($"Preferences: could not save {FilePath}: {e.Message}");
             return false;
         }
+    }
+
+    // A stat per read; the file is read again only when another copy has replaced it since this one last looked.
+    protected override void Refresh()
+    {
+        if (FileStamp.Of(FilePath) == _seen) return;
+        try
+        {
+            using var held = Lock();
+            if (ReadStored(out _) is { } stored) Replace(WithChanges(stored, ChangedKeys));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Preferences: could not read {FilePath} again: {e.Message}");
+            _seen = FileStamp.Of(FilePath);
+        }
+    }
+
+    /// <summary>The stored values with this copy's changes over them.</summary>
+    private SortedDictionary<string, PreferenceValue> WithChanges(SortedDictionary<string, PreferenceValue> stored, IReadOnlyCollection<string> changed)
+    {
+        foreach (var key in changed)
+        {
+            if (Values.TryGetValue(key, out var value)) stored[key] = value;
+            else stored.Remove(key);
+        }
+        return stored;
+    }
+
+    private void Replace(SortedDictionary<string, PreferenceValue> values)
+    {
+        Values.Clear();
+        foreach (var (key, value) in values) Values[key] = value;
     }
 
     private FileLock? Lock()
@@ -112,6 +140,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         cleaned = false;
         byte[]? bytes;
+        _seen = FileStamp.Of(FilePath);
         try
         {
             bytes = BoundedFile.Read(FilePath, MaxFileBytes);
@@ -148,8 +177,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private void WriteFile(IEnumerable<KeyValuePair<string, PreferenceValue>> values) =>
+    private void WriteFile(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    {
         AtomicFile.Write(FilePath, stream => PreferenceJson.Write(stream, values));
+        _seen = FileStamp.Of(FilePath);
+    }
 
     /// <summary>Moves the unreadable file aside: the regular file a link names (so the link is written again), else the entry itself.</summary>
     private void SetAside(string reason)

@@ -23,7 +23,7 @@ internal static partial class Libc
     private const string Library = "libc";
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
-    private const uint TypeAndSize = 0x1 | 0x200;
+    private const uint TypeSizeAndChange = 0x1 | 0x40 | 0x100 | 0x200;
     private const int TypeMask = 0xF000;
 
     [LibraryImport(Library, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
@@ -50,16 +50,23 @@ internal static partial class Libc
     public static int Flush(SafeFileHandle handle) => Fsync(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
     /// <summary>The type bits and size of what a path names, following links; the error number when it fails.</summary>
-    public static int StatLinux(string path, out int type, out long size)
+    public static int StatLinux(string path, out int type, out long size) => StatLinux(path, out type, out size, out _);
+
+    /// <summary>
+    /// The type bits and size of what a path names, following links, and a stamp of its inode and modification
+    /// time that changes whenever it is replaced or written; the error number when it fails.
+    /// </summary>
+    public static int StatLinux(string path, out int type, out long size, out (ulong Inode, long Seconds, uint Nanoseconds) change)
     {
-        var result = Statx(CurrentFolder, path, 0, TypeAndSize, out var buffer);
+        var result = Statx(CurrentFolder, path, 0, TypeSizeAndChange, out var buffer);
+        change = (buffer.Inode, buffer.ModifiedSeconds, buffer.ModifiedNanoseconds);
         return Unpack(result, buffer, out type, out size);
     }
 
     /// <summary>The type bits and size of an open file; the error number when it fails.</summary>
     public static int StatLinux(SafeFileHandle file, out int type, out long size)
     {
-        var result = Statx(file, "", EmptyPath, TypeAndSize, out var buffer);
+        var result = Statx(file, "", EmptyPath, TypeSizeAndChange, out var buffer);
         return Unpack(result, buffer, out type, out size);
     }
 
@@ -70,11 +77,14 @@ internal static partial class Libc
         return result == 0 ? 0 : Marshal.GetLastPInvokeError();
     }
 
-    /// <summary>The start of Linux's <c>struct statx</c>, at its full size of 256 bytes.</summary>
+    /// <summary>The fields of Linux's <c>struct statx</c> that are read here, at its full size of 256 bytes.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct StatxBuffer
     {
         [FieldOffset(28)] public ushort Mode;
+        [FieldOffset(32)] public ulong Inode;
         [FieldOffset(40)] public ulong Size;
+        [FieldOffset(112)] public long ModifiedSeconds;
+        [FieldOffset(120)] public uint ModifiedNanoseconds;
     }
 }

@@ -7,6 +7,9 @@ public sealed class Physics
 
     internal void Add(BoxCollider c) => _colliders.Add(c);
 
+    /// <summary>Forgets destroyed colliders, so a destroyed object is not kept alive until the next ray cast.</summary>
+    internal void RemoveDestroyed() => _colliders.RemoveAll(static c => c.IsDestroyed || c.SceneObject.IsDestroyed);
+
     /// <summary>
     /// The nearest collider along a ray that runs along +z, at any distance; colliders on the
     /// ignore-rays layer, disabled ones and those of inactive objects are skipped. A box of zero depth still counts.

@@ -13,9 +13,23 @@ public class MemoryPreferenceStore : IPreferenceStore
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private bool _changedSinceCommit;
 
-    public int GetInt(string key) => Values.TryGetValue(key, out var v) && !v.IsFloat ? v.Int : 0;
-    public float GetFloat(string key) => Values.TryGetValue(key, out var v) && v.IsFloat ? v.Float : 0f;
-    public bool HasKey(string key) => Values.ContainsKey(key);
+    public int GetInt(string key)
+    {
+        Refresh();
+        return Values.TryGetValue(key, out var v) && !v.IsFloat ? v.Int : 0;
+    }
+
+    public float GetFloat(string key)
+    {
+        Refresh();
+        return Values.TryGetValue(key, out var v) && v.IsFloat ? v.Float : 0f;
+    }
+
+    public bool HasKey(string key)
+    {
+        Refresh();
+        return Values.ContainsKey(key);
+    }
 
     public void SetInt(string key, int value) => Set(key, new PreferenceValue(false, value, 0f));
     public void SetFloat(string key, float value) => Set(key, new PreferenceValue(true, 0, value));
@@ -29,6 +43,7 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll()
     {
+        Refresh();
         foreach (var key in Values.Keys) Touch(key);
         Values.Clear();
     }
@@ -45,7 +60,14 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <summary>Commits that had changes to write: the writes a persistent store made or tried.</summary>
     public int Commits { get; private set; }
 
-    public IEnumerable<string> Keys => Values.Keys;
+    public IEnumerable<string> Keys
+    {
+        get
+        {
+            Refresh();
+            return Values.Keys;
+        }
+    }
 
     public override string ToString() =>
         string.Join(", ", Values.Select(kv => kv.Key + "=" + (kv.Value.IsFloat ? kv.Value.Float.ToString(CultureInfo.InvariantCulture) : kv.Value.Int.ToString(CultureInfo.InvariantCulture))));
@@ -55,6 +77,12 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// a deleted key is missing there). Returns false when nothing could be written.
     /// </summary>
     protected virtual bool Persist(IReadOnlyCollection<string> changed) => true;
+
+    /// <summary>Called before every read; a persistent store brings in here what another copy of the game stored since.</summary>
+    protected virtual void Refresh() { }
+
+    /// <summary>The keys set or deleted since the last successful commit.</summary>
+    protected IReadOnlyCollection<string> ChangedKeys => _changed;
 
     private void Set(string key, PreferenceValue value)
     {

@@ -14,6 +14,11 @@ public sealed partial class GamePlayScene : ISceneDescription
     // Far outside the view: templates are active (copies start active) but never seen or pressed.
     private static readonly Vector3 TemplatePlace = new(-1000, 0, 0);
 
+    private readonly GameLaunch? _launch;
+
+    /// <param name="launch">The launch step the table runs once it has started, if any.</param>
+    public GamePlayScene(GameLaunch? launch = null) => _launch = launch;
+
     public string Name => SceneName;
 
     public IReadOnlyList<string> Preload { get; } = MakePreload();
@@ -26,12 +31,16 @@ public sealed partial class GamePlayScene : ISceneDescription
         camera.AddComponent<Camera>();
 
         var game = BuildTable(scene, view);
-        BuildSound(scene);
-        BuildAds(scene);
+        game.sound = BuildSound(scene);
+        game.ads = BuildAds(scene);
         BuildDock(scene, game, view);
-        BuildHintBox(scene, game, view);
+        BuildHintBox(scene, game);
         BuildWindows(scene, game, view);
         BuildCover(scene, game);
+        if (_launch == null) return;
+        var step = game.SceneObject.AddComponent<LaunchStep>();
+        step.game = game;
+        step.launch = _launch;
     }
 
     private static GameController BuildTable(Scene scene, Vector2 view)
@@ -101,7 +110,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         return card;
     }
 
-    private static void BuildSound(Scene scene)
+    private static SoundManager BuildSound(Scene scene)
     {
         var assets = scene.Runtime.Assets;
         var keeper = scene.Create("SoundManager");
@@ -118,13 +127,15 @@ public sealed partial class GamePlayScene : ISceneDescription
         sound.cardClick = assets.Clip("sounds/cardClick");
         sound.shuffle = assets.Clip("sounds/shuffle");
         sound.win = assets.Clip("sounds/win");
+        return sound;
     }
 
-    private static void BuildAds(Scene scene)
+    private static AdManager BuildAds(Scene scene)
     {
         var ads = scene.Create("AdManager").AddComponent<AdManager>();
         ads.MinimumToShowInt = 30;
         ads.MaxmumToShowInt = 60;
+        return ads;
     }
 
     /// <summary>The black cover the table fades in from.</summary>

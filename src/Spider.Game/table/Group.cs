@@ -14,12 +14,16 @@ public sealed partial class Group : Component
     public bool isSmall;
     public int row;
     private List<string>? suitsArr;
-    private int comp_depth = 4000;
+    /// <summary>Drawing order of the next card to land on a completed pile, above those before it.</summary>
+    private int pileOrder = 4000;
+
+    /// <summary>The table the column stands on; its controller hands it over when it makes the column.</summary>
+    internal ColumnContext table = null!;
 
     protected override void OnCreated()
     {
         pokerArr = new List<SceneObject>();
-        comp_depth = 4000;
+        pileOrder = 4000;
     }
 
     private static float Scale => GameController.card_scale;
@@ -47,12 +51,7 @@ public sealed partial class Group : Component
     {
         foreach (var card in pokerList) addPoker(card);
         resizePokers();
-        var game = GameController.instance!;
-        if (game.isUnDoing) return;
-        game.currentMoves += 1;
-        game.previousScore = game.currentScore;
-        game.currentScore -= 1;
-        game.SetScorenMoves();
+        table.Score.CountMove();
     }
 
     public SceneObject? getLastPoker() => pokerArr.Count > 0 ? pokerArr[^1] : null;
@@ -61,7 +60,7 @@ public sealed partial class Group : Component
     {
         var n = pokerArr.Count;
         if (n <= 10) return;
-        var hei = GameController.instance!.ColumnReach;
+        var hei = table.Reach();
         if (MathF.Abs(Y(0) - Y(n - 1)) + GameController.card_hei + GameController.start_y <= hei) return;
         var b = pokerArr.FindIndex(static c => PokerOf(c).isOpen);
         if (b < 0) return;
@@ -77,11 +76,14 @@ public sealed partial class Group : Component
 
     public void restore()
     {
-        restore_2();
+        Stack();
         resizePokers();
     }
 
-    public void restore_2()
+    public void restore_2() => Stack();
+
+    /// <summary>Every card at its place in the stack from the column's top, without compression.</summary>
+    private void Stack()
     {
         for (var i = 0; i < pokerArr.Count; i++)
         {
@@ -130,8 +132,7 @@ public sealed partial class Group : Component
 
     internal static Poker PokerOf(SceneObject card) => card.GetComponent<Poker>()!;
 
-    internal static void SetOrder(SceneObject card, int order) =>
-        card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder = order;
+    internal static void SetOrder(SceneObject card, int order) => PokerOf(card).Order = order;
 
     private float Y(int i) => pokerArr[i].LocalPosition.Y;
 }

@@ -32,11 +32,13 @@ public class CardSheetTests
             Assert.InRange(card.Center.Y + card.Size.Y / 2, 0, height);
         }
         for (var a = 0; a < cards.Count; a++)
-        for (var b = a + 1; b < cards.Count; b++)
         {
-            var apart = Math.Abs(cards[a].Center.X - cards[b].Center.X) >= cards[a].Size.X
-                || Math.Abs(cards[a].Center.Y - cards[b].Center.Y) >= cards[a].Size.Y;
-            Assert.True(apart, $"{names[a]} overlaps {names[b]}");
+            for (var b = a + 1; b < cards.Count; b++)
+            {
+                var apart = Math.Abs(cards[a].Center.X - cards[b].Center.X) >= cards[a].Size.X
+                    || Math.Abs(cards[a].Center.Y - cards[b].Center.Y) >= cards[a].Size.Y;
+                Assert.True(apart, $"{names[a]} overlaps {names[b]}");
+            }
         }
     }
 }

@@ -1,5 +1,3 @@
-using Spider.Game;
-
 namespace Spider.Tests.Play;
 
 public class DealSmokeTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Spider.Engine;
 using Spider.Game;
 using static Spider.Tests.MovesScript;
 

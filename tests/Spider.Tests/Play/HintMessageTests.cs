@@ -1,5 +1,4 @@
 using Spider.Engine;
-using Spider.Game;
 using static Spider.Tests.HintScript;
 
 namespace Spider.Tests.Play;

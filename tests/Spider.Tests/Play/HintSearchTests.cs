@@ -1,5 +1,3 @@
-using Spider.Game;
-
 namespace Spider.Tests.Play;
 
 /// <summary>What the hint command finds on a rigged table, read from the controller's last search.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Spider.Engine;
 using Spider.Game;
 using Spider.Rules;

@@ -1,6 +1,5 @@
 using Spider.Engine;
 using Spider.Game;
-using static Spider.Tests.ShellScript;
 
 namespace Spider.Tests.Shell;
 

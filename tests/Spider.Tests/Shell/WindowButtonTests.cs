@@ -1,6 +1,4 @@
 using Spider.Engine;
-using Spider.Game;
-using static Spider.Tests.ShellScript;
 
 namespace Spider.Tests.Shell;
 

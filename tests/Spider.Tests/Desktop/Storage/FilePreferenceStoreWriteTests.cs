@@ -109,21 +109,42 @@ public sealed class FilePreferenceStoreWriteTests : StoreFolder
     }
 
     [Fact]
-    public void Deleting_all_clears_the_keys_this_copy_knows_and_not_those_another_stored_since()
+    public void A_counter_both_copies_count_adds_up_what_each_counted()
+    {
+        var first = Open();
+        var second = Open();
+
+        Lose(first);
+        Lose(second);
+        Lose(second);
+        Lose(first);
+
+        Assert.Equal(4, Open().GetInt("loseCount0"));
+        Assert.Equal(4, first.GetInt("loseCount0"));
+
+        static void Lose(FilePreferenceStore copy)
+        {
+            copy.SetInt("loseCount0", copy.GetInt("loseCount0") + 1);
+            copy.Commit();
+        }
+    }
+
+    [Fact]
+    public void Deleting_all_clears_every_key_stored_at_that_moment_and_none_stored_after()
     {
         var first = Open();
         first.SetInt("winCount0", 3);
-        first.SetInt("Suit2", 1);
         first.Commit();
         var second = Open();
         second.SetInt("winCount1", 1);
-        second.DeleteKey("Suit2");
         second.Commit();
 
         first.DeleteAll();
+        second.SetInt("loseCount2", 1);
+        second.Commit();
         first.Commit();
 
-        Assert.Equal("winCount1=1", Open().ToString());
-        Assert.Equal(["winCount1"], first.Keys);
+        Assert.Equal("loseCount2=1", Open().ToString());
+        Assert.Equal(["loseCount2"], first.Keys);
     }
 }

@@ -6,6 +6,8 @@ namespace Spider.Tests.Desktop;
 /// A child process that plays the store as the game does, as fast as it can: each round sets a counter and its
 /// mirror and commits them as one action, then prints the counter. It runs until it is killed.
 /// </summary>
+// A program of its own, run as a child: its standard streams are how it reports to the test.
+#pragma warning disable RS0030
 public static class StoreWriter
 {
     public const string Command = "store-writer";
@@ -26,3 +28,4 @@ public static class StoreWriter
         }
     }
 }
+#pragma warning restore RS0030

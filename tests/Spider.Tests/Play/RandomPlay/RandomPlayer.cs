@@ -73,7 +73,7 @@ internal sealed class RandomPlayer
         _mirror.Follow(Game, before, dealt > 0, Why);
         Check();
         if (GameController.YouWin || Choice.NextDouble() >= LayOutChance) return;
-        TableChecks.LayOutAgain(Table, Why);
+        TableChecks.LayOutAgain(Table);
         _log.Add("laid out again");
         LastMoved = null;
         Check();

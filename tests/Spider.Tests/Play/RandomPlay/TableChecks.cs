@@ -49,7 +49,7 @@ internal static class TableChecks
     }
 
     /// <summary>The settled game read whole and laid out again at once; the copy must read back the same.</summary>
-    public static void LayOutAgain(Table table, string why)
+    public static void LayOutAgain(Table table)
     {
         var game = table.Game;
         var before = game.ReadState();
