@@ -10,8 +10,8 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
-/// <c>--card-sheet</c> lays out every card picture for looking the art over. The log goes to <see cref="LogFile"/>,
-/// and to stdout as well with <c>--verbose</c>.
+/// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--deal N</c> starts with deal N.
+/// The log goes to <see cref="LogFile"/>, and to stdout as well with <c>--verbose</c>.
 /// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
 /// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
 /// The engine is handed over to this thread before its first frame and runs here from then on.
@@ -48,14 +48,14 @@ public static class Program
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var regularFont = FontRaster.Start(bold: false, FirstFontSize);
-        var boldFont = FontRaster.Start(bold: true, FirstFontSize);
+        var regularFont = FontRaster.Start(bold: false, FirstFontSize, log);
+        var boldFont = FontRaster.Start(bold: true, FirstFontSize, log);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files);
         IGameApp game = args.Contains("--demo") ? new DemoGame(new DemoScene())
             : args.Contains("--card-sheet") ? new DemoGame(new CardSheetScene())
-            : new SpiderGame();
+            : new SpiderGame(new GameLaunch(DealArgument(args, log)));
         var booting = Task.Run(() => Boot(game, audio, loader, log));
 
         using var window = new GameWindow(StartSize, openSize, MinSize);
@@ -100,6 +100,17 @@ public static class Program
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
         runtime.Boot();
         return runtime;
+    }
+
+    /// <summary>The number after <c>--deal</c>: digits only, 1 to 2147483647; anything else is logged and left out.</summary>
+    public static int? DealArgument(string[] args, Action<string> log)
+    {
+        var at = Array.IndexOf(args, "--deal");
+        if (at < 0) return null;
+        var text = at + 1 < args.Length ? args[at + 1] : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= 1) return number;
+        log("--deal wants a deal number from 1 to 2147483647, not \"" + text + "\"");
+        return null;
     }
 
     /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host; else each launch draws its own.</summary>

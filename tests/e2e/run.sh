@@ -43,8 +43,8 @@ wait_until() {
     done
 }
 
-display=":$((500 + RANDOM % 400))"
-Xvfb "$display" -screen 0 "${W}x${H}x24" -nolisten tcp >/dev/null 2>&1 & xvfb=$!
+. tests/e2e/xvfb.sh
+start_xvfb "${W}x${H}x24" || fail "the virtual screen did not start"
 export DISPLAY=$display
 screen_up() { xdotool getdisplaygeometry >/dev/null 2>&1; }
 wait_until "the virtual screen did not start" screen_up

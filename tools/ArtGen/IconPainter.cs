@@ -28,6 +28,15 @@ public static class IconPainter
         canvas.DrawPath(arrow, round);
     }
 
+    /// <summary>The undo arrow turned to point forward.</summary>
+    public static void DrawRedo(SKCanvas canvas)
+    {
+        canvas.Save();
+        canvas.Scale(-1, 1, Size / 2f, 0);
+        DrawUndo(canvas);
+        canvas.Restore();
+    }
+
     public static void DrawHint(SKCanvas canvas)
     {
         using var pen = Paints.Stroke(SKColors.White, 7);

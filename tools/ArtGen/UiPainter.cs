@@ -12,6 +12,7 @@ public static class UiPainter
     public static readonly SKSizeI CloseSize = new(80, 80);
     public static readonly SKSizeI ToggleSize = new(160, 80);
     public static readonly SKSizeI HintBoxSize = new(900, 140);
+    public static readonly SKSizeI FieldSize = new(480, 100);
 
     private static readonly SKColor PanelFace = SKColor.Parse("#f4f1ea");
     private static readonly SKColor PanelHeader = SKColor.Parse("#e6e0d3");
@@ -128,6 +129,21 @@ public static class UiPainter
         canvas.DrawRoundRect(box, fill);
         using var edge = Paints.Stroke(SKColors.White.WithAlpha(36), 1.5f);
         canvas.DrawRoundRect(box, edge);
+    }
+
+    /// <summary>A text field: white, sunk a little into the panel by a darker top edge.</summary>
+    public static void DrawField(SKCanvas canvas)
+    {
+        var field = new SKRoundRect(new SKRect(4, 4, FieldSize.Width - 4, FieldSize.Height - 4), 16);
+        using var fill = Paints.Fill(SKColors.White);
+        canvas.DrawRoundRect(field, fill);
+        canvas.Save();
+        canvas.ClipRoundRect(field, antialias: true);
+        using var inset = Paints.VerticalGradient(field.Rect.Top, field.Rect.Top + 10, new SKColor(0, 0, 0, 40), new SKColor(0, 0, 0, 0));
+        canvas.DrawRect(new SKRect(field.Rect.Left, field.Rect.Top, field.Rect.Right, field.Rect.Top + 10), inset);
+        canvas.Restore();
+        using var edge = Paints.Stroke(SKColor.Parse("#a9b3bd"), 2.5f);
+        canvas.DrawRoundRect(field, edge);
     }
 
     private static void DropShadow(SKCanvas canvas, SKRoundRect shape, float offset, float sigma, byte alpha)

@@ -21,6 +21,7 @@ public sealed class FrameLoop
     private readonly KeyReader _keys;
     private int _frameRate;
     private bool _cursorShown = true;
+    private string? _title;
 
     public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer, RaylibInput input)
     {
@@ -78,6 +79,7 @@ public sealed class FrameLoop
         var box = _window.Letterbox;
         _input.WriteTo(_runtime.Pointer, box);
         _runtime.Step(elapsed);
+        ShowTitle();
         ApplyCursor();
         Raylib.BeginDrawing();
         _renderer.Draw(_runtime.DrawList.Items, box);
@@ -99,5 +101,14 @@ public sealed class FrameLoop
         _cursorShown = visible;
         if (visible) Raylib.ShowCursor();
         else Raylib.HideCursor();
+    }
+
+    /// <summary>The game's title, when it has changed; compared by reference, so an unchanged title costs nothing.</summary>
+    private void ShowTitle()
+    {
+        var title = _runtime.App.Title;
+        if (title == null || ReferenceEquals(title, _title)) return;
+        _title = title;
+        Raylib.SetWindowTitle(title);
     }
 }

@@ -153,16 +153,22 @@ public sealed class Scene
         while (_roots.Count > 0) Destroy(_roots[^1]);
     }
 
+    /// <summary>Marks the object, its components and its children gone; an <c>OnDestroyed</c> may change the lists it walks.</summary>
     private void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var c in obj.Components)
+        using (var components = new ListSnapshot<Component>(obj.ComponentList))
         {
-            if (c.IsDestroyed) continue;
-            c.IsDestroyed = true;
-            c.OnDestroyed();
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                c.IsDestroyed = true;
+                c.OnDestroyed();
+            }
         }
-        foreach (var child in obj.Children) MarkDestroyed(child);
+        using var children = new ListSnapshot<SceneObject>(obj.ChildList);
+        for (var i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     private void Reassign(SceneObject obj, Scene from)

@@ -25,6 +25,8 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
+    internal List<SceneObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
 
     /// <summary>Objects on <see cref="Layers.IgnoreRaycast"/> are skipped by ray casts.</summary>
     public int Layer { get; set; }
@@ -152,12 +154,26 @@ public sealed class SceneObject
 
     internal void SetActiveRaw(bool active) => ActiveSelf = active;
 
+    /// <summary>
+    /// Tells the components of this object and its active descendants; the callbacks may add or destroy components
+    /// and children, which the walk neither trips over nor tells (an added component starts on the next frame).
+    /// </summary>
     private void NotifyActiveChanged(bool nowActive)
     {
-        foreach (var c in _components)
-            if (c.Enabled) c.RaiseActiveChange(nowActive);
-        foreach (var child in _children)
-            if (child.ActiveSelf) child.NotifyActiveChanged(nowActive);
+        using (var components = new ListSnapshot<Component>(_components))
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.Enabled && !c.IsDestroyed) c.RaiseActiveChange(nowActive);
+            }
+        }
+        using var children = new ListSnapshot<SceneObject>(_children);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child._parent == this && child.ActiveSelf && !child.IsDestroyed) child.NotifyActiveChanged(nowActive);
+        }
     }
 
     private static Vector3 ToLocal(SceneObject parent, Vector3 world) =>

@@ -33,6 +33,7 @@ public sealed class SceneManager
             _kept.RemoveAll(static o => o.IsDestroyed);
             foreach (var o in _kept) scene.Adopt(o, old);
             old.DestroyAll();
+            old.Routines.EndAll();
         }
         description.Build(scene);
         return scene;

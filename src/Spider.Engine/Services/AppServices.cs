@@ -11,6 +11,9 @@ public sealed class AppServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The window's title as the game wants it; null leaves the host's own. The desktop host shows it when it changes.</summary>
+    public string? Title { get; set; }
+
     /// <summary>Receives each link to open; the desktop host hands it to the system.</summary>
     public Action<string>? LinkOpener { get; set; }
 

@@ -1,6 +1,9 @@
 namespace Spider.Engine;
 
-/// <summary>Frame step 4: resumes the routines whose wait is over. A routine never resumes in the frame it yielded.</summary>
+/// <summary>
+/// Frame step 4: resumes the routines whose wait is over. A routine never resumes in the frame it yielded. A routine
+/// that ends (run to its end, stopped, or its host gone) has its body disposed, so its <c>finally</c> blocks run.
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly Clock _clock;
@@ -26,7 +29,12 @@ public sealed class RoutineRunner
     {
         // Like a call, the body runs at once up to its first wait; it resumes on a later frame.
         var routine = new Routine(host, body);
-        if (!body.MoveNext()) { routine.IsRunning = false; return routine; }
+        if (!body.MoveNext())
+        {
+            routine.IsRunning = false;
+            body.Dispose();
+            return routine;
+        }
         _routines.Add(routine);
         Wait(routine);
         return routine;
@@ -44,6 +52,21 @@ public sealed class RoutineRunner
             if (r.Body.MoveNext()) Wait(r);
             else r.IsRunning = false;
         }
+        RemoveEnded();
+    }
+
+    /// <summary>Ends every routine left, as when their scene is closed.</summary>
+    internal void EndAll()
+    {
+        foreach (var r in _routines) r.IsRunning = false;
+        RemoveEnded();
+    }
+
+    // Disposed here, never from inside a body's own step, where a routine may have stopped itself.
+    private void RemoveEnded()
+    {
+        for (var i = 0; i < _routines.Count; i++)
+            if (!_routines[i].IsRunning) _routines[i].Body.Dispose();
         _routines.RemoveAll(static r => !r.IsRunning);
     }
 

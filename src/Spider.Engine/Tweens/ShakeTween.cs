@@ -26,8 +26,17 @@ public sealed class ShakeTween : Tween
         _randomness = randomness;
         _snapping = snapping;
         _fadeOut = fadeOut;
-        // Seeded from the target so a shake is repeatable and draws nothing from the game's generator.
-        _random = new Random(target.Name.GetHashCode(StringComparison.Ordinal));
+        // Seeded from the target's name so a shake is the same in every run and draws nothing from the game's
+        // generator; string.GetHashCode differs from process to process, so the name is hashed here.
+        _random = new Random(StableHash(target.Name));
+    }
+
+    /// <summary>FNV-1a over the name's UTF-16 code units: the same number in every process.</summary>
+    private static int StableHash(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var c in name) hash = (hash ^ c) * 16777619u;
+        return unchecked((int)hash);
     }
 
     protected override void Capture() => _from = Target.LocalPosition;

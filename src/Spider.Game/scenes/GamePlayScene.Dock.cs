@@ -15,8 +15,9 @@ public sealed partial class GamePlayScene
         dock.AddComponent<Canvas>().SortOrder = 1;
         UiKit.Image(scene, "bar", dock, "ui/dock", 0, 0, view.X, DockHeight);
         var left = -view.X / 2f + 0.35f;
-        game.scoreText = UiKit.Label(scene, "scoreText", dock, "Score : 500", left + 1.4f, 0.2f, 2.8f, 0.45f, 0.34f, Color.White, TextAlign.Left, bold: true);
-        game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", left + 1.4f, -0.22f, 2.8f, 0.4f, 0.28f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
+        game.scoreText = UiKit.Label(scene, "scoreText", dock, "Score : 500", left + 1.4f, 0.27f, 2.8f, 0.4f, 0.32f, Color.White, TextAlign.Left, bold: true);
+        game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", left + 1.4f, -0.05f, 2.8f, 0.32f, 0.25f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
+        game.dealNumberText = UiKit.Label(scene, "dealNumberText", dock, "", left + 1.4f, -0.33f, 2.8f, 0.3f, 0.22f, new Color(1, 1, 1, 0.6f), TextAlign.Left);
 
         (string Icon, string Caption, Action Command)[] buttons =
         [
@@ -39,7 +40,7 @@ public sealed partial class GamePlayScene
         game.dock_mc = dock;
     }
 
-    private static void BuildHintBox(Scene scene, GameController game, Vector2 view)
+    private static void BuildHintBox(Scene scene, GameController game)
     {
         var canvas = scene.Create("HintCanvas");
         canvas.AddComponent<Canvas>().SortOrder = 5;

@@ -46,10 +46,14 @@ public sealed partial class GamePlayScene
         // The panel opens 2 units below the centre; its content sits 2 units up, so the window shows centred.
         var (window, content) = Window(scene, canvas, CommandNames.NewGameWindow, view, new Vector3(0, -8f, 0), new Vector2(7f, 4.9f), 2f, "New game",
             game.ToggleNewGameWindow);
-        game.NewGameWindowTxt = UiKit.Label(scene, "message", content, "Start new game!", 0, 0.75f, 6f, 0.6f, 0.34f, UiKit.Muted);
-        // Stacked and centred, so the window looks right whether or not the replay button shows.
-        UiKit.Button(scene, "NewDeal", content, "ui/btn_primary", "New deal", 0, -0.35f, 3f, 0.75f, game.NewDeal, Color.White);
-        game.ReplayBtn = UiKit.Button(scene, "ReplayBtn", content, "ui/btn_secondary", "Replay this deal", 0, -1.3f, 3f, 0.75f, game.ReplayDeal, Color.White).SceneObject;
+        game.NewGameWindowTxt = UiKit.Label(scene, "message", content, "Start new game!", 0, 1.15f, 6f, 0.6f, 0.34f, UiKit.Muted);
+        var field = UiKit.Image(scene, "DealNumberField", content, "ui/field", -0.9f, 0.35f, 3.4f, 0.7f, catchesPointer: false);
+        game.dealNumberField = UiKit.Label(scene, "digits", field.SceneObject, "Deal number", 0.2f, 0, 3f, 0.6f, 0.3f, UiKit.Muted, TextAlign.Left);
+        UiKit.Button(scene, "DealNumberBtn", content, "ui/btn_primary", "Deal", 1.9f, 0.35f, 1.6f, 0.7f, game.DealTypedNumber, Color.White);
+        game.dealNumberNote = UiKit.Label(scene, "note", content, "", 0, -0.2f, 6f, 0.35f, 0.21f, UiKit.Muted);
+        // Stacked and centred below the number, so the window looks right whether or not the replay button shows.
+        UiKit.Button(scene, "NewDeal", content, "ui/btn_primary", "New deal", 0, -0.9f, 3f, 0.75f, game.NewDeal, Color.White);
+        game.ReplayBtn = UiKit.Button(scene, "ReplayBtn", content, "ui/btn_secondary", "Replay this deal", 0, -1.8f, 3f, 0.75f, game.ReplayDeal, Color.White).SceneObject;
         return window;
     }
 

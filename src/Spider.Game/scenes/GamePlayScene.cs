@@ -14,6 +14,11 @@ public sealed partial class GamePlayScene : ISceneDescription
     // Far outside the view: templates are active (copies start active) but never seen or pressed.
     private static readonly Vector3 TemplatePlace = new(-1000, 0, 0);
 
+    private readonly GameLaunch? _launch;
+
+    /// <param name="launch">The launch step the table runs once it has started, if any.</param>
+    public GamePlayScene(GameLaunch? launch = null) => _launch = launch;
+
     public string Name => SceneName;
 
     public IReadOnlyList<string> Preload { get; } = MakePreload();
@@ -29,9 +34,13 @@ public sealed partial class GamePlayScene : ISceneDescription
         BuildSound(scene);
         BuildAds(scene);
         BuildDock(scene, game, view);
-        BuildHintBox(scene, game, view);
+        BuildHintBox(scene, game);
         BuildWindows(scene, game, view);
         BuildCover(scene, game);
+        if (_launch == null) return;
+        var step = game.SceneObject.AddComponent<LaunchStep>();
+        step.game = game;
+        step.launch = _launch;
     }
 
     private static GameController BuildTable(Scene scene, Vector2 view)

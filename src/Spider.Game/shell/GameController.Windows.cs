@@ -79,6 +79,7 @@ public sealed partial class GameController
     {
         NewGameWindowTxt.Text = GameStarted && !YouWin ? "Current game progress will be lost." : "Start new game!";
         ReplayBtn.SetActive(GameStarted);
+        ResetDealNumberNote();
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Spider.Game;
 /// <summary>
 /// The keys of the table, each sent to the same operation as its button or press: Ctrl+Z or Backspace undo,
 /// H hint, D a deal from the stock, Ctrl+N or F2 the new-game window, Escape closes the window on top.
-/// While a window covers the table only Escape acts. Read in the frame, after the controller's pointer step.
+/// While a window covers the table only Escape acts, and the new-game window takes digits, Backspace and Enter for
+/// its deal number. Read in the frame, after the controller's pointer step.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -24,7 +25,7 @@ public sealed class KeyboardShortcuts : Component
             game.CloseTopWindow();
             return;
         }
-        if (game.AnyWindowOpen) return;
+        if (game.TypeDealNumber(press) || game.AnyWindowOpen) return;
         switch (press.Key)
         {
             case Key.Z when press.Ctrl:

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spider.Engine;
 using Spider.Game;
+using static Spider.Tests.MovesScript;
 
 namespace Spider.Tests.Play;
 
@@ -13,7 +14,6 @@ public class NewDealTests
 
     private static Poker P(SceneObject card) => Table.Card(card);
 
-    private static int Order(SceneObject card) => card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder;
 
     /// <summary>The descriptors of every column, back to front.</summary>
     private static List<List<CardDescriptor>> Columns(Table table) =>
@@ -48,13 +48,14 @@ public class NewDealTests
     }
 
     [Fact]
-    public void The_shuffle_mixes_the_ordered_deck_and_keeps_its_cards()
+    public void A_new_deal_draws_its_number_and_deals_that_numbered_deal_shuffled_from_the_ordered_deck()
     {
         var table = Table.Open(seed: 7);
         table.Game.SetSuits("3Suit");
         var draws = table.Host.RandomSource.Draws;
         table.Game.create_game(false);
-        Assert.Equal(104, table.Host.RandomSource.Draws - draws);
+        Assert.Equal(1, table.Host.RandomSource.Draws - draws);
+        Assert.Equal(Spider.Rules.NumberedDeal.Cards(table.Game.dealNumber, Spider.Rules.SuitMode.FourSuits).Select(CardDescriptor.Of), Deck);
 
         var ordered = OrderedDeck("Spade", "Spade", "Heart", "Heart", "Club", "Club", "Diamond", "Diamond");
         Assert.NotEqual(ordered, Deck);

@@ -65,4 +65,41 @@ public class RoutineTests
         Assert.Equal(resumes, resumedAt.Count == 1);
         Assert.Equal(0, run.Scene.Routines.Count);
     }
+
+    private static IEnumerator<RoutineWait> WaitInTry(List<string> log)
+    {
+        try
+        {
+            yield return RoutineWait.Realtime(1);
+            yield return RoutineWait.Realtime(1);
+        }
+        finally
+        {
+            log.Add("finally");
+        }
+    }
+
+    [Theory]
+    [InlineData("run to its end")]
+    [InlineData("stopped")]
+    [InlineData("host destroyed")]
+    [InlineData("scene closed")]
+    public void A_routine_that_ends_runs_its_finally_blocks(string end)
+    {
+        var log = new List<string>();
+        Routine routine = null!;
+        var run = EngineRun.Of(scene => routine = scene.Create("host").AddComponent<Probe>().StartRoutine(WaitInTry(log)), frameTime: Frame);
+        run.AtRealTime(0.5);
+        switch (end)
+        {
+            case "run to its end": run.AtRealTime(2.5); break;
+            case "stopped": routine.Stop(); break;
+            case "host destroyed": run.Scene.Destroy(routine.Host.SceneObject); break;
+            default: run.Runtime.Scenes.Open(EngineRun.SecondScene); break;
+        }
+
+        run.Frames();
+
+        Assert.Equal(["finally"], log);
+    }
 }
