@@ -23,12 +23,10 @@ home="$work/home"
 # No sound card behind the default device, whatever this machine has.
 printf 'pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n' >"$work/nosound.conf"
 
+. tests/e2e/xvfb.sh
 start_x() {
     [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null
-    display=":$((500 + RANDOM % 400))"
-    Xvfb "$display" -screen 0 "$1x24" -nolisten tcp >/dev/null 2>&1 & xvfb=$!
-    for _ in $(seq 50); do DISPLAY=$display xdotool getdisplaygeometry >/dev/null 2>&1 && return; sleep 0.1; done
-    fail "Xvfb did not start at $1"
+    start_xvfb "$1x24" || fail "Xvfb did not start at $1"
 }
 # Starts the game in the background with the environment given as arguments (NAME=value ...).
 launch() {
@@ -69,6 +67,29 @@ DISPLAY=$display import -window root "$work/small-screen.png"
 wait_log "runs silent" 10
 [ "$(game_log | grep -c "runs silent")" = 1 ] || fail "the game said more than once that it runs silent"
 ! grep -qi "alsa\|audio" "$work/err" || fail "stderr speaks of sound: $(grep -ci "alsa\|audio" "$work/err") lines"
+stop_game
+
+step "a damaged font (cut to 2,000 bytes after fontconfig listed it): the table shows in raylib's own font"
+font=$(fc-match -f '%{file}' 'DejaVu Sans')
+mkdir -p "$work/fonts"
+cp "$font" "$work/fonts/damaged.ttf"
+printf '<?xml version="1.0"?>\n<fontconfig><dir>%s</dir><cachedir>%s</cachedir></fontconfig>\n' "$work/fonts" "$work/fontcache" >"$work/fonts.conf"
+FONTCONFIG_FILE=$work/fonts.conf fc-cache >/dev/null 2>&1 || true
+# Cut in place, so the folder looks unchanged and fontconfig's cache still lists the font.
+truncate -s 2000 "$work/fonts/damaged.ttf"
+launch FONTCONFIG_FILE="$work/fonts.conf"
+wait_log "table shown after" 30
+game_log | grep -q "damaged.ttf is damaged" || fail "the damaged font was not logged"
+sleep 0.5
+kill -0 "$game" 2>/dev/null || fail "the game ended after the table showed"
+stop_game
+
+step "a fc-match that never answers: the table shows all the same, within its time limit"
+mkdir -p "$work/hung"
+printf '#!/bin/sh\nexec sleep 600\n' >"$work/hung/fc-match"
+chmod +x "$work/hung/fc-match"
+launch PATH="$work/hung:$PATH"
+wait_log "table shown after" 15
 stop_game
 
 passed=1

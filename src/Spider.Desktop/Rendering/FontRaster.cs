@@ -9,6 +9,7 @@ namespace Spider.Desktop;
 public sealed unsafe class FontRaster : IDisposable
 {
     private const int Padding = 4;
+    private const long MaxFileBytes = 64 << 20;
 
     // Latin-1 and the punctuation that number formats and captions use (thin spaces, dashes, quotes, ellipsis, star).
     private static readonly int[] Codepoints =
@@ -35,9 +36,23 @@ public sealed unsafe class FontRaster : IDisposable
     /// <summary>Glyph height in pixels.</summary>
     public int Size { get; }
 
-    /// <summary>Starts rasterising a system font of the weight; the task gives null when there is none.</summary>
-    public static Task<FontRaster?> Start(bool bold, int size) =>
-        Task.Run(() => (SystemFonts.Find(bold) ?? (bold ? SystemFonts.Find(false) : null)) is { } file ? Make(file, size) : null);
+    /// <summary>
+    /// Starts rasterising a system font of the weight: the best match that loads, else the regular weight's, else none
+    /// (the task gives null and raylib's own font serves). A font that fails its check is logged and passed over.
+    /// </summary>
+    public static Task<FontRaster?> Start(bool bold, int size, Action<string> log) =>
+        Task.Run(() => FirstThatLoads(bold ? SystemFonts.Find(true).Concat(SystemFonts.Find(false)) : SystemFonts.Find(false), size, log));
+
+    /// <summary>The first of the files that passes its check and rasterises, or null when none does; each failure is logged.</summary>
+    public static FontRaster? FirstThatLoads(IEnumerable<string> files, int size, Action<string> log)
+    {
+        foreach (var file in files.Distinct())
+        {
+            if (Make(file, size) is { } raster) return raster;
+            log($"Fonts: {file} is damaged or unreadable; trying the next font.");
+        }
+        return null;
+    }
 
     /// <summary>Starts rasterising a font file; the task gives null when it cannot be read.</summary>
     public static Task<FontRaster?> Start(string file, int size) => Task.Run(() => Make(file, size));
@@ -73,12 +88,16 @@ public sealed unsafe class FontRaster : IDisposable
         byte[] data;
         try
         {
+            // No font of ours comes near the limit; a device or a pipe (no length) is never read.
+            var length = new FileInfo(file).Length;
+            if (length is < 12 or > MaxFileBytes) return null;
             data = System.IO.File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+        if (!FontFile.IsSound(data)) return null;
         fixed (byte* bytes = data)
         fixed (int* codepoints = Codepoints)
         {

@@ -3,32 +3,41 @@ using System.Diagnostics;
 
 namespace Spider.Desktop;
 
-/// <summary>Finds a TrueType font file on this system: fontconfig on Linux, the usual font folders elsewhere.</summary>
+/// <summary>Finds TrueType font files on this system: fontconfig on Linux, the usual font folders elsewhere.</summary>
 public static class SystemFonts
 {
-    /// <summary>A font file for the weight, or null when none was found (the caller falls back to raylib's own).</summary>
-    public static string? Find(bool bold)
+    /// <summary>How long fontconfig may take to answer; a cache being rebuilt or a hung mount must not hold the table.</summary>
+    public static readonly TimeSpan MatchLimit = TimeSpan.FromSeconds(2);
+
+    /// <summary>How many of fontconfig's matches are worth trying, best first, when the best one will not load.</summary>
+    private const int MatchesTried = 8;
+
+    /// <summary>Font files for the weight, the best first; empty when none was found (the caller falls back to raylib's own).</summary>
+    public static IReadOnlyList<string> Find(bool bold)
     {
         if (OperatingSystem.IsWindows())
         {
             var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-            return FirstExisting(bold
+            return Existing(bold
                 ? [Path.Combine(folder, "segoeuib.ttf"), Path.Combine(folder, "arialbd.ttf")]
                 : [Path.Combine(folder, "segoeui.ttf"), Path.Combine(folder, "arial.ttf")]);
         }
         if (OperatingSystem.IsMacOS())
         {
-            return FirstExisting(bold
+            return Existing(bold
                 ? ["/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf"]
                 : ["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf"]);
         }
-        return FontConfigMatch(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
+        return FontConfigMatches(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
     }
 
-    private static string? FirstExisting(string[] files) => files.FirstOrDefault(File.Exists);
+    private static string[] Existing(string[] files) => files.Where(File.Exists).ToArray();
 
-    /// <summary>Asks fc-match for the closest installed font; it answers with some font even when the family is missing.</summary>
-    private static string? FontConfigMatch(string pattern)
+    /// <summary>
+    /// Asks fc-match for the installed fonts closest to the pattern, best first; it answers with some font even when the
+    /// family is missing. A fc-match that does not answer within <see cref="MatchLimit"/> is killed and counts as none.
+    /// </summary>
+    private static IReadOnlyList<string> FontConfigMatches(string pattern)
     {
         var start = new ProcessStartInfo("fc-match")
         {
@@ -36,21 +45,29 @@ public static class SystemFonts
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(pattern);
+        foreach (var argument in (string[])["--sort", "-f", "%{file}\\n", pattern]) start.ArgumentList.Add(argument);
         try
         {
             using var process = Process.Start(start);
-            if (process == null) return null;
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(2000)) process.Kill();
+            if (process == null) return [];
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            var output = process.StandardOutput.ReadToEndAsync();
+            // One limit for the reading and the exit: a fc-match that writes part of its answer and hangs is cut off too.
+            var waited = Stopwatch.StartNew();
+            if (!output.Wait(MatchLimit) || !process.WaitForExit(MatchLimit - waited.Elapsed))
+            {
+                process.Kill(entireProcessTree: true);
+                return [];
+            }
             // stb_truetype reads single fonts, not collections.
-            return File.Exists(file) && !file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) ? file : null;
+            return output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Where(file => !file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) && File.Exists(file))
+                .Take(MatchesTried).ToArray();
         }
         catch (Win32Exception)
         {
-            return null;
+            return [];
         }
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class GameController
             game_cen_x = game_wid * 0.5f;
             pile.LocalPosition = new Vector3(game_cen_x, back_pos_stay_y, 0);
             Group.SetOrder(pile, 100 - k);
-            pile.GetChild(0).SetActive(false);
+            Group.PokerOf(pile).Glow.SetActive(false);
             backArr.Add(pile);
         }
     }
@@ -84,7 +84,7 @@ public sealed partial class GameController
     private void create_first_set_cards()
     {
         completedCount = 0;
-        SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, true);
+        sound.PlayGameSfx(sound.shuffle, true);
         var deck = rc_array_104!;
         var k = 0;
         for (var i = 0; i <= 5; i++)
@@ -99,8 +99,8 @@ public sealed partial class GameController
                 var z = card.LocalPosition.Z;
                 card.TweenLocalMove(new Vector3(0, -back_next_dis * i * card_scale, z), 0.15f)
                     .SetEase(Ease.OutSine).SetDelay(0.02f * k)
-                    .OnStart(() => onStart(card, false))
-                    .OnComplete(() => fadeCompleted(card));
+                    .OnStart(() => BeginFlight(card, endsStockDeal: false))
+                    .OnComplete(() => OpeningFlightEnded(card));
                 k++;
             }
         }
@@ -145,15 +145,16 @@ public sealed partial class GameController
         p.g_index = index;
         p.isCharacter = true;
         p.image_path = Poker.FacePath(d.suit, d.number);
-        card.GetChild(0).SetActive(false);
+        p.Glow.SetActive(false);
         return card;
     }
 
-    private void onStart(SceneObject? cd, bool b)
+    /// <summary>A dealt card sets off from the stock and shows; the last card of a stock deal takes a pile away.</summary>
+    private void BeginFlight(SceneObject card, bool endsStockDeal)
     {
-        if (!Scene.Exists(cd)) return;
-        cd!.SetActive(true);
-        if (!b) return;
+        if (!Scene.Exists(card)) return;
+        card.SetActive(true);
+        if (!endsStockDeal) return;
         deal_limit_num -= 1;
         ShowStockPiles();
     }
@@ -164,36 +165,36 @@ public sealed partial class GameController
         for (var i = 0; i < backArr.Count; i++) backArr[i].SetActive(i > 4 - deal_limit_num);
     }
 
-    private void fadeCompleted(SceneObject? cd)
+    /// <summary>Card 53 has the longest delay: when it lands, the opening layout is down.</summary>
+    private void OpeningFlightEnded(SceneObject card)
     {
-        if (Scene.Exists(cd) && cd!.GetComponent<Poker>()!.g_index == 53) back_go_stay_pos();
+        if (Scene.Exists(card) && card.GetComponent<Poker>()!.g_index == 53) MoveStockToRest();
     }
 
-    private void back_go_stay_pos()
+    private void MoveStockToRest()
     {
-        SoundManager.instance?.PlayGameSfx(null, false);
+        sound.PlayGameSfx(null, false);
         for (var id = 0; id < backArr.Count; id++)
         {
             var pile = backArr[id];
             var z = pile.LocalPosition.Z;
-            var num = id;
+            var index = id;
             pile.TweenLocalMove(new Vector3(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, z), 0.3f)
                 .SetEase(Ease.InOutSine).SetDelay(0.018f * id)
-                .OnComplete(() => BackFadeComp(null, num));
+                .OnComplete(() => PileAtRest(index));
         }
     }
 
-    private void BackFadeComp(SceneObject? g, int num)
+    /// <summary>Once the last pile is at rest, every column's last card turns up; the stock may be dealt when column 9's has.</summary>
+    private void PileAtRest(int pile)
     {
-        if (num != 4) return;
+        if (pile != 4) return;
         for (var i = 0; i < 10; i++)
         {
             var last = GroupOf(groupObjectArr[i]).getLastPoker();
-            last?.GetComponent<Poker>()!.open(i == 9 ? funcAfterOpen : null, 0.07f * i);
+            last?.GetComponent<Poker>()!.open(i == 9 ? _ => can_deal = true : null, 0.07f * i);
         }
     }
-
-    private void funcAfterOpen(SceneObject theGo) => can_deal = true;
 
     internal static Group GroupOf(SceneObject column) => column.GetComponent<Group>()!;
 }

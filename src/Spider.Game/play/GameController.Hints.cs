@@ -40,7 +40,7 @@ public sealed partial class GameController
         if (isRemoving) return;
         currentHintIndex = -1;
         hintArr = getHintArray();
-        SoundManager.instance?.PlayUISfx(SoundManager.instance.hint);
+        sound.PlayUISfx(sound.hint);
         showHint();
     }
 
@@ -49,7 +49,7 @@ public sealed partial class GameController
     {
         currentHintIndex = -1;
         hintArr = getHintArray();
-        SoundManager.instance?.PlayUISfx(SoundManager.instance.hint);
+        sound.PlayUISfx(sound.hint);
         if (isUnDoing) return;
         tweensToKillArr ??= new List<Tween>();
         stopHintAction();
@@ -92,29 +92,29 @@ public sealed partial class GameController
             Group.SetOrder(copy, 2000 + j);
             copy.SetParent(hint_mc);
             copy.LocalPosition = new Vector3(0, -back_next_dis_normal * card_scale * j, -z_space * j);
-            copy.GetChild(0).SetActive(true);
+            Group.PokerOf(copy).Glow.SetActive(true);
             allHintCardCopyArray.Add(copy);
         }
         var tp = t.LocalPosition;
-        var index = currentHintIndex;
         var slide = hint_mc.TweenLocalMove(
                 new Vector3(tp.X, e.targetCardPosition.Y + tp.Y - back_next_dis_normal * card_scale, tp.Z - z_space), 0.5f)
             .SetEase(Ease.InOutSine)
-            .OnComplete(() => hint1StepCompleted(index));
+            .OnComplete(HintSlideEnded);
         tweensToKillArr!.Add(slide);
     }
 
-    private void hint1StepCompleted(int chi)
+    /// <summary>The copies have slid onto the target: they fade out, and after a pause the next showing may start.</summary>
+    private void HintSlideEnded()
     {
         foreach (var copy in allHintCardCopyArray)
             if (Scene.Exists(copy)) copy.GetComponent<Poker>()!.fadeOutAlphaAndDistroy(0.3f, 0.3f, true);
         var delay = Scene.Find("delay_mc")!;
         var pause = delay.TweenLocalMove(Vector3.Zero, 0.5f).SetDelay(0.5f).SetEase(Ease.Linear)
-            .OnComplete(() => delayComp(chi));
+            .OnComplete(HintPauseEnded);
         tweensToKillArr!.Add(pause);
     }
 
-    private void delayComp(int _chi)
+    private void HintPauseEnded()
     {
         if (currentHintIndex < hintLength) showHint();
         else isHintting = false;
@@ -124,7 +124,7 @@ public sealed partial class GameController
     {
         PokerGlowing = true;
         var pile = back_cards_container.GetChild(Childs());
-        var glowObject = pile.GetChild(0);
+        var glowObject = Group.PokerOf(pile).Glow;
         var glow = glowObject.GetComponent<SpriteRenderer>()!;
         glowObject.SetActive(true);
         glow.SortingOrder = 395;

@@ -20,7 +20,7 @@ public sealed partial class GameController
         stopHintAction();
         // With the stock empty, a deal from anywhere but the piles (which are gone) has nothing to deal.
         if (!can_deal || !CanDeal()) return;
-        SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, false);
+        sound.PlayGameSfx(sound.shuffle, false);
         Scorelist.Add(Scorelist[^1]);
         Moveslist.Add(Moveslist[^1]);
         can_undo = false;
@@ -45,8 +45,8 @@ public sealed partial class GameController
             }
             var isLast = c == 9;
             card.TweenLocalMove(landing, 0.15f).SetEase(Ease.Linear).SetDelay(0.02f * c)
-                .OnStart(() => onStart(card, isLast))
-                .OnComplete(() => fadeCompletedDeal(1, isLast, serial, record));
+                .OnStart(() => BeginFlight(card, endsStockDeal: isLast))
+                .OnComplete(() => StockFlightEnded(isLast, serial, record));
             group.pokerArr.Add(card);
             deal_num += 1;
         }
@@ -55,21 +55,20 @@ public sealed partial class GameController
 
     public bool CanDeal() => Childs() < 5;
 
-    private void fadeCompletedDeal(int numb, bool b, int serial, UndoRecord record)
+    /// <summary>When the last card of the deal has landed, the new last cards turn up and completed runs leave.</summary>
+    private void StockFlightEnded(bool isLast, int serial, UndoRecord record)
     {
-        if (numb != 1 || !b || serial != dealSerial) return;
+        if (!isLast || serial != dealSerial) return;
         for (var i = 0; i < 10; i++)
         {
             var group = GroupOf(groupObjectArr[i]);
-            group.getLastPoker()?.GetComponent<Poker>()!.open(i == 9 ? go => funcAfterOpen_deal(go, serial) : null, 0.07f * i);
+            group.getLastPoker()?.GetComponent<Poker>()!.open(i == 9 ? _ => EndStockDeal(serial) : null, 0.07f * i);
             if (group.tryRemoveCompletedCards()) dealsThatCompletedRuns.Add(record);
         }
         // The last flip's callback does not come when column 9's last card was already face up (a run was
         // dropped there during the flights) or left with a completed run; this pause ends the deal all the same.
         SceneObject.TweenDelay(StockDealEndAfterLanding).OnComplete(() => EndStockDeal(serial));
     }
-
-    private void funcAfterOpen_deal(SceneObject theGo, int serial) => EndStockDeal(serial);
 
     /// <summary>
     /// Ends a stock deal; it may come twice, from the pause and from the last flip in the same frame, the pause

@@ -36,7 +36,7 @@ public sealed partial class GameController
         if (!m.runCompleted)
         {
             can_undo = false;
-            func(GroupOf(t).pokerArr, m.cardCount, t, s, m.fromFlipped);
+            CarryBack(GroupOf(t).pokerArr, m.cardCount, t, s, m.fromFlipped);
         }
         else
         {
@@ -57,49 +57,52 @@ public sealed partial class GameController
         LayOutColumns();
     }
 
-    private void func(List<SceneObject> arr, int count, SceneObject group, SceneObject targetGroup, bool hasOpen)
+    /// <summary>
+    /// Carries the last <paramref name="count"/> of <paramref name="cards"/> (column <paramref name="from"/>'s) back
+    /// onto column <paramref name="to"/>, turning its last card down again when the move had turned it up.
+    /// </summary>
+    private void CarryBack(List<SceneObject> cards, int count, SceneObject from, SceneObject to, bool turnDown)
     {
         var serial = dealSerial;
-        var f = arr[arr.Count - count];
-        var g = group.LocalPosition;
+        var f = cards[cards.Count - count];
+        var g = from.LocalPosition;
         undo_temp_mc.LocalPosition = new Vector3(g.X, g.Y + f.LocalPosition.Y, g.Z - z_space);
         var moved = new List<SceneObject>(count);
-        for (var i = arr.Count - count; i < arr.Count; i++)
+        for (var i = cards.Count - count; i < cards.Count; i++)
         {
-            arr[i].SetParent(undo_temp_mc);
-            moved.Add(arr[i]);
+            cards[i].SetParent(undo_temp_mc);
+            moved.Add(cards[i]);
         }
-        var from = GroupOf(group);
-        for (var i = 0; i < count && from.pokerArr.Count > 0; i++) from.pokerArr.RemoveAt(from.pokerArr.Count - 1);
-        from.restore();
-        from.resizePokers();
-        var to = GroupOf(targetGroup);
-        var last = to.getLastPoker();
+        var source = GroupOf(from);
+        for (var i = 0; i < count && source.pokerArr.Count > 0; i++) source.pokerArr.RemoveAt(source.pokerArr.Count - 1);
+        source.restore();
+        source.resizePokers();
+        var last = GroupOf(to).getLastPoker();
         var y = 0f;
         if (last != null)
         {
-            if (hasOpen)
+            if (turnDown)
             {
                 y = last.LocalPosition.Y - back_next_dis * card_scale;
                 last.GetComponent<Poker>()!.close(null, 0f);
             }
             else y = last.LocalPosition.Y - back_next_dis_normal * card_scale;
         }
-        var h = targetGroup.LocalPosition;
+        var h = to.LocalPosition;
         undo_temp_mc.TweenLocalMove(new Vector3(h.X, h.Y + y, h.Z - z_space), 0.25f).SetEase(Ease.Linear)
             .OnComplete(() =>
             {
                 // A new deal since the undo began owns the table now; the carried cards went with the old one.
-                if (serial == dealSerial) UndoComp(targetGroup, moved);
+                if (serial == dealSerial) CarryLanded(to, moved);
             });
     }
 
-    private void UndoComp(SceneObject gObj, List<SceneObject> theArr)
+    private void CarryLanded(SceneObject column, List<SceneObject> cards)
     {
-        if (Scene.Exists(gObj))
+        if (Scene.Exists(column))
         {
-            foreach (var card in theArr) card.SetParent(gObj);
-            GroupOf(gObj).addPokers(theArr);
+            foreach (var card in cards) card.SetParent(column);
+            GroupOf(column).addPokers(cards);
             if (undoArr.Count > 0) undoArr.RemoveAt(undoArr.Count - 1);
             can_undo = true;
             isUnDoing = false;
@@ -122,7 +125,7 @@ public sealed partial class GameController
             var p = c.GetComponent<Poker>()!;
             p.isCharacter = true;
             cardsCreatedArr.Add(c);
-            c.GetChild(0).SetActive(false);
+            p.Glow.SetActive(false);
             c.SetParent(game_mc);
             c.LocalScale = new Vector3(card_scale, card_scale, card_scale);
             c.Position = new Vector3(marker.X, marker.Y + card_scale * (back_next_dis_normal * -0.5f * (completedCount - 1)), marker.Z);
@@ -130,7 +133,7 @@ public sealed partial class GameController
             p.num = j;
             p._type = m.firstSuit;
             p.image_path = Poker.FacePath(m.firstSuit, j);
-            p.TextureRenderer.Sprite = AssetsManager.getSpriteByFile(p.image_path);
+            p.FaceRenderer.Sprite = AssetsManager.getSpriteByFile(p.image_path);
             Group.SetOrder(c, 5000 + j);
             float b, k, step;
             if (last != null)
@@ -149,27 +152,29 @@ public sealed partial class GameController
             remade.Add(c);
             var id = 14 - j;
             c.TweenLocalMove(landing, 0.15f).SetEase(Ease.Linear).SetDelay((13 - j) * 0.05f)
-                .OnStart(() => onUndoCompStart(c, id, null, null))
-                .OnComplete(() => onUndoCompComp(c, id, carryBack, remade));
+                .OnStart(() => RemadeCardSetsOff(c, id))
+                .OnComplete(() => RemadeCardLanded(c, id, carryBack, remade));
         }
     }
 
-    private void onUndoCompStart(SceneObject RC, int ID, UndoCarry? IAFUCF, List<SceneObject>? CTAA)
+    /// <summary>Card <paramref name="id"/> (1 for the King) of a remade run leaves the completed pile; the King takes the pile's last King away.</summary>
+    private void RemadeCardSetsOff(SceneObject card, int id)
     {
-        if (!Scene.Exists(RC)) return;
-        if (ID == 13 && completeBigK_array.Count > 0)
+        if (!Scene.Exists(card)) return;
+        if (id == 13 && completeBigK_array.Count > 0)
         {
             Scene.Destroy(completeBigK_array[^1]);
             completeBigK_array.RemoveAt(completeBigK_array.Count - 1);
             completedCount -= 1;
         }
-        Group.SetOrder(RC, 5000 + ID);
+        Group.SetOrder(card, 5000 + id);
     }
 
-    private void onUndoCompComp(SceneObject RC, int ID, UndoCarry IAFUCF, List<SceneObject> CTAA)
+    /// <summary>When the last card of the remade run (the Ace) lands, the run rejoins its column and the move is carried back.</summary>
+    private void RemadeCardLanded(SceneObject card, int id, UndoCarry carry, List<SceneObject> remade)
     {
-        if (ID != 13 || !Scene.Exists(RC)) return;
-        GroupOf(IAFUCF.group).addPokers(CTAA);
-        func(IAFUCF.arr, IAFUCF.count, IAFUCF.group, IAFUCF.targetGroup, IAFUCF.hasOpen);
+        if (id != 13 || !Scene.Exists(card)) return;
+        GroupOf(carry.From).addPokers(remade);
+        CarryBack(carry.Cards, carry.Count, carry.From, carry.To, carry.TurnDown);
     }
 }

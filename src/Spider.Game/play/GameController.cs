@@ -12,6 +12,10 @@ public sealed partial class GameController : Component
     public static GameController? instance;
     public UiImage Fade = null!;
     public ScoreRecord scoreRecord = null!;
+    // The other keepers of the scene, handed over as the scene is built.
+    internal SoundManager sound = null!;
+    internal AdManager ads = null!;
+    internal WinStars winStars = null!;
     public bool isUndo;
     public int dealCount;
     public int startScore = 500;
@@ -269,7 +273,8 @@ public sealed partial class GameController : Component
         }
         card_wid = w / 100f;
         card_scale = w / 100f;
-        card_hei = card_hei * card_scale;
+        // From the original height, so a second layout (a resize) does not shrink it again.
+        card_hei = ori_card_hei * card_scale;
         gap = g / 100f;
     }
 

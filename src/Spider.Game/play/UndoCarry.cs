@@ -2,5 +2,5 @@ using Spider.Engine;
 
 namespace Spider.Game;
 
-/// <summary>The arguments of the carry that follows the rebuilding of a completed run, in the carry's order.</summary>
-public sealed record UndoCarry(List<SceneObject> arr, int count, SceneObject group, SceneObject targetGroup, bool hasOpen);
+/// <summary>What the carry back that follows the rebuilding of a completed run moves: see <c>CarryBack</c>.</summary>
+internal sealed record UndoCarry(List<SceneObject> Cards, int Count, SceneObject From, SceneObject To, bool TurnDown);

@@ -40,7 +40,7 @@ public sealed partial class GamePlayScene
         game.dock_mc = dock;
     }
 
-    private static void BuildHintBox(Scene scene, GameController game, Vector2 view)
+    private static void BuildHintBox(Scene scene, GameController game)
     {
         var canvas = scene.Create("HintCanvas");
         canvas.AddComponent<Canvas>().SortOrder = 5;

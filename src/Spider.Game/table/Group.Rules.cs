@@ -58,8 +58,8 @@ public sealed partial class Group
         {
             var card = pokerArr[n - b];
             suitsArr.Add(PokerOf(card)._type);
-            var num = b == 13 ? 1 : 0;
-            card.TweenMove(pile, 0.15f).SetEase(Ease.Linear).SetDelay(0.05f * b).OnComplete(() => comp(num, card));
+            var isKing = b == 13;
+            card.TweenMove(pile, 0.15f).SetEase(Ease.Linear).SetDelay(0.05f * b).OnComplete(() => LandOnCompletedPile(isKing, card));
             // Cards on their way to the pile, and the King resting there, are off the table: presses pass them by.
             card.Layer = Layers.IgnoreRaycast;
         }
@@ -75,18 +75,19 @@ public sealed partial class Group
         return true;
     }
 
-    private void comp(int num, SceneObject g)
+    /// <summary>A card of a completed run lands on the pile: the King stays there, the others fade out.</summary>
+    private void LandOnCompletedPile(bool isKing, SceneObject card)
     {
-        SetOrder(g, GameController.completedCount * 100 + comp_depth);
-        comp_depth += 1;
-        if (num != 1)
+        SetOrder(card, GameController.completedCount * 100 + pileOrder);
+        pileOrder += 1;
+        if (!isKing)
         {
-            PokerOf(g).fadeOutAlphaAndDistroy(0.3f, 0.3f, false);
+            PokerOf(card).fadeOutAlphaAndDistroy(0.3f, 0.3f, false);
             return;
         }
         var last = getLastPoker();
         if (last != null) PokerOf(last).open(null, 0f);
-        GameController.completeBigK_array.Add(g);
+        GameController.completeBigK_array.Add(card);
         if (GameController.completedCount == 8) GameController.instance!.OpenWinWindow();
         restore();
         resizePokers();

@@ -14,12 +14,13 @@ public sealed partial class Group : Component
     public bool isSmall;
     public int row;
     private List<string>? suitsArr;
-    private int comp_depth = 4000;
+    /// <summary>Drawing order of the next card to land on a completed pile, above those before it.</summary>
+    private int pileOrder = 4000;
 
     protected override void OnCreated()
     {
         pokerArr = new List<SceneObject>();
-        comp_depth = 4000;
+        pileOrder = 4000;
     }
 
     private static float Scale => GameController.card_scale;
@@ -77,11 +78,14 @@ public sealed partial class Group : Component
 
     public void restore()
     {
-        restore_2();
+        Stack();
         resizePokers();
     }
 
-    public void restore_2()
+    public void restore_2() => Stack();
+
+    /// <summary>Every card at its place in the stack from the column's top, without compression.</summary>
+    private void Stack()
     {
         for (var i = 0; i < pokerArr.Count; i++)
         {
@@ -119,8 +123,7 @@ public sealed partial class Group : Component
 
     internal static Poker PokerOf(SceneObject card) => card.GetComponent<Poker>()!;
 
-    internal static void SetOrder(SceneObject card, int order) =>
-        card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder = order;
+    internal static void SetOrder(SceneObject card, int order) => PokerOf(card).Order = order;
 
     private float Y(int i) => pokerArr[i].LocalPosition.Y;
 }

@@ -23,7 +23,7 @@ public sealed class Poker : Component
     public bool isOpen;
     private Del? funcAfterOpen;
     private Del? funcAfterClose;
-    private string? scaleType;
+    private CardSide? scaleType;
     public float _alpha = 1f;
 
     public float alpha
@@ -33,7 +33,7 @@ public sealed class Poker : Component
         {
             _alpha = value;
             var tint = new Color(1, 1, 1, _alpha);
-            TextureRenderer.Color = tint;
+            FaceRenderer.Color = tint;
             GlowRenderer.Color = tint;
         }
     }
@@ -42,12 +42,24 @@ public sealed class Poker : Component
     public static string FacePath(string suit, int number) =>
         "cards/" + suit + "00" + number.ToString("00", CultureInfo.InvariantCulture);
 
-    internal SpriteRenderer TextureRenderer => SceneObject.GetChild(1).GetComponent<SpriteRenderer>()!;
-    internal SpriteRenderer GlowRenderer => SceneObject.GetChild(0).GetComponent<SpriteRenderer>()!;
+    /// <summary>The halo around the card ("glow", its first child), shown by hints and the stock.</summary>
+    public SceneObject Glow => SceneObject.GetChild(0);
+
+    /// <summary>The face or back the card shows ("textureSprite", its second child); its sorting order is the card's.</summary>
+    public SpriteRenderer FaceRenderer => SceneObject.GetChild(1).GetComponent<SpriteRenderer>()!;
+
+    internal SpriteRenderer GlowRenderer => Glow.GetComponent<SpriteRenderer>()!;
+
+    /// <summary>The card's drawing order.</summary>
+    public int Order
+    {
+        get => FaceRenderer.SortingOrder;
+        set => FaceRenderer.SortingOrder = value;
+    }
 
     public Poker open(Del? func, float delay)
     {
-        scaleType = "open";
+        scaleType = CardSide.Face;
         if (isOpen) return this;
         funcAfterOpen = func;
         SceneObject.SetActive(true);
@@ -57,7 +69,7 @@ public sealed class Poker : Component
 
     public Poker close(Del? func, float delay)
     {
-        scaleType = "close";
+        scaleType = CardSide.Back;
         if (!isOpen) return this;
         funcAfterClose = func;
         StartFlip(delay);
@@ -69,7 +81,7 @@ public sealed class Poker : Component
     {
         var tween = SceneObject.TweenFloat(() => alpha, v => alpha = v, 0f, time)
             .SetDelay(delay)
-            .OnComplete(() => fadeAlphaComplete(SceneObject.Name, SceneObject, 0));
+            .OnComplete(() => Scene.Destroy(SceneObject));
         if (addToKillList) GameController.tweensToKillArr?.Add(tween);
     }
 
@@ -77,22 +89,24 @@ public sealed class Poker : Component
     {
         var s = GameController.card_scale;
         SceneObject.TweenScale(new Vector3(0, s, s), 0.1f).SetDelay(delay).SetEase(Ease.Linear)
-            .OnComplete(() => scale0Complete(SceneObject.Name, SceneObject, 0));
+            .OnComplete(FlipMiddle);
     }
 
-    private void scale0Complete(string name, SceneObject card, int n)
+    /// <summary>Edge-on: the other side's picture goes up.</summary>
+    private void FlipMiddle()
     {
-        ShowPicture(scaleType == "open" ? image_path : BackPath);
+        ShowPicture(scaleType == CardSide.Face ? image_path : BackPath);
         var s = GameController.card_scale;
         SceneObject.TweenScale(new Vector3(s, s, s), 0.1f).SetEase(Ease.Linear)
-            .OnComplete(() => scale1Complete(SceneObject.Name, SceneObject, 0));
+            .OnComplete(FlipEnd);
     }
 
-    private void scale1Complete(string name, SceneObject card, int n)
+    /// <summary>Full width again: the card is on its new side, and the flip's callback runs.</summary>
+    private void FlipEnd()
     {
         SceneObject.SetActive(true);
         Del? callback;
-        if (scaleType == "open")
+        if (scaleType == CardSide.Face)
         {
             isOpen = true;
             callback = funcAfterOpen;
@@ -114,8 +128,6 @@ public sealed class Poker : Component
     private void ShowPicture(string? path)
     {
         textureSprite = path == null ? null : AssetsManager.getSpriteByFile(path);
-        TextureRenderer.Sprite = textureSprite;
+        FaceRenderer.Sprite = textureSprite;
     }
-
-    private void fadeAlphaComplete(string name, SceneObject card, int n) => Scene.Destroy(SceneObject);
 }
