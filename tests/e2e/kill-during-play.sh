@@ -2,8 +2,9 @@
 # kill -9 at random moments of play, run by hand (not in CI): the Release build is started, played by random input
 # that writes (new deals that count a lost deal, suit switches, the sound switch, moves, stock deals, undos) for a
 # random time, killed with SIGKILL, and started again, SPIDER_KILLS times (100 by default). After every kill each
-# file the game keeps must read: preferences.json (and game.json where the game keeps one) must parse as JSON, no
-# file may have been set aside as damaged, and the log must end on a whole line.
+# file the game keeps must read: preferences.json (and game.json once the game keeps one) must parse as JSON, the
+# next launch must load them without a complaint in its log, no file may have been set aside as damaged, and the
+# log must end on a whole line.
 #   bash tests/e2e/kill-during-play.sh        seed from SPIDER_KILL_SEED, else the clock
 # Prints the figures; exits 1 if any file was unreadable. Needs what run.sh needs.
 kills=${SPIDER_KILLS:-100}
@@ -59,6 +60,10 @@ for ((k = 1; k <= kills; k++)); do
         sleep 0.1
     done
     kill -0 "$game" 2>/dev/null || { echo "kill $k: the game ended before it was killed" >>"$work/faults.txt"; wait "$game"; game=; continue; }
+    # What the last kill left must have loaded whole: no file refused, set aside or cut down to its good keys.
+    if tail -n +"$((lines + 1))" "$log" | grep -E " (Preferences|Saved game): " >"$work/load-$k.txt"; then
+        echo "launch $k: $(cat "$work/load-$k.txt")" >>"$work/faults.txt"; unreadable=$((unreadable + 1))
+    fi
     # Play for a random time, from a few events to about four seconds, then kill at once.
     for ((i = 0; i < RANDOM % 25; i++)); do play_one; sleep 0.$((RANDOM % 2))$((RANDOM % 10)); done
     kill -9 "$game"; wait "$game" 2>/dev/null; game=
