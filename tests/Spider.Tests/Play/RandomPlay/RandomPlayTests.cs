@@ -8,7 +8,8 @@ namespace Spider.Tests.Play.RandomPlay;
 /// and key, undos of moves, runs and deals, hints, the dock, windows, new deals and replays, runs let go anywhere,
 /// and actions that come in while animations run. After every step, once the table has settled, the cards, the
 /// layout, the flags, the score and the windows must be in order, and the table read from the scene must be the
-/// rules' table advanced by the same undo records. Now and then the table is read whole and laid out again.
+/// rules' table advanced by the same undo records. Now and then the game is written as its save document, read
+/// back and laid out again, and play goes on from the copy.
 /// </summary>
 public class RandomPlayTests(ITestOutputHelper output)
 {

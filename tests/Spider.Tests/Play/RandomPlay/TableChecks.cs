@@ -48,12 +48,15 @@ internal static class TableChecks
             foreach (var button in Buttons(child)) yield return button;
     }
 
-    /// <summary>The settled game read whole and laid out again at once; the copy must read back the same.</summary>
+    private static string Describe(UndoRecord record) =>
+        record is DealRecord d ? "deal " + string.Join(",", d.dealtCards) : record.ToString();
+
+    /// <summary>The settled game written as the save document, read back and laid out at once; the copy must read back the same.</summary>
     public static void LayOutAgain(Table table)
     {
         var game = table.Game;
         var before = game.ReadState();
-        game.LayOut(before);
+        game.LayOut(SaveFormat.Read(SaveFormat.Write(game.ReadSavedGame())).State);
         Assert.Equal(0, table.Scene.Tweens.Count);
         table.Host.Step();
         var after = game.ReadState();
@@ -61,7 +64,7 @@ internal static class TableChecks
         Assert.Equal(before.Deck, after.Deck);
         Assert.Equal(before.Scores, after.Scores);
         Assert.Equal(before.Moves, after.Moves);
-        Assert.Equal(before.Undo, after.Undo);
+        Assert.Equal(before.Undo.Select(Describe), after.Undo.Select(Describe));
         Assert.Equal(before.DealsThatCompletedRuns.Count, after.DealsThatCompletedRuns.Count);
     }
 
