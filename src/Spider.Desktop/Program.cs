@@ -9,8 +9,9 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
-/// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--deal N</c> starts with deal N.
-/// The log goes to <see cref="LogFile"/>, and to stdout as well with <c>--verbose</c>.
+/// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--deal N</c> starts with deal N;
+/// <c>--frame-times</c> logs how long the frames took. The log goes to <see cref="LogFile"/>, and to stdout as well
+/// with <c>--verbose</c>.
 /// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
 /// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
 /// The engine is handed over to this thread before its first frame and runs here from then on.
@@ -64,12 +65,17 @@ public static class Program
         using var renderer = new RaylibRenderer(regularFont, boldFont);
         using var input = new RaylibInput();
         var runtime = booting.Result;
+        using var loop = new FrameLoop(runtime, window, renderer, input, args.Contains("--frame-times") ? new FrameTimes(log) : null);
         shutdown.OnSave(runtime.Prefs.Commit);
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
-        shutdown.WhenAsked(runtime.App.Quit);
+        shutdown.WhenAsked(() =>
+        {
+            runtime.App.Quit();
+            loop.Wake();
+        });
         try
         {
-            new FrameLoop(runtime, window, renderer, input).Run(firstFrameShown: () =>
+            loop.Run(firstFrameShown: () =>
             {
                 log($"first frame after {SinceLaunch()} ms");
                 loader.DecodeOnLoad = false;
@@ -93,8 +99,10 @@ public static class Program
 
     private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Action<string> log)
     {
-        var store = new FilePreferenceStore(FilePreferenceStore.DefaultFolder(), log);
-        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock());
+        var folder = FilePreferenceStore.DefaultFolder();
+        var store = new FilePreferenceStore(folder, log);
+        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock(),
+            saveFile: new FileSaveFile(folder, log));
         runtime.Screen.Width = (int)StartSize.X;
         runtime.Screen.Height = (int)StartSize.Y;
         runtime.App.LogWritten += log;

@@ -24,12 +24,10 @@ home="$work/home"
 # No sound card behind the default device, whatever this machine has.
 printf 'pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n' >"$work/nosound.conf"
 
+. tests/e2e/xvfb.sh
 start_x() {
     [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null
-    display=":$((500 + RANDOM % 400))"
-    Xvfb "$display" -screen 0 "$1x24" -nolisten tcp >/dev/null 2>&1 & xvfb=$!
-    for _ in $(seq 50); do DISPLAY=$display xdotool getdisplaygeometry >/dev/null 2>&1 && return; sleep 0.1; done
-    fail "Xvfb did not start at $1"
+    start_xvfb "$1x24" || fail "Xvfb did not start at $1"
 }
 # Starts the game in the background with the environment given as arguments (NAME=value ...).
 launch() {

@@ -15,6 +15,7 @@ public sealed class Shutdown : IDisposable
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1);
 
     private readonly Action<string> _log;
+    private readonly object _gate = new();
     private readonly List<Action> _saves = new();
     private readonly ManualResetEventSlim _ended = new();
     private readonly PosixSignalRegistration[] _signals;
@@ -34,16 +35,17 @@ public sealed class Shutdown : IDisposable
         lock (_saves) _saves.Add(save);
     }
 
-    /// <summary>Names what stops the frame loop; called at once when a signal came before there was a loop to stop.</summary>
+    /// <summary>
+    /// Names what stops the frame loop, called from the signal's thread, so it must be quick and safe there; called at
+    /// once when a signal came before there was a loop to stop.
+    /// </summary>
     public void WhenAsked(Action quit)
     {
-        bool requested;
-        lock (_saves)
+        lock (_gate)
         {
             _quit = quit;
-            requested = _requested;
+            if (_requested) quit();
         }
-        if (requested) quit();
     }
 
     /// <summary>Runs every save, once; a save that throws is logged and the others still run.</summary>
@@ -70,6 +72,8 @@ public sealed class Shutdown : IDisposable
     /// <summary>The main thread has saved and is ending the game: a signal waiting for it can let it.</summary>
     public void Ended()
     {
+        // From here on what the quit stops is being torn down, so a late signal must not reach it.
+        lock (_gate) _quit = null;
         Save();
         _ended.Set();
     }
@@ -82,20 +86,19 @@ public sealed class Shutdown : IDisposable
     private void OnSignal(PosixSignalContext context)
     {
         _log($"Shutdown: {context.Signal} received; saving and ending the game.");
-        Action? quit;
-        lock (_saves)
+        lock (_gate)
         {
             _requested = true;
-            quit = _quit;
+            _quit?.Invoke();
         }
-        quit?.Invoke();
         if (_ended.Wait(Grace))
         {
             context.Cancel = true;
             return;
         }
         _log($"Shutdown: the game did not end within {Grace.TotalSeconds:0.#} s; saving from here.");
-        Save();
+        // A save that hangs as well (a stalled disk) must not keep the process alive.
+        Task.Run(Save).Wait(Grace);
         // Not cancelled: the signal ends the process the way it always does.
     }
 }

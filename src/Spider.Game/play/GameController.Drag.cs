@@ -41,7 +41,7 @@ public sealed partial class GameController
         if (!c.isCharacter || !c.isOpen || isUnDoing) return true;
         if (IsPointerOverInterface()) return false;
         stopHintAction();
-        SoundManager.instance?.PlayGameSfx(SoundManager.instance.cardClick, false);
+        sound.PlayGameSfx(sound.cardClick, false);
         c.isDown = true;
         var g = groupObjectArr[c.row];
         if (memoryGroup != null)
@@ -135,7 +135,7 @@ public sealed partial class GameController
 
     private void Drop()
     {
-        SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, false);
+        sound.PlayGameSfx(sound.shuffle, false);
         closedIndex = -1;
         var first = dragList[0];
         var fx = first.Position.X;

@@ -121,7 +121,8 @@ public sealed partial class GamePlayScene
         burst.LocalPosition = new Vector3(0, size.Y / 2f, -1f);
         var effect = burst.AddComponent<StarBurst>();
         effect.SparkSprite = scene.Runtime.Assets.Sprite("ui/spark");
-        burst.AddComponent<WinStars>().burst = effect;
+        game.winStars = burst.AddComponent<WinStars>();
+        game.winStars.burst = effect;
         burst.SetActive(false);
         return window;
     }

@@ -31,12 +31,13 @@ public sealed partial class GamePlayScene : ISceneDescription
         camera.AddComponent<Camera>();
 
         var game = BuildTable(scene, view);
-        BuildSound(scene);
-        BuildAds(scene);
+        game.sound = BuildSound(scene);
+        game.ads = BuildAds(scene);
         BuildDock(scene, game, view);
         BuildHintBox(scene, game);
         BuildWindows(scene, game, view);
         BuildCover(scene, game);
+        game.SceneObject.AddComponent<AutoSave>().game = game;
         if (_launch == null) return;
         var step = game.SceneObject.AddComponent<LaunchStep>();
         step.game = game;
@@ -110,7 +111,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         return card;
     }
 
-    private static void BuildSound(Scene scene)
+    private static SoundManager BuildSound(Scene scene)
     {
         var assets = scene.Runtime.Assets;
         var keeper = scene.Create("SoundManager");
@@ -127,13 +128,15 @@ public sealed partial class GamePlayScene : ISceneDescription
         sound.cardClick = assets.Clip("sounds/cardClick");
         sound.shuffle = assets.Clip("sounds/shuffle");
         sound.win = assets.Clip("sounds/win");
+        return sound;
     }
 
-    private static void BuildAds(Scene scene)
+    private static AdManager BuildAds(Scene scene)
     {
         var ads = scene.Create("AdManager").AddComponent<AdManager>();
         ads.MinimumToShowInt = 30;
         ads.MaxmumToShowInt = 60;
+        return ads;
     }
 
     /// <summary>The black cover the table fades in from.</summary>

@@ -112,7 +112,7 @@ public sealed partial class GameController
         LogCommand(command);
         stopHintAction();
         PlayClick();
-        AdManager.instance?.ShowInt();
+        ads.ShowInt();
         create_game(replay);
         ToggleWindow(NewGameIndex, command: null);
         return true;
@@ -165,8 +165,8 @@ public sealed partial class GameController
         LogCommand(nameof(ResetStatistics));
         Runtime.Prefs.DeleteAll();
         // Without them a win before the next launch would compare with missing minimum records.
-        ScoreRecord.instance?.PrepareMinimumRecords();
-        ScoreRecord.instance?.UpdateInfoScreen();
+        scoreRecord.PrepareMinimumRecords();
+        scoreRecord.UpdateInfoScreen();
     }
 
     public void RateGame()

@@ -51,23 +51,23 @@ public sealed partial class GameController
             case NewGameIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y - 2f, pos.Y - 8f, null, ShowNewGameMessage, stopsHintOnClose: true, command); break;
             case SettingsIndex: ToggleSlidingWindow(window, Axis.X, pos.X, pos.X - 20f, null, null, stopsHintOnClose: false, command); break;
             case StatisticsIndex:
-                ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => ScoreRecord.instance?.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
+                ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => scoreRecord.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
                 break;
             case WinIndex: ToggleWinWindow(command); break;
         }
     }
 
-    private void PlayClick() => SoundManager.instance?.PlayUISfx(SoundManager.instance.click);
+    private void PlayClick() => sound.PlayUISfx(sound.click);
 
     private void PlayOpening()
     {
-        SoundManager.instance?.PlayUISfx(SoundManager.instance.PopupIn);
+        sound.PlayUISfx(sound.PopupIn);
         GamePaused = true;
     }
 
     private void PlayClosing()
     {
-        SoundManager.instance?.PlayUISfx(SoundManager.instance.PopupOut);
+        sound.PlayUISfx(sound.PopupOut);
         GamePaused = false;
     }
 
@@ -159,8 +159,8 @@ public sealed partial class GameController
             LogCommand(command);
             winScoreTxt.Text = "Score : " + currentScore.ToString("n0", Runtime.Culture);
             winMovesTxt.Text = "Moves : " + currentMoves.ToString(CultureInfo.InvariantCulture);
-            SoundManager.instance?.PlayUISfx(SoundManager.instance.PopupIn);
-            AdManager.instance?.ShowInt();
+            sound.PlayUISfx(sound.PopupIn);
+            ads.ShowInt();
             var star = StarsContainer.Position;
             Stars.Position = new Vector3(star.X, star.Y, 0);
             GamePaused = true;
@@ -169,18 +169,18 @@ public sealed partial class GameController
             panel.LocalScale = Vector3.Zero;
             ButtonsActOnArrival(window, Moving(window, panel.TweenScale(Vector3.One, WindowTime).SetEase(Ease.OutBack)));
             Vfx.SetActive(true);
-            ScoreRecord.instance?.CheckRecord(currentScore, currentMoves);
-            WinStars.instance?.Restart();
+            scoreRecord.CheckRecord(currentScore, currentMoves);
+            winStars.Restart();
             YouWin = true;
-            SoundManager.instance?.PlayGameSfx(null, false);
-            SoundManager.instance?.PlayGameSfx(SoundManager.instance.win, false);
+            sound.PlayGameSfx(null, false);
+            sound.PlayGameSfx(sound.win, false);
             return;
         }
         if (isRemoving) return;
         LogCommand(command);
         PlayClosing();
         HideWindowObject(window);
-        WinStars.instance?.Hide();
+        winStars.Hide();
         Vfx.SetActive(false);
         ToggleWindow(NewGameIndex, command: null);
         currentMoves = 0;

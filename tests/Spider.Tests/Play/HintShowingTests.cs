@@ -46,7 +46,7 @@ public class HintShowingTests
         {
             Assert.NotSame(run[j], copies[j]);
             Assert.Same(game.hint_mc, copies[j].Parent);
-            Assert.Equal(2000 + j, Order(copies[j]));
+            Assert.Equal(2000 + j, MovesScript.Order(copies[j]));
             Assert.True(GlowOf(copies[j]).ActiveSelf);
             Assert.Equal(Table.Card(run[j]).num, Table.Card(copies[j]).num);
             AssertNear(run[j].Position, copies[j].Position);
@@ -218,7 +218,7 @@ public class HintShowingTests
         Assert.Equal(1, game.currentMoves);
         Assert.Single(game.undoArr.OfType<MoveRecord>());
         Assert.Equal(table.Column(0).stayPos, game.groupObjectArr[0].LocalPosition);
-        Assert.Equal(new[] { 100 }, table.Column(0).pokerArr.Select(Order));
+        Assert.Equal(new[] { 100 }, table.Column(0).pokerArr.Select(MovesScript.Order));
         // The hint is over: it does not come back by itself.
         var mark = table.Host.Sounds.Count;
         table.Advance(2.0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spider.Engine;
 using Spider.Game;
+using static Spider.Tests.MovesScript;
 
 namespace Spider.Tests.Play;
 
@@ -13,7 +14,6 @@ public class NewDealTests
 
     private static Poker P(SceneObject card) => Table.Card(card);
 
-    private static int Order(SceneObject card) => card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder;
 
     /// <summary>The descriptors of every column, back to front.</summary>
     private static List<List<CardDescriptor>> Columns(Table table) =>

@@ -53,9 +53,7 @@ public static class HintScript
     public static List<string> SoundsAfter(this Table table, int mark) =>
         table.Host.Sounds.Skip(mark).Select(s => Path.GetFileName(s.Clip)).ToList();
 
-    public static int Order(SceneObject card) => card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder;
-
-    public static SceneObject GlowOf(SceneObject card) => card.GetChild(0);
+    public static SceneObject GlowOf(SceneObject card) => Table.Card(card).Glow;
 
     public static float GlowAlpha(SceneObject card) => GlowOf(card).GetComponent<SpriteRenderer>()!.Color.A;
 

@@ -92,7 +92,8 @@ public static class MovesScript
     public static float ColumnScreenX(this Table table, int column) =>
         table.Host.WorldToScreen(table.Game.groupObjectArr[column].Position).X;
 
-    public static int Order(SceneObject card) => card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder;
+    /// <summary>The card's drawing order.</summary>
+    public static int Order(SceneObject card) => Table.Card(card).Order;
 
     public static int Sounds(this Table table, string clip) => table.Host.Sounds.Count(s => s.Clip == "sounds/" + clip);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spider.Engine;
 using Spider.Game;
 
@@ -43,6 +44,24 @@ public static class ShellScript
 
     /// <summary>The stored integer, or null when the key is missing.</summary>
     public static int? Stored(this Table table, string key) => table.Prefs.HasKey(key) ? table.Prefs.GetInt(key) : null;
+
+    /// <summary>Deals, presses the exposed card of column 0 and moves it a little: a drag is under way.</summary>
+    public static void StartDrag(this Table table)
+    {
+        table.Deal();
+        var at = table.PressPoint(table.Column(0).getLastPoker()!);
+        table.Host.PointerDown(at);
+        table.Host.PointerMove(at + new Vector2(40, -30));
+        Assert.True(table.Game.isDrag);
+    }
+
+    /// <summary>Lays a King-to-Ace run of Spades at the end of column 0 and starts its removal.</summary>
+    public static void StartRemoval(this Table table)
+    {
+        table.SetColumn(0, 0, Enumerable.Range(0, 13).Select(i => (13 - i, "Spade")).ToArray());
+        Assert.True(table.Column(0).tryRemoveCompletedCards());
+        Assert.True(GameController.isRemoving);
+    }
 
     /// <summary>A press and release on an interface element, as a finger would tap it.</summary>
     public static void Tap(this Table table, SceneObject element)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spider.Engine;
 using Spider.Game;
+using static Spider.Tests.MovesScript;
 
 namespace Spider.Tests.TableModel;
 
@@ -32,8 +33,6 @@ public class GroupStackingTests
         for (var i = 0; i < down; i++) Column.addPoker(NewCard(false));
         for (var i = 0; i < up; i++) Column.addPoker(NewCard(true));
     }
-
-    private static int Order(SceneObject card) => card.GetChild(1).GetComponent<SpriteRenderer>()!.SortingOrder;
 
     private float[] Ys() => Column.pokerArr.Select(c => c.LocalPosition.Y).ToArray();
 
@@ -133,22 +132,16 @@ public class GroupStackingTests
         AllNear(compressed, Ys());
     }
 
-    [Fact]
-    public void A_column_of_ten_cards_is_never_compressed()
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(11, 0)]
+    public void Ten_cards_or_a_column_without_a_face_up_card_are_never_compressed(int down, int up)
     {
-        Stack(0, 10);
-        for (var i = 0; i < 10; i++) Column.pokerArr[i].LocalPosition = new Vector3(0, -1f * i, -0.1f * i);
+        Stack(down, up);
+        var n = down + up;
+        for (var i = 0; i < n; i++) Column.pokerArr[i].LocalPosition = new Vector3(0, -1f * i, -0.1f * i);
         Column.resizePokers();
-        Assert.Equal(-9f, Ys()[^1], Tolerance);
-    }
-
-    [Fact]
-    public void A_column_without_a_face_up_card_is_not_compressed()
-    {
-        Stack(11, 0);
-        for (var i = 0; i < 11; i++) Column.pokerArr[i].LocalPosition = new Vector3(0, -1f * i, -0.1f * i);
-        Column.resizePokers();
-        Assert.Equal(-10f, Ys()[^1], Tolerance);
+        Assert.Equal(1 - n, Ys()[^1], Tolerance);
     }
 
     [Fact]

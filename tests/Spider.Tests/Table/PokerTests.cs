@@ -35,7 +35,13 @@ public class PokerTests
         return p;
     }
 
-    private static string? Picture(Poker p) => p.SceneObject.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path;
+    private static string? Picture(Poker p) => p.FaceRenderer.Sprite?.Path;
+
+    private static void Flip(Poker p, bool toFace)
+    {
+        if (toFace) p.open(null, 0);
+        else p.close(null, 0);
+    }
 
     private void At(double start, double offset) => _table.Host.AdvanceTo(start + offset);
 
@@ -50,12 +56,10 @@ public class PokerTests
         Assert.Equal("textureSprite", p.SceneObject.GetChild(1).Name);
     }
 
-    [Fact]
-    public void The_face_path_puts_two_digits_after_00()
-    {
-        Assert.Equal("cards/Spade0001", Poker.FacePath("Spade", 1));
-        Assert.Equal("cards/Diamond0013", Poker.FacePath("Diamond", 13));
-    }
+    [Theory]
+    [InlineData("Spade", 1, "cards/Spade0001")]
+    [InlineData("Diamond", 13, "cards/Diamond0013")]
+    public void The_face_path_puts_two_digits_after_00(string suit, int number, string path) => Assert.Equal(path, Poker.FacePath(suit, number));
 
     [Fact]
     public void Open_with_a_delay_narrows_then_shows_the_face_then_widens_and_only_then_calls_back()
@@ -125,28 +129,22 @@ public class PokerTests
         Assert.Empty(_closed);
     }
 
-    [Fact]
-    public void A_reversal_after_the_middle_ends_with_the_picture_of_the_final_state()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reversal_after_the_middle_ends_with_the_picture_of_the_final_state(bool startsFaceUp)
     {
-        var down = NewCard();
+        var p = NewCard(faceUp: startsFaceUp);
         var start = Now;
-        down.open(null, 0);
+        Flip(p, toFace: !startsFaceUp);
         At(start, 0.15);
-        Assert.Equal(Face, Picture(down));
-        down.close(null, 0);
-        _table.Advance(0.2);
-        Assert.False(down.isOpen);
-        Assert.Equal(Back, Picture(down));
+        Assert.Equal(startsFaceUp ? Back : Face, Picture(p));
 
-        var up = NewCard(faceUp: true);
-        start = Now;
-        up.close(null, 0);
-        At(start, 0.15);
-        Assert.Equal(Back, Picture(up));
-        up.open(null, 0);
+        Flip(p, toFace: startsFaceUp);
         _table.Advance(0.2);
-        Assert.True(up.isOpen);
-        Assert.Equal(Face, Picture(up));
+
+        Assert.Equal(startsFaceUp, p.isOpen);
+        Assert.Equal(startsFaceUp ? Face : Back, Picture(p));
     }
 
     [Fact]
@@ -165,8 +163,8 @@ public class PokerTests
         p.alpha = 0.5f;
         Assert.Equal(0.5f, p.alpha);
         var expected = new Color(1, 1, 1, 0.5f);
-        Assert.Equal(expected, p.SceneObject.GetChild(0).GetComponent<SpriteRenderer>()!.Color);
-        Assert.Equal(expected, p.SceneObject.GetChild(1).GetComponent<SpriteRenderer>()!.Color);
+        Assert.Equal(expected, p.Glow.GetComponent<SpriteRenderer>()!.Color);
+        Assert.Equal(expected, p.FaceRenderer.Color);
     }
 
     [Fact]
@@ -181,7 +179,7 @@ public class PokerTests
         Assert.Equal(1f, p.alpha);
         At(start, 0.45);
         Assert.InRange(p.alpha, 0.05f, 0.95f);
-        Assert.Equal(p.alpha, p.SceneObject.GetChild(0).GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.Equal(p.alpha, p.Glow.GetComponent<SpriteRenderer>()!.Color.A);
         Assert.True(Scene.Exists(p.SceneObject));
         At(start, 0.58);
         Assert.True(Scene.Exists(p.SceneObject));

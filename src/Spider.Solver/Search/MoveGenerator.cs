@@ -1,0 +1,122 @@
+namespace Spider.Solver.Search;
+
+/// <summary>
+/// Lists the legal moves of a table, each with a score for the order in which the search tries
+/// them (higher first). The order changes how fast a win is found, never whether it is found.
+/// </summary>
+internal static class MoveGenerator
+{
+    public const int Completes = 100_000;
+
+    /// <summary>
+    /// Appends the moves of <paramref name="table"/> to the buffers from index <paramref name="first"/>,
+    /// growing them when needed, and returns the index past the last one.
+    /// </summary>
+    public static int Generate(SearchTable table, ref SearchMove[] moves, ref int[] scores, int first, bool withDeal = true)
+    {
+        int end = first;
+        int empty = -1;
+        for (int c = 0; c < SearchTable.Columns; c++)
+            if (table.Length(c) == 0)
+            {
+                empty = c;
+                break;
+            }
+
+        for (int from = 0; from < SearchTable.Columns; from++)
+        {
+            int length = table.Length(from);
+            int down = table.FaceDown(from);
+            for (int start = table.RunStart(from); start < length; start++)
+            {
+                byte head = table.CardAt(from, start);
+                int count = length - start;
+                int baseScore = SourceScore(table, from, start, head);
+                for (int to = 0; to < SearchTable.Columns; to++)
+                {
+                    if (to == from)
+                        continue;
+                    int targetLength = table.Length(to);
+                    int score;
+                    if (targetLength == 0)
+                    {
+                        // With the stock empty every empty column is the same column.
+                        if (!table.CanDeal && to != empty)
+                            continue;
+                        // A whole column onto an empty one only trades which column is empty.
+                        if (start == 0 && down == 0)
+                        {
+                            if (!table.CanDeal)
+                                continue;
+                            score = -20_000;
+                        }
+                        else
+                            score = baseScore - 400 + 10 * count;
+                    }
+                    else
+                    {
+                        byte top = table.Top(to);
+                        if (SearchTable.Number(top) != SearchTable.Number(head) + 1)
+                            continue;
+                        score = baseScore + 10 * count;
+                        if (top == head + 1)
+                        {
+                            int joined = targetLength - table.RunStart(to) + count;
+                            score += joined == SearchTable.RunLength ? Completes : 300 + 20 * joined;
+                        }
+                    }
+                    Add(ref moves, ref scores, ref end, SearchMove.Run(from, to, count), score);
+                }
+            }
+        }
+
+        if (withDeal && table.CanDeal)
+            Add(ref moves, ref scores, ref end, SearchMove.Deal, -1_000);
+        return end;
+    }
+
+    /// <summary>What lifting the cards from <paramref name="start"/> does to their own column.</summary>
+    private static int SourceScore(SearchTable table, int from, int start, byte head)
+    {
+        int down = table.FaceDown(from);
+        if (start == 0)
+            return 1_500;
+        if (start == down)
+            return 2_000 - 50 * down;
+        byte below = table.CardAt(from, start - 1);
+        if (below == head + 1)
+            return -3_000;
+        return 0;
+    }
+
+    /// <summary>Sorts the moves in [first, end) by score, highest first (the lists are short).</summary>
+    public static void Order(SearchMove[] moves, int[] scores, int first, int end)
+    {
+        for (int i = first + 1; i < end; i++)
+        {
+            SearchMove move = moves[i];
+            int score = scores[i];
+            int j = i - 1;
+            while (j >= first && scores[j] < score)
+            {
+                moves[j + 1] = moves[j];
+                scores[j + 1] = scores[j];
+                j--;
+            }
+            moves[j + 1] = move;
+            scores[j + 1] = score;
+        }
+    }
+
+    private static void Add(ref SearchMove[] moves, ref int[] scores, ref int end, SearchMove move, int score)
+    {
+        if (end == moves.Length)
+        {
+            Array.Resize(ref moves, moves.Length * 2);
+            Array.Resize(ref scores, scores.Length * 2);
+        }
+        moves[end] = move;
+        scores[end] = score;
+        end++;
+    }
+}

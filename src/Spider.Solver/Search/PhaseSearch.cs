@@ -1,0 +1,261 @@
+namespace Spider.Solver.Search;
+
+/// <summary>
+/// Beam search by phases. A phase is the play between two stock deals; no table is won before the stock
+/// is empty, and a deal from the stock cannot be taken back, so what matters in a phase is the table the
+/// next deal comes onto. The beam of a phase is a few tables that start it. From each, the phase is
+/// explored depth first without dealing, up to a number of tables; the best tables met over the whole
+/// beam, by <see cref="TableScore"/>, are dealt on and make the next phase's beam. The last phase is
+/// searched for the win. The search is repeated with a wider beam and more tables per phase until the
+/// budget runs out. A round that explored every phase to its end and kept every table it met has
+/// searched everything: when it fails, the table cannot be won.
+/// </summary>
+internal sealed class PhaseSearch
+{
+    /// <summary>The longest path within a phase that a deal point keeps.</summary>
+    public const int MaxPointPath = 600;
+
+    /// <summary>The deepest the exploration of a phase goes; with every table met remembered it rarely comes near.</summary>
+    public const int MaxDepth = 1 << 16;
+
+    private const int MaxPhases = 8;
+    private const int MaxBeam = 256;
+    private const int FirstNodeLimit = 1_000;
+    private const int LastPhaseFactor = 4;
+
+    private readonly VisitedSet _visited;
+    private Frame[] _frames = new Frame[1_024];
+    private readonly DealPoints[] _dealPoints = new DealPoints[MaxPhases];
+    private readonly MoveUndo[] _replayUndo = new MoveUndo[MaxPhases * (MaxPointPath + 1)];
+    private readonly SearchMove[] _replayMoves = new SearchMove[MaxPhases * (MaxPointPath + 1)];
+    private int _replayed;
+    private SearchMove[] _moves = new SearchMove[8_192];
+    private int[] _scores = new int[8_192];
+
+    private long _nodeLimit;
+    private bool _cut;
+
+    /// <param name="memoryBytes">the most the memory of tables met may take</param>
+    public PhaseSearch(long memoryBytes)
+    {
+        _visited = new VisitedSet(memoryBytes);
+        for (int i = 0; i < MaxPhases; i++)
+        {
+            _dealPoints[i] = new DealPoints(MaxBeam, MaxPointPath);
+        }
+    }
+
+    public SearchOutcome Run(SearchTable table, SearchBudget budget, List<SearchMove> solution)
+    {
+        solution.Clear();
+        _replayed = 0;
+        if (table.IsWon)
+        {
+            return SearchOutcome.Won;
+        }
+        for (int round = 0; ; round++)
+        {
+            _nodeLimit = (long)FirstNodeLimit << Math.Min(round, 30);
+            int beam = Math.Min(1 << Math.Min(round, 30), MaxBeam);
+            _cut = false;
+            VisitedSet visited = _visited;
+            visited.Clear();
+            visited.Add(table.Hash);
+            if (SearchRound(table, beam, visited, budget, solution))
+            {
+                return SearchOutcome.Won;
+            }
+            if (budget.Spent)
+            {
+                return SearchOutcome.Stopped;
+            }
+            if (!_cut && !visited.Full)
+            {
+                return SearchOutcome.Exhausted;
+            }
+        }
+    }
+
+    private bool SearchRound(SearchTable table, int beam, VisitedSet visited, SearchBudget budget, List<SearchMove> solution)
+    {
+        int phases = table.DealCount - table.Dealt + 1;
+        for (int phase = 0; phase < phases; phase++)
+        {
+            bool last = phase == phases - 1;
+            DealPoints points = _dealPoints[phase];
+            points.Reset(beam);
+            int starts = phase == 0 ? 1 : _dealPoints[phase - 1].Count;
+            for (int start = 0; start < starts; start++)
+            {
+                ReplayTo(table, phase, start);
+                if (phase > 0 && !visited.Add(table.Hash))
+                {
+                    Rewind(table);
+                    continue;
+                }
+                int won = table.IsWon ? 0 : Explore(table, last ? null : points, start, visited, budget);
+                if (won >= 0)
+                {
+                    for (int i = 0; i < _replayed; i++)
+                    {
+                        solution.Add(_replayMoves[i]);
+                    }
+                    for (int d = 0; d < won; d++)
+                    {
+                        solution.Add(_frames[d].Move);
+                    }
+                    return true;
+                }
+                Rewind(table);
+                if (budget.Spent)
+                {
+                    return false;
+                }
+            }
+            _cut |= points.Dropped;
+            points.Sort();
+            if (points.Count == 0)
+            {
+                return false;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Applies the moves from the searched table to the <paramref name="rank"/>-th table of phase <paramref name="phase"/>'s beam.</summary>
+    private void ReplayTo(SearchTable table, int phase, int rank)
+    {
+        if (phase == 0)
+        {
+            return;
+        }
+        DealPoints points = _dealPoints[phase - 1];
+        ReplayTo(table, phase - 1, points.Parent(rank));
+        foreach (SearchMove move in points.Path(rank))
+        {
+            Replay(table, move);
+        }
+        Replay(table, SearchMove.Deal);
+    }
+
+    private void Replay(SearchTable table, SearchMove move)
+    {
+        _replayUndo[_replayed] = table.Apply(move);
+        _replayMoves[_replayed++] = move;
+    }
+
+    private void Rewind(SearchTable table)
+    {
+        while (_replayed > 0)
+        {
+            _replayed--;
+            table.Undo(_replayMoves[_replayed], _replayUndo[_replayed]);
+        }
+    }
+
+    /// <summary>
+    /// Depth-first search of the phase from the current table, no deals, up to the round's number of
+    /// tables (more in the last phase, which has no <paramref name="points"/>); offers every table met,
+    /// the first one too, to <paramref name="points"/>. Returns -1 and leaves the table as it found it,
+    /// or, when it finds the win, leaves the table won and returns the depth of the win: the moves are
+    /// in that many frames.
+    /// </summary>
+    private int Explore(SearchTable table, DealPoints? points, int start, VisitedSet visited, SearchBudget budget)
+    {
+        long limit = points is null ? _nodeLimit * LastPhaseFactor : _nodeLimit;
+        long explored = 0;
+        if (points is not null)
+        {
+            Offer(table, points, start, 0);
+        }
+        int depth = 0;
+        Open(table, 0, 0);
+        while (true)
+        {
+            ref Frame frame = ref _frames[depth];
+            if (frame.Next == frame.End)
+            {
+                if (depth == 0)
+                {
+                    return -1;
+                }
+                depth--;
+                table.Undo(_frames[depth].Move, _frames[depth].Undo);
+                continue;
+            }
+
+            SearchMove move = _moves[frame.Next++];
+            MoveUndo undo = table.Apply(move);
+            if (!visited.Add(table.Hash))
+            {
+                table.Undo(move, undo);
+                continue;
+            }
+            frame.Move = move;
+            frame.Undo = undo;
+            if (table.IsWon)
+            {
+                return depth + 1;
+            }
+            if (points is not null)
+            {
+                Offer(table, points, start, depth + 1);
+            }
+            bool spent = !budget.Tick() || ++explored >= limit;
+            if (spent || depth + 1 == MaxDepth)
+            {
+                _cut = true;
+                if (spent)
+                {
+                    for (int d = depth; d >= 0; d--)
+                    {
+                        table.Undo(_frames[d].Move, _frames[d].Undo);
+                    }
+                    return -1;
+                }
+                table.Undo(move, undo);
+                continue;
+            }
+            depth++;
+            if (depth == _frames.Length)
+            {
+                Array.Resize(ref _frames, _frames.Length * 2);
+            }
+            Open(table, depth, _frames[depth - 1].End);
+        }
+    }
+
+    private void Offer(SearchTable table, DealPoints points, int start, int pathLength)
+    {
+        int score = TableScore.Of(table);
+        if (pathLength > MaxPointPath)
+        {
+            points.TurnAway();
+            return;
+        }
+        if (!points.Wants(score))
+        {
+            return;
+        }
+        SearchMove[] path = points.Keep(score, start, pathLength);
+        for (int d = 0; d < pathLength; d++)
+        {
+            path[d] = _frames[d].Move;
+        }
+    }
+
+    private void Open(SearchTable table, int depth, int first)
+    {
+        int end = MoveGenerator.Generate(table, ref _moves, ref _scores, first, withDeal: false);
+        MoveGenerator.Order(_moves, _scores, first, end);
+        _frames[depth] = new Frame { Next = first, End = end };
+    }
+
+    private struct Frame
+    {
+        public int Next;
+        public int End;
+        public SearchMove Move;
+        public MoveUndo Undo;
+    }
+}

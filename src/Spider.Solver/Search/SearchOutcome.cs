@@ -1,0 +1,8 @@
+namespace Spider.Solver.Search;
+
+internal enum SearchOutcome
+{
+    Won,
+    Exhausted,
+    Stopped,
+}

@@ -1,0 +1,44 @@
+namespace Spider.Solver.Search;
+
+/// <summary>
+/// How close a table looks to a win, higher is closer: the best-first search expands the table
+/// with the best score first. It weighs the completed runs, the face-down cards still to turn, the
+/// empty columns, and how well the face-up cards are ordered (a card on one of the next rank up and
+/// its own suit costs nothing; of another suit, a little; any other card, more); a card still in the
+/// stock costs about what a dealt card costs on a column.
+/// </summary>
+internal static class TableScore
+{
+    public const int Completed = 60;
+    public const int FaceDown = 12;
+    public const int Empty = 14;
+    public const int OffSuit = 3;
+    public const int OutOfOrder = 7;
+    public const int InStock = 5;
+
+    public static int Of(SearchTable table)
+    {
+        int score = Completed * table.Completed - InStock * (table.StockSize - table.Dealt * SearchTable.Columns);
+        for (int c = 0; c < SearchTable.Columns; c++)
+        {
+            int length = table.Length(c);
+            if (length == 0)
+            {
+                score += Empty;
+                continue;
+            }
+            int down = table.FaceDown(c);
+            score -= FaceDown * down;
+            // Within the run at the end every card lies in order; the card that heads it lies out of it.
+            int last = Math.Min(table.RunStart(c), length - 1);
+            for (int i = down + 1; i <= last; i++)
+            {
+                byte below = table.CardAt(c, i - 1), card = table.CardAt(c, i);
+                if (card + 1 == below)
+                    continue;
+                score -= SearchTable.Number(card) + 1 == SearchTable.Number(below) ? OffSuit : OutOfOrder;
+            }
+        }
+        return score;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Spider.Rules;
+using Spider.Solver.Search;
+
+namespace Spider.Solver;
+
+/// <summary>
+/// Answers whether a table with every card known (the face-down cards and the stock included) can be
+/// won, and how. One instance keeps its work buffers between searches and serves one search at a
+/// time; make one per thread. It runs on any thread and stops soon after its cancellation is asked.
+/// </summary>
+public sealed class SpiderSolver
+{
+    private readonly SolverOptions _options;
+    private readonly PhaseSearch _search;
+    private readonly List<SearchMove> _path = new(512);
+
+    public SpiderSolver(SolverOptions? options = null)
+    {
+        _options = options ?? new SolverOptions();
+        _search = new PhaseSearch(_options.MemoryBytes);
+    }
+
+    /// <exception cref="ArgumentException">a column holds a face-down card above a face-up one, which no play makes</exception>
+    public SolveResult Solve(in Table table, CancellationToken cancellation = default)
+    {
+        long started = Stopwatch.GetTimestamp();
+        var searchTable = TableReader.Read(table);
+        var budget = new SearchBudget(_options.TimeBudget, _options.NodeBudget, cancellation);
+        SearchOutcome found = _search.Run(searchTable, budget, _path);
+
+        IReadOnlyList<Move> moves = [];
+        var outcome = SolveOutcome.Unknown;
+        if (found == SearchOutcome.Won)
+        {
+            moves = Winning(table, _path);
+            outcome = SolveOutcome.Solved;
+        }
+        else if (found == SearchOutcome.Exhausted)
+        {
+            outcome = SolveOutcome.Unwinnable;
+        }
+        return new SolveResult(outcome, moves, budget.Nodes, Stopwatch.GetElapsedTime(started), budget.Cancelled);
+    }
+
+    /// <summary>The search's path as rules moves, replayed on a copy of the table to check that it is legal and wins.</summary>
+    private static Move[] Winning(in Table table, List<SearchMove> path)
+    {
+        var moves = new Move[path.Count];
+        var replay = table;
+        for (int i = 0; i < moves.Length; i++)
+        {
+            moves[i] = TableReader.ToMove(path[i]);
+            if (!replay.IsLegal(moves[i]))
+            {
+                throw new InvalidOperationException($"The search's move {i} ({moves[i]}) is not legal on its table.");
+            }
+            replay.Apply(moves[i]);
+        }
+        if (!replay.IsWon)
+        {
+            throw new InvalidOperationException("The search's moves do not win the table.");
+        }
+        return moves;
+    }
+}

@@ -1,0 +1,91 @@
+namespace Spider.Tests.Solver;
+
+using Spider.Rules;
+using Spider.Solver;
+using Spider.Tests.Rules;
+
+/// <summary>Small tables whose answer is known, and numbered deals whose wins are played out on the rules table.</summary>
+public class SolverAnswerTests
+{
+    private static readonly Suit[] SevenRuns = [Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond, Suit.Spade, Suit.Heart, Suit.Club];
+    private static readonly Suit[] SixRuns = SevenRuns[..6];
+
+    public static TheoryData<string, string[], string, Suit[], SolveOutcome> Answers => new()
+    {
+        // The Ace onto the Two completes the eighth run.
+        { "one move from a win", [Tables.Run('S', 13, 2), "AS"], "", SevenRuns, SolveOutcome.Solved },
+        // The King's run must leave for the Queen to be turned, and can only go to an empty column.
+        { "a run parked on an empty column", ["ks " + Tables.Run('S', 12)], "", SevenRuns, SolveOutcome.Solved },
+        // The Ace of Spades and nine Hearts are still in the stock, dealt onto the columns in order.
+        { "a win that needs a stock deal", [Tables.Run('S', 13, 2), Tables.Run('H', 13, 10)], "AS 9H 8H 7H 6H 5H 4H 3H 2H AH", SixRuns, SolveOutcome.Solved },
+        // Kings and Aces on every column: a King goes only to an empty column, an Ace only onto a Two.
+        { "a dead end", ["2s KS", "3s AH", "4s KH", "5s AS", "6s KD", "7s AD", "8s KC", "9s AC", "ts KS", "js AH"], "", [], SolveOutcome.Unwinnable },
+        // Without the Ace the Spades never complete, however the run is split over the columns.
+        { "a run without its Ace", [Tables.Run('S', 13, 2)], "", SevenRuns, SolveOutcome.Unwinnable },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void A_small_table_gets_its_known_answer(string name, string[] columns, string stock, Suit[] runs, SolveOutcome expected)
+    {
+        var table = Tables.Of(columns, stock, runs: runs);
+
+        var result = new SpiderSolver().Solve(table);
+
+        Assert.True(expected == result.Outcome, $"{name}: {result.Outcome}");
+        if (expected == SolveOutcome.Solved)
+        {
+            Assert.True(Replay.Wins(table, result.Moves), name);
+        }
+        else
+        {
+            Assert.Empty(result.Moves);
+        }
+    }
+
+    [Fact]
+    public void The_win_one_move_away_is_that_move()
+    {
+        var table = Tables.Of([Tables.Run('S', 13, 2), "AS"], runs: SevenRuns);
+
+        var result = new SpiderSolver().Solve(table);
+
+        Assert.Equal([Move.Run(1, 0, 1)], result.Moves);
+    }
+
+    [Theory]
+    [InlineData(SuitMode.OneSuit, 1)]
+    [InlineData(SuitMode.OneSuit, 2)]
+    [InlineData(SuitMode.OneSuit, 3)]
+    [InlineData(SuitMode.TwoSuits, 1)]
+    [InlineData(SuitMode.TwoSuits, 4)]
+    public void The_win_found_for_a_numbered_deal_wins_it_on_the_rules_table(SuitMode mode, int deal)
+    {
+        var table = NumberedDeal.Table(deal, mode);
+
+        var result = new SpiderSolver().Solve(table);
+
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        Assert.True(Replay.Wins(table, result.Moves));
+        Assert.Contains(Move.StockDeal, result.Moves);
+    }
+
+    [Fact]
+    public void A_table_already_won_is_solved_with_no_moves()
+    {
+        var table = Tables.Of([], runs: [.. SevenRuns, Suit.Diamond]);
+
+        var result = new SpiderSolver().Solve(table);
+
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        Assert.Empty(result.Moves);
+    }
+
+    [Fact]
+    public void A_face_down_card_above_a_face_up_one_is_refused()
+    {
+        var table = Tables.Of(["5S 4s"]);
+
+        Assert.Throws<ArgumentException>(() => new SpiderSolver().Solve(table));
+    }
+}

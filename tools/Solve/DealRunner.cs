@@ -1,0 +1,72 @@
+using Spider.Rules;
+using Spider.Solver;
+
+namespace Solve;
+
+/// <summary>
+/// Solves a range of numbered deals of one suit mode on a number of threads, each with its own
+/// solver (every search is single-threaded), and checks every win by replaying it on the rules table.
+/// </summary>
+internal static class DealRunner
+{
+    public static DealResult[] Run(SolveArguments arguments, SuitMode mode, Action<DealResult> finished)
+    {
+        int count = arguments.LastDeal - arguments.FirstDeal + 1;
+        var results = new DealResult[count];
+        int next = -1;
+        var options = new SolverOptions
+        {
+            TimeBudget = TimeSpan.FromMilliseconds(arguments.BudgetMs),
+            MemoryBytes = (long)arguments.MemoryMb << 20,
+        };
+        var workers = new Thread[Math.Min(arguments.Threads, count)];
+        Exception? failure = null;
+        for (int w = 0; w < workers.Length; w++)
+        {
+            workers[w] = new Thread(() =>
+            {
+                var solver = new SpiderSolver(options);
+                try
+                {
+                    for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
+                    {
+                        results[i] = SolveOne(solver, arguments.FirstDeal + i, mode);
+                        finished(results[i]);
+                    }
+                }
+                catch (Exception e)
+                {
+                    failure = e;
+                    next = count;
+                }
+            }, 16 << 20);
+            workers[w].Start();
+        }
+        foreach (var worker in workers)
+            worker.Join();
+        if (failure is not null)
+            throw new InvalidOperationException("A search failed.", failure);
+        return results;
+    }
+
+    private static DealResult SolveOne(SpiderSolver solver, int deal, SuitMode mode)
+    {
+        var table = NumberedDeal.Table(deal, mode);
+        var result = solver.Solve(table);
+        if (result.Outcome == SolveOutcome.Solved && !Wins(table, result.Moves))
+            throw new InvalidOperationException($"The solution of deal {deal} does not win it.");
+        return new DealResult(deal, result.Outcome, result.Elapsed.TotalMilliseconds, result.Nodes, result.Moves.Count);
+    }
+
+    /// <summary>Plays the moves on the rules table: each must be legal, and the last must win.</summary>
+    private static bool Wins(Table table, IReadOnlyList<Move> moves)
+    {
+        foreach (var move in moves)
+        {
+            if (!table.IsLegal(move))
+                return false;
+            table.Apply(move);
+        }
+        return table.IsWon;
+    }
+}
