@@ -70,7 +70,8 @@ step "a 1024x768 screen without a sound device: the window fits, and one line sa
 start_x 1024x768
 launch
 wait_log "table shown after" 30
-eval "$(DISPLAY=$display xdotool search --name '^Spider Solitaire$' getwindowgeometry --shell)"
+geometry=$(DISPLAY=$display xdotool search --limit 1 --name '^Spider Solitaire' getwindowgeometry --shell) || fail "no game window"
+eval "$geometry"
 [ "$X" -ge 0 ] && [ "$Y" -ge 0 ] && [ $((X + WIDTH)) -le 1024 ] && [ $((Y + HEIGHT)) -le 768 ] \
     || fail "the window (${WIDTH}x$HEIGHT at $X,$Y) spills off the 1024x768 screen"
 DISPLAY=$display import -window root "$work/small-screen.png"
