@@ -23,7 +23,7 @@ public sealed partial class GameController
     public StoreLink storeLink = new();
 
     /// <summary>Whether any window is open (or still sliding out) over the table.</summary>
-    public bool AnyWindowOpen
+    internal bool AnyWindowOpen
     {
         get
         {
