@@ -1,8 +1,7 @@
-using System.Buffers.Binary;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Spider.Desktop;
-using Spider.Engine;
+using Spider.Tests.Support;
 
 namespace Spider.Tests.Desktop;
 
@@ -12,10 +11,10 @@ namespace Spider.Tests.Desktop;
 /// </summary>
 public sealed class CardStandInTests : IDisposable
 {
-    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("spider-standins-");
+    private readonly TempAssets _assets = new();
     private readonly List<string> _log = new();
 
-    public void Dispose() => _root.Delete(recursive: true);
+    public void Dispose() => _assets.Dispose();
 
     [Theory]
     [InlineData("cards/Spade0001", "Spade", 1)]
@@ -96,24 +95,8 @@ public sealed class CardStandInTests : IDisposable
         Assert.Equal((360, 540), (back!.Width, back.Height));
     }
 
-    private RaylibAssetLoader Loader(params (string Path, byte[] Bytes)[] files)
-    {
-        Directory.CreateDirectory(Path.Combine(_root.FullName, "assets", "cards"));
-        foreach (var (path, bytes) in files)
-        {
-            var file = Path.Combine(_root.FullName, "assets", path);
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, bytes);
-        }
-        return new RaylibAssetLoader(new AssetFiles(AssetFiles.BesideProgram(_root.FullName)), _log.Add) { DecodeOnLoad = false };
-    }
+    private RaylibAssetLoader Loader(params (string Path, byte[] Bytes)[] files) =>
+        new(_assets.With(files), _log.Add) { DecodeOnLoad = false };
 
-    /// <summary>The start of a PNG file declaring the size; enough for the header check, not for decoding.</summary>
-    private static byte[] Png(int width, int height)
-    {
-        byte[] bytes = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', .. new byte[17]];
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        return bytes;
-    }
+    private static byte[] Png(int width, int height) => TempAssets.Png(width, height);
 }
