@@ -8,7 +8,7 @@ using RulesTable = Spider.Rules.Table;
 namespace Spider.Tests.Play;
 
 /// <summary>
-/// Random play on seeded deals: legal moves and refused drops by pointer, stock taps and undos, each let to
+/// Random play on seeded deals: legal moves and refused drops by pointer, stock taps, undos and redos, each let to
 /// settle; after every step the 104 cards, every column's layout, the flags and the score must be in order, and
 /// the table read from the scene must be the rules' table advanced by the same actions. Now and then the game is
 /// written as its save document, read back and laid out again, and play goes on from the copy.
@@ -45,6 +45,7 @@ public class RandomPlayTests
                 CheckTable(table, log);
                 var rules = RulesTable.Deal(GameController.rc_array_104!.Select(c => c.ToCard(false)).ToArray());
                 var played = new Stack<Applied>();
+                var undone = new Stack<RulesMove>();
                 CheckAgreement(table, rules, log);
                 var steps = d % 4 == 3 ? StepsPerLongDeal : StepsPerDeal;
                 SceneObject? lastMoved = null;
@@ -54,7 +55,7 @@ public class RandomPlayTests
                     var (what, action) = Step(table, ref lastMoved);
                     log.Add(what);
                     Settle(table);
-                    Mirror(table, ref rules, played, action, records, log);
+                    Mirror(table, ref rules, played, undone, action, records, log);
                     CheckTable(table, log);
                     CheckAgreement(table, rules, log);
                     if (GameController.YouWin || _choice.NextDouble() >= LayOutChance) continue;
@@ -70,7 +71,7 @@ public class RandomPlayTests
     private readonly record struct Move(int From, int Index, int To, int Worth);
 
     /// <summary>What a step asked of the game, for the rules' table: a move, a stock deal, an undo, or nothing.</summary>
-    private enum Kind { None, Run, Stock, Undo }
+    private enum Kind { None, Run, Stock, Undo, Redo }
 
     private readonly record struct Action(Kind Kind, RulesMove Move = default);
 
@@ -84,6 +85,12 @@ public class RandomPlayTests
         {
             game.GameBtn("Undo");
             return ("undo", new Action(Kind.Undo));
+        }
+        // Some of the steps that would try a refused drop play forward what was just taken back instead.
+        if (roll < 0.16 && game.redoArr.Count > 0)
+        {
+            game.Redo();
+            return ("redo", new Action(Kind.Redo));
         }
         var legal = roll >= 0.18;
         var moves = Candidates(table, legal, lastMoved);
@@ -115,23 +122,34 @@ public class RandomPlayTests
     }
 
     /// <summary>The step played on the rules' table too, when the game carried it out (an undo or a deal may be refused).</summary>
-    private static void Mirror(Table table, ref RulesTable rules, Stack<Applied> played, Action action, int records, List<string> log)
+    private static void Mirror(Table table, ref RulesTable rules, Stack<Applied> played, Stack<RulesMove> undone, Action action, int records,
+        List<string> log)
     {
         var now = table.Game.undoArr.Count;
         switch (action.Kind)
         {
             case Kind.Undo when now == records - 1:
-                rules.TakeBack(played.Pop());
+                var taken = played.Pop();
+                rules.TakeBack(taken);
+                undone.Push(taken.Move);
+                break;
+            case Kind.Redo when now == records + 1:
+                var again = undone.Pop();
+                Assert.True(rules.IsLegal(again), $"the rules refuse to redo {again}: {string.Join(" / ", log)}");
+                played.Push(rules.Apply(again));
                 break;
             case Kind.Run:
             case Kind.Stock when now == records + 1:
                 Assert.True(rules.IsLegal(action.Move), $"the rules refuse {action.Move}: {string.Join(" / ", log)}");
                 played.Push(rules.Apply(action.Move));
+                undone.Clear();
                 break;
             default:
                 Assert.True(now == records, $"the undo stack changed on {action.Kind}: {string.Join(" / ", log)}");
                 break;
         }
+        Assert.True(played.Count == now && undone.Count == table.Game.redoArr.Count,
+            $"undo and redo stacks of {now} and {table.Game.redoArr.Count}, not {played.Count} and {undone.Count}: {string.Join(" / ", log)}");
     }
 
     private static void CheckAgreement(Table table, RulesTable rules, List<string> log)
@@ -158,6 +176,7 @@ public class RandomPlayTests
         Assert.Equal(before.Scores, after.Scores);
         Assert.Equal(before.Moves, after.Moves);
         Assert.Equal(before.Undo.Select(Describe), after.Undo.Select(Describe));
+        Assert.Equal(before.Redo.Select(Describe), after.Redo.Select(Describe));
         Assert.Equal(before.DealsThatCompletedRuns.Count, after.DealsThatCompletedRuns.Count);
     }
 
