@@ -10,7 +10,9 @@ public sealed class Table
     private Table(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
-    public GameController Game => GameController.instance!;
+
+    /// <summary>The controller of the table now open.</summary>
+    public GameController Game => Host.The<GameController>("GameController");
     public Scene Scene => Host.Scene;
     public IPreferenceStore Prefs => Host.Prefs;
 
@@ -80,7 +82,7 @@ public sealed class Table
             p.isCharacter = true;
             p.image_path = Poker.FacePath(p._type, p.num);
             p.isOpen = i >= faceUpFrom;
-            card.GetChild(0).SetActive(false);
+            p.Glow.SetActive(false);
             group.addPoker(card);
         }
         group.restore();
