@@ -26,7 +26,7 @@ public sealed partial class GameController
     public StoreLink storeLink = new();
 
     /// <summary>Whether any window is open (or still sliding out) over the table.</summary>
-    internal bool AnyWindowOpen
+    public bool AnyWindowOpen
     {
         get
         {
