@@ -22,6 +22,7 @@ public sealed partial class GameController
         ReplayBtn.SetActive(true);
         undoArr = new List<UndoRecord>();
         dealsThatCompletedRuns.Clear();
+        redoArr.Clear();
         try_clear_game();
         create_back();
         if (!replay)
