@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spider.Engine;
 using Spider.Game;
@@ -10,8 +9,9 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
-/// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--deal N</c> starts with deal N.
-/// The log goes to <see cref="LogFile"/>, and to stdout as well with <c>--verbose</c>.
+/// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--deal N</c> starts with deal N;
+/// <c>--frame-times</c> logs how long the frames took. The log goes to <see cref="LogFile"/>, and to stdout as well
+/// with <c>--verbose</c>.
 /// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
 /// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
 /// The engine is handed over to this thread before its first frame and runs here from then on.
@@ -45,6 +45,7 @@ public static class Program
         NativeHeap.GiveBackLargeBlocks();
         using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
         Action<string> log = logFile.Write;
+        using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -52,7 +53,7 @@ public static class Program
         var boldFont = FontRaster.Start(bold: true, FirstFontSize, log);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
-        var loader = new RaylibAssetLoader(files);
+        var loader = new RaylibAssetLoader(files, log);
         IGameApp game = args.Contains("--demo") ? new DemoGame(new DemoScene())
             : args.Contains("--card-sheet") ? new DemoGame(new CardSheetScene())
             : new SpiderGame(new GameLaunch(DealArgument(args, log)));
@@ -64,27 +65,33 @@ public static class Program
         using var renderer = new RaylibRenderer(regularFont, boldFont);
         using var input = new RaylibInput();
         var runtime = booting.Result;
+        using var loop = new FrameLoop(runtime, window, renderer, input, args.Contains("--frame-times") ? new FrameTimes(log) : null);
+        shutdown.OnSave(runtime.Prefs.Commit);
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        new FrameLoop(runtime, window, renderer, input).Run(firstFrameShown: () =>
+        shutdown.WhenAsked(() =>
         {
-            log($"first frame after {SinceLaunch()} ms");
-            loader.DecodeOnLoad = false;
-            // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
-            GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
-            audio.WaitUntilOpen();
-        }, sceneShown: scene =>
-        {
-            if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
-        });
-        return 0;
-
-        void QuitOnSignal(PosixSignalContext context)
-        {
-            context.Cancel = true;
             runtime.App.Quit();
+            loop.Wake();
+        });
+        try
+        {
+            loop.Run(firstFrameShown: () =>
+            {
+                log($"first frame after {SinceLaunch()} ms");
+                loader.DecodeOnLoad = false;
+                // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
+                GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
+                audio.WaitUntilOpen();
+            }, sceneShown: scene =>
+            {
+                if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
+            });
         }
+        finally
+        {
+            shutdown.Ended();
+        }
+        return 0;
     }
 
     private static string SinceLaunch() =>
@@ -92,8 +99,10 @@ public static class Program
 
     private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Action<string> log)
     {
-        var store = new FilePreferenceStore(FilePreferenceStore.DefaultFolder(), log);
-        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock());
+        var folder = FilePreferenceStore.DefaultFolder();
+        var store = new FilePreferenceStore(folder, log);
+        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock(),
+            saveFile: new FileSaveFile(folder, log));
         runtime.Screen.Width = (int)StartSize.X;
         runtime.Screen.Height = (int)StartSize.Y;
         runtime.App.LogWritten += log;

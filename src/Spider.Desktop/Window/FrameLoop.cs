@@ -6,10 +6,12 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// Runs frames until the window closes or the game quits: input, one engine step fed the real time that
-/// passed, then the draw list into the window. When the engine is idle and the player does nothing, it
-/// neither steps nor draws; it polls the window and sleeps until input or the engine's next wake-up time.
+/// passed, then the draw list into the window, no faster than the display refreshes (nor than the game's own target
+/// rate). When the engine is idle and the player does nothing, it neither steps nor draws: it blocks in raylib's event
+/// wait until input arrives or <see cref="X11LoopWaker"/> reports the engine's next wake-up time. Without X it polls
+/// and sleeps instead.
 /// </summary>
-public sealed class FrameLoop
+public sealed class FrameLoop : IDisposable
 {
     private const int DefaultFrameRate = 60;
     private const double MaxIdleSleep = 0.02;
@@ -19,16 +21,22 @@ public sealed class FrameLoop
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
     private readonly KeyReader _keys;
-    private int _frameRate;
+    private readonly X11LoopWaker? _waker;
+    private readonly FrameTimes? _times;
+    private int _refreshRate;
+    private double _frameInterval;
     private bool _cursorShown = true;
     private string? _title;
 
-    public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer, RaylibInput input)
+    /// <param name="times">Where the frames' durations go, or null not to measure them.</param>
+    public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer, RaylibInput input, FrameTimes? times = null)
     {
+        _times = times;
         _runtime = runtime;
         _window = window;
         _renderer = renderer;
         _input = input;
+        _waker = X11LoopWaker.TryOpen();
         _keys = new KeyReader(runtime.Keys, GameWindow.ToggleFullScreen);
     }
 
@@ -37,6 +45,8 @@ public sealed class FrameLoop
     public void Run(Action firstFrameShown, Action<Scene> sceneShown)
     {
         var clock = Stopwatch.StartNew();
+        // raylib's own pacing ends in a busy wait; this loop sleeps instead.
+        Raylib.SetTargetFPS(0);
         var lastStep = 0.0;
         var drawn = false;
         Scene? shown = null;
@@ -50,13 +60,16 @@ public sealed class FrameLoop
                 var untilWake = UntilWake(now - lastStep);
                 if (untilWake > 0)
                 {
-                    Thread.Sleep(TimeSpan.FromSeconds(Math.Min(untilWake, MaxIdleSleep)));
-                    Raylib.PollInputEvents();
+                    _times?.EndBurst();
+                    WaitForEvents(untilWake);
                     continue;
                 }
             }
+            // The first frame goes at once: nothing has been shown yet to pace against.
+            if (drawn) now = PaceAfter(lastStep, clock);
             Frame(now - lastStep);
             lastStep = now;
+            _times?.Add(clock.Elapsed.TotalSeconds - now);
             // A step that switches scenes builds its draw list from the new one, so this frame showed it.
             if (_runtime.Scenes.Active is { } active && active != shown)
             {
@@ -69,13 +82,60 @@ public sealed class FrameLoop
         }
     }
 
+    /// <summary>Wakes the loop out of its idle wait (from any thread), so that it sees a quit asked from outside.</summary>
+    public void Wake() => _waker?.WakeNow();
+
+    public void Dispose() => _waker?.Dispose();
+
+    /// <summary>
+    /// Blocks until the window has an event or <paramref name="seconds"/> pass. The wait is raylib's own poll with
+    /// event waiting on, so the events it returns for are read as any poll's are.
+    /// </summary>
+    private void WaitForEvents(double seconds)
+    {
+        if (_waker == null)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(seconds, MaxIdleSleep)));
+            Raylib.PollInputEvents();
+            return;
+        }
+        if (double.IsFinite(seconds)) _waker.WakeAfter(TimeSpan.FromSeconds(seconds));
+        Raylib.EnableEventWaiting();
+        Raylib.PollInputEvents();
+        Raylib.DisableEventWaiting();
+        _waker.Cancel();
+    }
+
+    /// <summary>Sleeps until a frame interval has passed since the last step; returns the clock's time then.</summary>
+    private double PaceAfter(double lastStep, Stopwatch clock)
+    {
+        UpdateFrameInterval();
+        while (true)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var left = lastStep + _frameInterval - now;
+            // Half a millisecond early is on time: a sleep cannot be cut finer, and it never runs short twice in a row.
+            if (left < 0.0005) return now;
+            Thread.Sleep(Math.Max(1, (int)(left * 1000)));
+        }
+    }
+
+    /// <summary>Seconds between frames: the display's refresh, or the game's target rate when that is lower.</summary>
+    private void UpdateFrameInterval()
+    {
+        // Asked once: on X it is a round trip to the server.
+        if (_refreshRate == 0) _refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : DefaultFrameRate;
+        var rate = _refreshRate;
+        if (_runtime.App.TargetFrameRate > 0) rate = Math.Min(rate, _runtime.App.TargetFrameRate);
+        _frameInterval = 1.0 / rate;
+    }
+
     /// <summary>Seconds until a timed routine is due, counting the real time since the last step; infinite when none waits.</summary>
     private double UntilWake(double sinceStep) =>
         _runtime.NextWakeRealTime is double wake ? wake - (_runtime.Clock.RealTime + sinceStep) : double.PositiveInfinity;
 
     private void Frame(double elapsed)
     {
-        ApplyFrameRate();
         var box = _window.Letterbox;
         _input.WriteTo(_runtime.Pointer, box);
         _runtime.Step(elapsed);
@@ -84,14 +144,6 @@ public sealed class FrameLoop
         Raylib.BeginDrawing();
         _renderer.Draw(_runtime.DrawList.Items, box);
         Raylib.EndDrawing();
-    }
-
-    private void ApplyFrameRate()
-    {
-        var rate = _runtime.App.TargetFrameRate > 0 ? _runtime.App.TargetFrameRate : DefaultFrameRate;
-        if (rate == _frameRate) return;
-        _frameRate = rate;
-        Raylib.SetTargetFPS(rate);
     }
 
     private void ApplyCursor()

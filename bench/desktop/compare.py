@@ -1,0 +1,264 @@
+#!/usr/bin/env python3
+"""Measures the desktop build beside GNOME Aisleriot (sol) and KPatience (kpat), interleaved: each launch runs on a
+fresh (cold) virtual X screen, 1920x1080 with software GL, the programs taking turns, and the table gives medians.
+
+    python3 bench/desktop/compare.py [--launches N] [--game CMD] [--only NAME,...]
+
+  launch -> mapped       from the start of the process to the MapNotify of its first window (an X client of ours)
+  launch -> first frame  the game's own log line (the peers do not say)
+  CPU first 5 s          user + system time of the process 5 s after the launch
+  VmHWM                  peak resident memory, 5 s after the window was mapped
+  idle CPU, wake-ups     over 10 s of an idle dealt table (wake-ups: context switches of all its threads)
+  drag CPU               over 5 s of dragging a card in circles with xdotool
+  slowest frame          of the deal and of the drag, from the game's --frame-times lines
+
+--game is the command that starts the game (default: the Release build, `dotnet .../Spider.Desktop.dll`).
+Needs Xvfb, xdotool, python3 and, for the peers, `apt-get install -y aisleriot kpat`.
+"""
+import argparse
+import ctypes
+import math
+import os
+import re
+import select
+import shutil
+import statistics
+import subprocess
+import tempfile
+import time
+
+ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+SCREEN = "1920x1080x24"
+HZ = os.sysconf("SC_CLK_TCK")
+
+# A face-up card to drag, in screen pixels, for each program's window as it opens at the top-left of a bare X screen.
+PEERS = {
+    "aisleriot": (["/usr/games/sol", "--variation=spider"], (40, 380)),
+    "kpatience": (["/usr/games/kpat", "--gametype", "spider", "--start", "7"], None),
+}
+
+x11 = ctypes.CDLL("libX11.so.6")
+x11.XOpenDisplay.restype = ctypes.c_void_p
+x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
+x11.XDefaultRootWindow.restype = ctypes.c_ulong
+x11.XDefaultRootWindow.argtypes = [ctypes.c_void_p]
+x11.XSelectInput.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_long]
+x11.XPending.argtypes = [ctypes.c_void_p]
+x11.XNextEvent.argtypes = [ctypes.c_void_p, ctypes.c_void_p]
+x11.XConnectionNumber.argtypes = [ctypes.c_void_p]
+x11.XFlush.argtypes = [ctypes.c_void_p]
+x11.XCloseDisplay.argtypes = [ctypes.c_void_p]
+SUBSTRUCTURE_NOTIFY = 1 << 19
+MAP_NOTIFY = 19
+
+
+class Screen:
+    """A private Xvfb; -displayfd picks a free display number and says when the server is ready."""
+
+    def __init__(self):
+        read, write = os.pipe()
+        self.proc = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", SCREEN, "-nolisten", "tcp"],
+                                     pass_fds=[write], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        os.close(write)
+        with os.fdopen(read) as f:
+            self.name = ":" + f.readline().strip()
+
+    def close(self):
+        self.proc.terminate()
+        self.proc.wait()
+
+
+def ticks(pid):
+    with open(f"/proc/{pid}/stat") as f:
+        fields = f.read().rsplit(")", 1)[1].split()
+    return int(fields[11]) + int(fields[12])
+
+
+def switches(pid):
+    total = 0
+    for task in os.listdir(f"/proc/{pid}/task"):
+        try:
+            with open(f"/proc/{pid}/task/{task}/status") as f:
+                total += sum(int(l.split()[1]) for l in f if l.startswith(("voluntary_ctxt", "nonvoluntary_ctxt")))
+        except FileNotFoundError:
+            pass
+    return total
+
+
+def vm_hwm_mib(pid):
+    with open(f"/proc/{pid}/status") as f:
+        for line in f:
+            if line.startswith("VmHWM"):
+                return int(line.split()[1]) / 1024
+
+
+def sleep_until(t):
+    while (left := t - time.monotonic()) > 0:
+        time.sleep(left)
+
+
+def logs(home):
+    """Everything the game logged: its standard output and any log file under its state folder."""
+    text = ""
+    for path in [os.path.join(home, "stdout.txt")] + [os.path.join(d, f) for d, _, fs in os.walk(os.path.join(home, "state")) for f in fs]:
+        try:
+            with open(path, errors="replace") as f:
+                text += f.read()
+        except OSError:
+            pass
+    return text
+
+
+def wait_for_line(home, pattern, deadline):
+    while time.monotonic() < deadline:
+        if m := re.search(pattern, logs(home)):
+            return m
+        time.sleep(0.05)
+    return None
+
+
+def drag(display, x, y, seconds):
+    """Presses on (x, y), moves in circles around it at 60 moves a second, releases."""
+    steps = int(seconds * 60)
+    args = ["mousemove", str(x), str(y), "mousedown", "1"]
+    for i in range(steps):
+        a = 2 * math.pi * i / 120
+        args += ["mousemove", str(int(x + 150 * math.sin(a))), str(int(y + 100 - 100 * math.cos(a))), "sleep", "0.0166"]
+    subprocess.run(["xdotool"] + args + ["mouseup", "1"], env={**os.environ, "DISPLAY": display}, check=True)
+
+
+def offset(display, window, point):
+    """The point, given in the window's own pixels, on the screen."""
+    geometry = subprocess.run(["xdotool", "getwindowgeometry", str(window)],
+                              env={**os.environ, "DISPLAY": display}, capture_output=True, text=True, timeout=20).stdout
+    x, y = re.search(r"Position: (\d+),(\d+)", geometry).groups()
+    return point[0] + int(x), point[1] + int(y)
+
+
+def measure(name, argv, card, is_game):
+    screen = Screen()
+    home = tempfile.mkdtemp(prefix=f"bench-{name}-")
+    result = {}
+    try:
+        with open(os.path.join(home, "asound.conf"), "w") as f:
+            f.write('pcm.!default { type null }\n')
+        env = {**os.environ, "DISPLAY": screen.name, "HOME": home, "XDG_CONFIG_HOME": f"{home}/config",
+               "XDG_STATE_HOME": f"{home}/state", "XDG_CACHE_HOME": f"{home}/cache", "XDG_DATA_HOME": f"{home}/data",
+               "ALSA_CONFIG_PATH": f"{home}/asound.conf", "SPIDER_SEED": "7"}
+        env.pop("DBUS_SESSION_BUS_ADDRESS", None)
+        dpy = x11.XOpenDisplay(screen.name.encode())
+        x11.XSelectInput(dpy, x11.XDefaultRootWindow(dpy), SUBSTRUCTURE_NOTIFY)
+        x11.XFlush(dpy)
+        event = ctypes.create_string_buffer(192)
+        start = time.monotonic()
+        with open(os.path.join(home, "stdout.txt"), "w") as out:
+            proc = subprocess.Popen(argv + (["--frame-times"] if is_game else []), env=env, stdout=out,
+                                    stderr=subprocess.STDOUT, cwd=ROOT)
+        mapped = None
+        while mapped is None and time.monotonic() < start + 20:
+            select.select([x11.XConnectionNumber(dpy)], [], [], 0.5)
+            while x11.XPending(dpy):
+                x11.XNextEvent(dpy, event)
+                kind = ctypes.c_int.from_buffer(event, 0).value
+                override = ctypes.c_int.from_buffer(event, 48).value
+                if kind == MAP_NOTIFY and not override and mapped is None:
+                    mapped = time.monotonic()
+                    window = ctypes.c_ulong.from_buffer(event, 40).value
+        x11.XCloseDisplay(dpy)
+        if mapped is None:
+            raise RuntimeError(f"{name}: no window was mapped")
+        if card:
+            card = offset(screen.name, window, card)
+        result["mapped"] = (mapped - start) * 1000
+        if is_game and (m := wait_for_line(home, r"first frame after (\d+) ms", start + 20)):
+            result["first"] = float(m.group(1))
+        sleep_until(start + 5)
+        result["cpu5"] = ticks(proc.pid) / HZ
+        sleep_until(mapped + 5)
+        result["hwm"] = vm_hwm_mib(proc.pid)
+        if is_game and not wait_for_line(home, r"table shown after", start + 20):
+            raise RuntimeError("the game's table did not show")
+        sleep_until(start + 9)
+        c0, w0, t0 = ticks(proc.pid), switches(proc.pid), time.monotonic()
+        time.sleep(10)
+        c1, w1, t1 = ticks(proc.pid), switches(proc.pid), time.monotonic()
+        result["idle"] = 100 * (c1 - c0) / HZ / (t1 - t0)
+        result["wakeups"] = (w1 - w0) / (t1 - t0)
+        if card:
+            c0, t0 = ticks(proc.pid), time.monotonic()
+            drag(screen.name, *card, 5)
+            c1, t1 = ticks(proc.pid), time.monotonic()
+            result["drag"] = 100 * (c1 - c0) / HZ / (t1 - t0)
+        if is_game:
+            time.sleep(1)
+            bursts = [float(v) for v in re.findall(r"frames \d+, slowest ([0-9.]+) ms", logs(home))]
+            # The bursts in order: the splash with the table's first frames, the opening deal, ..., the drag.
+            if len(bursts) >= 2:
+                result["deal_frame"] = bursts[1]
+                result["drag_frame"] = bursts[-1]
+        proc.terminate()
+        try:
+            proc.wait(5)
+        except subprocess.TimeoutExpired:
+            proc.kill()
+            proc.wait()
+    finally:
+        screen.close()
+        shutil.rmtree(home, ignore_errors=True)
+    return result
+
+
+def game_card(game_argv):
+    """The first card of the planned drag on the game's own 1280x720 window, from the end-to-end planner."""
+    plan = subprocess.run(["dotnet", "run", "-c", "Release", "--project", "tests/e2e/Planner", "--", "7", "1280", "720"],
+                          cwd=ROOT, capture_output=True, text=True, check=True).stdout
+    for line in plan.splitlines():
+        if line.startswith("drag_from "):
+            _, x, y = line.split()
+            return int(x), int(y)
+    return None
+
+
+ROWS = [
+    ("launch -> window mapped", "mapped", "{:.0f} ms"),
+    ("launch -> first frame", "first", "{:.0f} ms"),
+    ("CPU in the first 5 s", "cpu5", "{:.2f} s"),
+    ("peak memory (VmHWM) 5 s after the map", "hwm", "{:.0f} MiB"),
+    ("idle dealt table: CPU", "idle", "{:.2f} %"),
+    ("idle dealt table: wake-ups", "wakeups", "{:.1f} /s"),
+    ("CPU while dragging a card for 5 s", "drag", "{:.1f} %"),
+    ("slowest frame of the deal", "deal_frame", "{:.1f} ms"),
+    ("slowest frame of a drag", "drag_frame", "{:.1f} ms"),
+]
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__.split("\n")[0])
+    parser.add_argument("--launches", type=int, default=5)
+    parser.add_argument("--game", default="dotnet src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll")
+    parser.add_argument("--only", default="")
+    args = parser.parse_args()
+    programs = {"spider": (args.game.split(), game_card(args.game))}
+    programs.update({k: v for k, v in PEERS.items() if os.path.exists(v[0][0])})
+    if args.only:
+        programs = {k: v for k, v in programs.items() if k in args.only.split(",")}
+    results = {name: [] for name in programs}
+    # A warm-up round first, left out of the figures: it fills the disk cache for every program alike.
+    for launch in range(args.launches + 1):
+        for name, (argv, card) in programs.items():
+            r = measure(name, argv, card, name == "spider")
+            if launch > 0:
+                results[name].append(r)
+    names = list(programs)
+    print(f"| metric ({args.launches} launches, medians) | " + " | ".join(names) + " |")
+    print("|---|" + "---|" * len(names))
+    for label, key, fmt in ROWS:
+        cells = []
+        for name in names:
+            values = [r[key] for r in results[name] if key in r]
+            cells.append(fmt.format(statistics.median(values)) if values else "—")
+        print(f"| {label} | " + " | ".join(cells) + " |")
+
+
+if __name__ == "__main__":
+    main()
