@@ -58,9 +58,11 @@ log="$home/.local/state/SpiderSolitaire/game.log"
 
 # Lines logged after the mark are the ones wait_log looks at.
 mark() { seen=$( [ -f "$log" ] && wc -l <"$log" || echo 0); }
+in_log() { [ -f "$log" ] && tail -n +"$((seen + 1))" "$log" | grep -q -- "$1"; }
 logged() {
-    [ -n "${game:-}" ] && ! kill -0 "$game" 2>/dev/null && fail "the game ended while waiting for \"$1\""
-    [ -f "$log" ] && tail -n +"$((seen + 1))" "$log" | grep -q -- "$1"
+    in_log "$1" && return 0
+    [ -n "${game:-}" ] && ! kill -0 "$game" 2>/dev/null && ! in_log "$1" && fail "the game ended while waiting for \"$1\""
+    return 1
 }
 # Waits for a line containing $1 logged since the mark.
 wait_log() { wait_until "no \"$1\" in the log" logged "$1"; }
@@ -132,18 +134,25 @@ all_face_up() {
 }
 # A primary button is green where a panel is light.
 green() { read -r r g b <<<"$(pixel "$1" "$2" "$3")"; [ "$g" -gt $((r + 40)) ]; }
-# Opens a window by clicking ($1 $2) and waits until the box (centre, size) around a control of it has
-# changed from the screenshot $3 and stopped moving; the rest screenshot is $4.
+# Opens the window $1 by a click at ($2 $3): waits for its log line, then until the box (centre, size) around a
+# control of it has changed from the screenshot $4 and stopped moving, so its buttons act; the rest screenshot is $5.
 open_window() {
-    local bx=$5 by=$6 bw=$7 bh=$8
-    click "$1" "$2"
-    settled "$4" "$bx" "$by" "$bw" "$bh" changed "$3" "$4" "$bx" "$by" "$bw" "$bh" || fail "no window came to rest after a click at $1 $2"
+    local name=$1 before=$4 after=$5 box=("${@:6:4}")
+    mark; click "$2" "$3"
+    wait_log "window $name opened"
+    settled "$after" "${box[@]}" changed "$before" "$after" "${box[@]}" || fail "the window $name did not come to rest"
 }
-# Closes the window on top with Escape and waits until the box has changed from the window's screenshot and stopped moving.
+# Closes the window $1 on top with Escape: waits for its log lines, then until the box has changed from the
+# screenshot $2 and stopped moving; the rest screenshot is $3.
 close_window() {
-    xdotool key Escape
-    settled "$2" "$3" "$4" "$5" "$6" changed "$1" "$2" "$3" "$4" "$5" "$6" || fail "Escape did not close the window ($1)"
+    local name=$1 before=$2 after=$3 box=("${@:4:4}")
+    mark; xdotool key Escape
+    wait_log "command CloseTopWindow"
+    wait_log "window $name closed"
+    settled "$after" "${box[@]}" changed "$before" "$after" "${box[@]}" || fail "Escape did not close the window $name"
 }
+# Clicks ($1 $2) and waits for the command $3 in the log.
+command_click() { mark; click "$1" "$2"; wait_log "command $3"; }
 # The whole table: where the deal's flights and a drag's snap end.
 table_box="640 300 1280 600"
 
@@ -154,9 +163,10 @@ within table above_diff 0.05 splash table "$x" "$y" || fail "the splash did not 
 
 step "new game: card faces in ten columns"
 read -r bx by <<<"$(at newdeal_button)"
-open_window "$x" "$y" table newgame "$bx" "$by" 240 60
+open_window NewGameWindow "$x" "$y" table newgame "$bx" "$by" 240 60
 green newgame "$bx" "$by" || fail "no New deal button in the new-game window"
-click "$bx" "$by"
+command_click "$bx" "$by" NewDeal
+wait_log "window NewGameWindow closed"
 settled dealt $table_box all_face_up dealt || fail "no face-up card on every column"
 
 step "drag a card to a legal column, then Ctrl+Z"
@@ -176,6 +186,7 @@ xdotool mouseup 1
 settled moved $table_box changed dealt moved "$sx" "$sy" || fail "the source column did not change"
 changed dealt moved "$tx" "$((ty + 40))" || fail "the target column did not change"
 mark; xdotool key ctrl+z
+wait_log "command Undo"
 settled undone $table_box same dealt undone "$sx" "$sy" || fail "Ctrl+Z did not put the card back"
 same dealt undone "$tx" "$((ty + 40))" || fail "Ctrl+Z did not clear the target column"
 
@@ -187,34 +198,36 @@ bytes=$(stat -c %s "$sound")
 
 step "two suits mid-deal, a new deal: the lost deal counts under two suits"
 read -r x y <<<"$(at settings_button)"; read -r sx sy <<<"$(at suit2_button)"
-open_window "$x" "$y" undone settings "$sx" "$sy" 240 60
+open_window SettingsWindow "$x" "$y" undone settings "$sx" "$sy" 240 60
 # Mid-deal the switch asks through the new-game window before the next deal.
-open_window "$sx" "$sy" settings newgame "$bx" "$by" 240 60
+open_window NewGameWindow "$sx" "$sy" settings newgame "$bx" "$by" 240 60
+logged "command ChooseSuitMode" || fail "the click on two suits was not taken as a choice"
 green newgame "$bx" "$by" || fail "no New deal button after choosing two suits"
 wait_stored Suit2 1
-click "$bx" "$by"
+command_click "$bx" "$by" NewDeal
 wait_stored loseCount1 1
-[ "$(stored loseCount0)" = 0 ] || fail "the lost deal is counted under one suit"
+# The one-suit count holds only the deal the launch dealt, given up for the first new deal.
+[ "$(stored loseCount0)" = 1 ] || fail "the lost deal is counted under one suit ($(stored loseCount0))"
 settled redealt $table_box all_face_up redealt || fail "no new deal after two suits"
 read -r x y <<<"$(at statistics_button)"; read -r rx ry rw rh <<<"$(at statistics_rows)"
-open_window "$x" "$y" redealt statistics "$rx" "$ry" "$rw" "$rh"
-close_window statistics closed "$rx" "$ry" "$rw" "$rh"
+open_window StatisticsWindow "$x" "$y" redealt statistics "$rx" "$ry" "$rw" "$rh"
+close_window StatisticsWindow statistics closed "$rx" "$ry" "$rw" "$rh"
 
 step "Quit, start again: statistics and suit mode kept"
 read -r x y <<<"$(at settings_button)"; read -r qx qy <<<"$(at quit_button)"
-open_window "$x" "$y" closed settings "$qx" "$qy" 240 60
-click "$qx" "$qy"
+open_window SettingsWindow "$x" "$y" closed settings "$qx" "$qy" 240 60
+command_click "$qx" "$qy" Quit
 ended() { ! kill -0 "$game" 2>/dev/null; }
 wait_until "Quit did not close the game" ended
 game=
 start_game
 shot table_again
 read -r x y <<<"$(at statistics_button)"
-open_window "$x" "$y" table_again statistics_again "$rx" "$ry" "$rw" "$rh"
+open_window StatisticsWindow "$x" "$y" table_again statistics_again "$rx" "$ry" "$rw" "$rh"
 above 0.01 "$(box_diff statistics statistics_again "$rx" "$ry" "$rw" "$rh")" || fail "the statistics differ after a restart"
-close_window statistics_again closed_again "$rx" "$ry" "$rw" "$rh"
+close_window StatisticsWindow statistics_again closed_again "$rx" "$ry" "$rw" "$rh"
 read -r x y <<<"$(at settings_button)"; read -r sx sy <<<"$(at suit2_button)"
-open_window "$x" "$y" closed_again relaunched "$sx" "$sy" 240 60
+open_window SettingsWindow "$x" "$y" closed_again relaunched "$sx" "$sy" 240 60
 # A switch that is on shows green left of its knob; one that is off shows its grey knob there.
 green relaunched $((sx - 14)) "$sy" || fail "two suits not shown as chosen after a restart ($(pixel relaunched $((sx - 14)) "$sy"))"
 [ "$(stored loseCount1)" = 1 ] || fail "statistics lost on restart"

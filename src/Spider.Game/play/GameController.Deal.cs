@@ -21,15 +21,18 @@ public sealed partial class GameController
         isUnDoing = false;
         ReplayBtn.SetActive(true);
         undoArr = new List<UndoRecord>();
+        redoArr.Clear();
         try_clear_game();
         create_back();
         if (!replay)
         {
             dealNumber = requestedDealNumber ?? Runtime.Random.Range(NumberedDeal.First, NumberedDeal.Last);
             requestedDealNumber = null;
+            dealLevel = level;
             rc_array_104 = getCardsArray(level);
         }
         ShowDealNumber();
+        dealClockStart = Runtime.Clock.RealTime;
         create_first_set_cards();
         dealOnTable = true;
     }
@@ -82,7 +85,7 @@ public sealed partial class GameController
     private void create_first_set_cards()
     {
         completedCount = 0;
-        SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, true);
+        sound.PlayGameSfx(sound.shuffle, true);
         var deck = rc_array_104!;
         var k = 0;
         for (var i = 0; i <= 5; i++)
@@ -171,7 +174,7 @@ public sealed partial class GameController
 
     private void MoveStockToRest()
     {
-        SoundManager.instance?.PlayGameSfx(null, false);
+        sound.PlayGameSfx(null, false);
         for (var id = 0; id < backArr.Count; id++)
         {
             var pile = backArr[id];

@@ -41,21 +41,16 @@ public sealed partial class GameController
         if (!c.isCharacter || !c.isOpen || isUnDoing) return true;
         if (IsPointerOverInterface()) return false;
         stopHintAction();
-        SoundManager.instance?.PlayGameSfx(SoundManager.instance.cardClick, false);
+        sound.PlayGameSfx(sound.cardClick, false);
         c.isDown = true;
         var g = groupObjectArr[c.row];
-        if (memoryGroup != null)
-        {
-            var previous = GroupOf(memoryGroup);
-            // A drag whose release was ignored left its run where the pointer was; it goes back into its column.
-            if (isDrag) previous.restore();
-            previous.stayOriPos();
-        }
+        if (memoryGroup != null) GroupOf(memoryGroup).stayOriPos();
         memoryGroup = g;
         var group = GroupOf(g);
         dargStartIndex = c.column;
         prevDragIndex = group.row;
-        if (!group.isDragAbleAtIndex(dargStartIndex))
+        // A card still flying face down from the stock onto the run is not the player's to carry off.
+        if (!group.isDragAbleAtIndex(dargStartIndex) || !group.IsFaceUpFrom(dargStartIndex))
         {
             isDrag = false;
             return true;
@@ -135,7 +130,7 @@ public sealed partial class GameController
 
     private void Drop()
     {
-        SoundManager.instance?.PlayGameSfx(SoundManager.instance.shuffle, false);
+        sound.PlayGameSfx(sound.shuffle, false);
         closedIndex = -1;
         var first = dragList[0];
         var fx = first.Position.X;
@@ -197,5 +192,6 @@ public sealed partial class GameController
         if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
         undoArr.Add(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
         can_undo = true;
+        if (!redoing) redoArr.Clear();
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class GameController
         if (isRemoving) return;
         currentHintIndex = -1;
         hintArr = getHintArray();
-        SoundManager.instance?.PlayUISfx(SoundManager.instance.hint);
+        sound.PlayUISfx(sound.hint);
         showHint();
     }
 
@@ -49,7 +49,7 @@ public sealed partial class GameController
     {
         currentHintIndex = -1;
         hintArr = getHintArray();
-        SoundManager.instance?.PlayUISfx(SoundManager.instance.hint);
+        sound.PlayUISfx(sound.hint);
         if (isUnDoing) return;
         tweensToKillArr ??= new List<Tween>();
         stopHintAction();

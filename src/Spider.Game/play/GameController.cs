@@ -12,14 +12,12 @@ public sealed partial class GameController : Component
     public static GameController? instance;
     public UiImage Fade = null!;
     public ScoreRecord scoreRecord = null!;
+    // The other keepers of the scene, handed over as the scene is built.
+    internal SoundManager sound = null!;
+    internal AdManager ads = null!;
+    internal WinStars winStars = null!;
     public bool isUndo;
     public int dealCount;
-    public int startScore = 500;
-    public int currentScore;
-    public int currentMoves;
-    public int previousScore;
-    public List<int> Scorelist = new();
-    public List<int> Moveslist = new();
     public static bool MIX_SUITS_COMPLATE = true;
     public float dock_shadow_height = 0.1f;
     public int deal_limit_num = 5;
@@ -32,7 +30,6 @@ public sealed partial class GameController : Component
     public static List<Tween>? tweensToKillArr;
     public List<UndoRecord> undoArr = new();
     public bool can_undo;
-    public bool isUnDoing;
     public List<SceneObject> backArr = new();
     public float dock_back_dis_y = 0.12f;
     public float dock_hei = 1.2f;
@@ -87,8 +84,6 @@ public sealed partial class GameController : Component
     public TextLabel timeTxt = null!;
     public TextLabel winScoreTxt = null!;
     public TextLabel winMovesTxt = null!;
-    public TextLabel scoreText = null!;
-    public TextLabel movesText = null!;
     public SceneObject[] Window = [];
     public UiButton SoundBtn = null!;
     public static bool SoundOn;
@@ -156,7 +151,11 @@ public sealed partial class GameController : Component
         GamePaused = true;
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        instance = this;
+        AssetsManager.Use(Scene);
+    }
 
     protected override void OnStarted()
     {
@@ -206,19 +205,10 @@ public sealed partial class GameController : Component
     /// </summary>
     internal float ColumnReach => dock_visible ? hei_750 : hei_750 - dock_hei;
 
-    public void SetScorenMoves()
-    {
-        WriteScoreLabels();
-        Scorelist.Add(currentScore);
-        Moveslist.Add(currentMoves);
-    }
+    public void SetScorenMoves() => score.Record();
 
     /// <summary>The score and moves labels of the table, plain decimal.</summary>
-    internal void WriteScoreLabels()
-    {
-        movesText.Text = "Moves : " + currentMoves.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        scoreText.Text = "Score : " + currentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    internal void WriteScoreLabels() => score.WriteLabels();
 
     private int Childs()
     {
@@ -231,6 +221,7 @@ public sealed partial class GameController : Component
     private void create_groups()
     {
         groupObjectArr = new List<SceneObject>();
+        var columns = new ColumnContext(score, sound, complete_glow, OpenWinWindow, () => ColumnReach);
         var template = Scene.Find("group")!;
         for (var i = 0; i < 10; i++)
         {
@@ -240,6 +231,7 @@ public sealed partial class GameController : Component
             copy.Name = "group_" + i;
             var group = copy.GetComponent<Group>()!;
             group.row = i;
+            group.table = columns;
             var home = new Vector3(start_x + card_wid * 0.5f + (card_wid + gap) * i, hei_750 - start_y - card_hei * 0.5f, 0);
             copy.LocalPosition = home;
             group.stayPos = home;
@@ -251,8 +243,11 @@ public sealed partial class GameController : Component
     private void LayOutColumns()
     {
         foreach (var g in groupObjectArr)
-            if (!isDrag || g != memoryGroup) GroupOf(g).restore();
+            if (!IsDraggedFrom(g)) GroupOf(g).restore();
     }
+
+    /// <summary>Whether a run is being dragged from this column.</summary>
+    internal bool IsDraggedFrom(SceneObject column) => isDrag && memoryGroup == column;
 
     /// <summary>Works the card size out in hundredths of a unit, in 32-bit floats, in a fixed order of operations.</summary>
     private void FitTable(int screenWidth, int screenHeight)
@@ -269,7 +264,8 @@ public sealed partial class GameController : Component
         }
         card_wid = w / 100f;
         card_scale = w / 100f;
-        card_hei = card_hei * card_scale;
+        // From the original height, so a second layout (a resize) does not shrink it again.
+        card_hei = ori_card_hei * card_scale;
         gap = g / 100f;
     }
 

@@ -31,12 +31,13 @@ public sealed partial class GamePlayScene : ISceneDescription
         camera.AddComponent<Camera>();
 
         var game = BuildTable(scene, view);
-        BuildSound(scene);
-        BuildAds(scene);
+        game.sound = BuildSound(scene);
+        game.ads = BuildAds(scene);
         BuildDock(scene, game, view);
         BuildHintBox(scene, game);
         BuildWindows(scene, game, view);
         BuildCover(scene, game);
+        game.SceneObject.AddComponent<AutoSave>().game = game;
         if (_launch == null) return;
         var step = game.SceneObject.AddComponent<LaunchStep>();
         step.game = game;
@@ -110,7 +111,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         return card;
     }
 
-    private static void BuildSound(Scene scene)
+    private static SoundManager BuildSound(Scene scene)
     {
         var assets = scene.Runtime.Assets;
         var keeper = scene.Create("SoundManager");
@@ -127,13 +128,17 @@ public sealed partial class GamePlayScene : ISceneDescription
         sound.cardClick = assets.Clip("sounds/cardClick");
         sound.shuffle = assets.Clip("sounds/shuffle");
         sound.win = assets.Clip("sounds/win");
+        return sound;
     }
 
-    private static void BuildAds(Scene scene)
+    /// <summary>The scene's scheduler; one kept from an earlier scene stays the one in use.</summary>
+    private static AdManager BuildAds(Scene scene)
     {
+        var kept = scene.Find("AdManager")?.GetComponent<AdManager>();
         var ads = scene.Create("AdManager").AddComponent<AdManager>();
         ads.MinimumToShowInt = 30;
         ads.MaxmumToShowInt = 60;
+        return kept ?? ads;
     }
 
     /// <summary>The black cover the table fades in from.</summary>

@@ -12,7 +12,8 @@ public sealed class ScoreRecord : Component
     internal static void ResetClassState() => instance = null;
 
     private IPreferenceStore Prefs => Runtime.Prefs;
-    private static int Mode => GameController.instance!.GetLevel();
+    /// <summary>The statistics row of the suit mode in use.</summary>
+    private static int Mode => GameController.level - 1;
 
     protected override void OnStarted()
     {

@@ -10,7 +10,9 @@ public sealed class Table
     private Table(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
-    public GameController Game => GameController.instance!;
+
+    /// <summary>The controller of the table now open.</summary>
+    public GameController Game => Host.The<GameController>("GameController");
     public Scene Scene => Host.Scene;
     public IPreferenceStore Prefs => Host.Prefs;
 
@@ -18,6 +20,14 @@ public sealed class Table
     public static Table Open(int width = 1920, int height = 1080, int seed = 1, IPreferenceStore? prefs = null)
     {
         var host = new HeadlessHost(new SpiderGame(), width, height, seed, prefs).Open(GamePlayScene.SceneName);
+        host.Step();
+        return new Table(host);
+    }
+
+    /// <summary>Opens the play scene as a launch of the desktop build does: it resumes the save, or deals at once.</summary>
+    public static Table Launch(MemorySaveFile save, IPreferenceStore? prefs = null, int seed = 1, GameLaunch? launch = null)
+    {
+        var host = new HeadlessHost(new SpiderGame(launch ?? new GameLaunch()), 1920, 1080, seed, prefs, save).Open(GamePlayScene.SceneName);
         host.Step();
         return new Table(host);
     }
@@ -72,7 +82,7 @@ public sealed class Table
             p.isCharacter = true;
             p.image_path = Poker.FacePath(p._type, p.num);
             p.isOpen = i >= faceUpFrom;
-            card.GetChild(0).SetActive(false);
+            p.Glow.SetActive(false);
             group.addPoker(card);
         }
         group.restore();
