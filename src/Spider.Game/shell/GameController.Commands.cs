@@ -59,7 +59,8 @@ public sealed partial class GameController
         if (isDrag) return;
         PlayClick();
         if (!GameStarted || undoArr.Count == 0) return;
-        if (!can_undo || isUnDoing || isRemoving) return;
+        // A won deal is over and counted; taking its last move back would leave a game that can be won twice.
+        if (!can_undo || isUnDoing || isRemoving || YouWin) return;
         // A stock deal that completed a run cannot be taken back: the run has left the table.
         if (dealsThatCompletedRuns.Contains(undoArr[^1])) return;
         LogCommand(nameof(Undo));
@@ -142,12 +143,15 @@ public sealed partial class GameController
         if (Window[WinIndex].ActiveSelf) ToggleWindow(WinIndex, nameof(ContinueAfterWin));
     }
 
-    /// <summary>Closes the window opened last of those open, as its close button does; with none open, nothing.</summary>
+    /// <summary>
+    /// Closes the window on top (a later one opens above), as its close button does; one already sliding out is
+    /// passed over, so two quick presses close two windows. With none open, nothing.
+    /// </summary>
     public void CloseTopWindow()
     {
         for (var i = Window.Length - 1; i >= 0; i--)
         {
-            if (!Window[i].ActiveSelf) continue;
+            if (!Window[i].ActiveSelf || closingWindows.Contains(Window[i])) continue;
             ToggleWindow(i, nameof(CloseTopWindow));
             return;
         }

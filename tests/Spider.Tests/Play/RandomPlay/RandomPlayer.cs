@@ -15,14 +15,14 @@ internal sealed class RandomPlayer
     private readonly RulesMirror _mirror = new();
     private readonly List<string> _log = new();
 
-    private readonly PlayStyle _style;
-
     public RandomPlayer(Table table, int seed, PlayStyle style)
     {
         Table = table;
         Choice = new Random(seed);
-        _style = style;
+        Style = style;
     }
+
+    public PlayStyle Style { get; set; }
 
     public Table Table { get; }
     public GameController Game => Table.Game;
@@ -30,9 +30,6 @@ internal sealed class RandomPlayer
 
     /// <summary>The card the last move picked up: the player seldom moves it straight back.</summary>
     public SceneObject? LastMoved { get; set; }
-
-    /// <summary>A run is held under the pointer by an action that is not over yet: no other press can come.</summary>
-    public bool Holding { get; set; }
 
     public int Steps { get; private set; }
     public int Actions { get; private set; }
@@ -59,9 +56,9 @@ internal sealed class RandomPlayer
         var before = Game.undoArr.ToList();
         var logged = Table.Host.Log.Count;
         Do(Pick(pointer: true));
-        while (Choice.NextDouble() < _style.InterruptChance)
+        while (Choice.NextDouble() < Style.InterruptChance)
         {
-            var pause = Choice.NextDouble() * _style.LongestPause;
+            var pause = Choice.NextDouble() * Style.LongestPause;
             Table.Advance(pause);
             _log.Add($"after {pause:F2} s");
             Do(Pick(pointer: true));
@@ -79,7 +76,7 @@ internal sealed class RandomPlayer
         Check();
     }
 
-    /// <summary>Does one action chosen from those that may come now; with a run held, only those without the pointer.</summary>
+    /// <summary>Does the action and logs what it did, unless it found nothing to do.</summary>
     public void Do(PlayAction action)
     {
         var what = action.Act(this);
@@ -88,9 +85,10 @@ internal sealed class RandomPlayer
         Actions++;
     }
 
+    /// <summary>An action of the style, by weight; with <paramref name="pointer"/> false (a run is held), one without the pointer.</summary>
     public PlayAction Pick(bool pointer)
     {
-        var actions = _style.Actions;
+        var actions = Style.Actions;
         var weights = actions.Select(a => a.UsesPointer && !pointer ? 0 : a.Weight(this)).ToArray();
         var roll = Choice.NextDouble() * weights.Sum();
         for (var i = 0; i < actions.Length; i++)
