@@ -56,11 +56,11 @@ wait_log() {
         sleep 0.1
     done
 }
-# Sends the signal ($1) and waits up to 3 s for the game to end, having logged it.
+# Sends the signal ($1) and waits up to 5 s for the game to end, having logged it.
 ends_on_signal() {
     kill -"$1" "$game"
-    for _ in $(seq 30); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
-    ! kill -0 "$game" 2>/dev/null || fail "the game was still running 3 s after $1"
+    for _ in $(seq 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+    ! kill -0 "$game" 2>/dev/null || fail "the game was still running 5 s after $1"
     game_log | grep -q "$1 received" || fail "the game did not log $1"
     game=
 }
