@@ -95,8 +95,10 @@ public static class Program
 
     private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Action<string> log)
     {
-        var store = new FilePreferenceStore(FilePreferenceStore.DefaultFolder(), log);
-        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock());
+        var folder = FilePreferenceStore.DefaultFolder();
+        var store = new FilePreferenceStore(folder, log);
+        var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock(),
+            saveFile: new FileSaveFile(folder, log));
         runtime.Screen.Width = (int)StartSize.X;
         runtime.Screen.Height = (int)StartSize.Y;
         runtime.App.LogWritten += log;

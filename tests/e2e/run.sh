@@ -207,7 +207,8 @@ green newgame "$bx" "$by" || fail "no New deal button after choosing two suits"
 wait_stored Suit2 1
 command_click "$bx" "$by" NewDeal
 wait_stored loseCount1 1
-[ "$(stored loseCount0)" = 0 ] || fail "the lost deal is counted under one suit"
+# The one-suit count holds only the deal the launch dealt, given up for the first new deal.
+[ "$(stored loseCount0)" = 1 ] || fail "the lost deal is counted under one suit ($(stored loseCount0))"
 settled redealt $table_box all_face_up redealt || fail "no new deal after two suits"
 read -r x y <<<"$(at statistics_button)"; read -r rx ry rw rh <<<"$(at statistics_rows)"
 open_window StatisticsWindow "$x" "$y" redealt statistics "$rx" "$ry" "$rw" "$rh"

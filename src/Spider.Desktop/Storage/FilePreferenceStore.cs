@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Spider.Engine;
 
@@ -188,11 +187,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         try
         {
-            var entry = BoundedFile.IsRegular(FilePath) ? AtomicFile.Target(FilePath) : FilePath;
-            var aside = AsideName(entry);
-            // A folder, or a link to one, moves as a folder: the link itself is renamed, never what it names.
-            if (Directory.Exists(entry)) Directory.Move(entry, aside);
-            else File.Move(entry, aside);
+            var aside = AsideFile.Move(FilePath);
             _log($"Preferences: {FilePath} could not be read ({reason}); moved to {aside}, going on without it.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -203,18 +198,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private string KeepCopy(byte[] bytes)
     {
-        var copy = AsideName(AtomicFile.Target(FilePath));
+        var copy = AsideFile.NameFor(AtomicFile.Target(FilePath));
         using var file = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         file.Write(bytes);
         return copy;
-    }
-
-    private static string AsideName(string entry)
-    {
-        var stem = entry + ".corrupt-" + DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var name = stem;
-        for (var n = 2; Path.Exists(name) || File.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        return name;
     }
 
     private static string Quote(string key) => "\"" + (key.Length > 64 ? key[..64] + "..." : key) + "\"";

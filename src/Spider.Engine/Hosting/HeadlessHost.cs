@@ -14,14 +14,16 @@ public sealed class HeadlessHost
     private bool _down;
     private Vector2 _pointer;
 
-    public HeadlessHost(IGameApp game, int width = 1920, int height = 1080, int seed = 1, IPreferenceStore? prefs = null)
+    public HeadlessHost(IGameApp game, int width = 1920, int height = 1080, int seed = 1, IPreferenceStore? prefs = null,
+        MemorySaveFile? saveFile = null)
     {
+        SaveFile = saveFile ?? new MemorySaveFile();
         var clock = new Clock();
         Files = new AssetFiles();
         RandomSource = new SystemRandomSource(seed);
         Prefs = prefs ?? new MemoryPreferenceStore();
         AudioDevice = new RecordingAudioDevice(clock, Files);
-        Runtime = new Runtime(game, Prefs, AudioDevice, Files, RandomSource, clock: clock);
+        Runtime = new Runtime(game, Prefs, AudioDevice, Files, RandomSource, clock: clock, saveFile: SaveFile);
         Runtime.Screen.Width = width;
         Runtime.Screen.Height = height;
         Runtime.Culture = CultureInfo.GetCultureInfo("en-US");
@@ -32,6 +34,9 @@ public sealed class HeadlessHost
     public AssetFiles Files { get; }
     public SystemRandomSource RandomSource { get; }
     public IPreferenceStore Prefs { get; }
+
+    /// <summary>The game's save document, in memory; pass the same one to a second host to launch again.</summary>
+    public MemorySaveFile SaveFile { get; }
     public RecordingAudioDevice AudioDevice { get; }
 
     /// <summary>Length of every frame the host runs.</summary>

@@ -12,9 +12,10 @@ public sealed class Runtime
     private readonly IGameApp _game;
 
     public Runtime(IGameApp game, IPreferenceStore prefs, IAudioDevice audio, IAssetLoader loader, IRandomSource random,
-        IAdsPackage? ads = null, Clock? clock = null)
+        IAdsPackage? ads = null, Clock? clock = null, ISaveFile? saveFile = null)
     {
         _game = game;
+        SaveFile = saveFile ?? new MemorySaveFile();
         Clock = clock ?? new Clock();
         Prefs = prefs;
         Audio = audio;
@@ -31,6 +32,9 @@ public sealed class Runtime
     public KeyboardInput Keys { get; } = new();
     public AppServices App { get; } = new();
     public IPreferenceStore Prefs { get; }
+
+    /// <summary>The game's document kept across launches (its game in progress).</summary>
+    public ISaveFile SaveFile { get; }
     public IAudioDevice Audio { get; }
     public IRandomSource Random { get; }
     public Assets Assets { get; }

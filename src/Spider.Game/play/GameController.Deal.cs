@@ -27,9 +27,11 @@ public sealed partial class GameController
         {
             dealNumber = requestedDealNumber ?? Runtime.Random.Range(NumberedDeal.First, NumberedDeal.Last);
             requestedDealNumber = null;
+            dealLevel = level;
             rc_array_104 = getCardsArray(level);
         }
         ShowDealNumber();
+        dealClockStart = Runtime.Clock.RealTime;
         create_first_set_cards();
         dealOnTable = true;
     }

@@ -18,12 +18,6 @@ public sealed partial class GameController : Component
     internal WinStars winStars = null!;
     public bool isUndo;
     public int dealCount;
-    public int startScore = 500;
-    public int currentScore;
-    public int currentMoves;
-    public int previousScore;
-    public List<int> Scorelist = new();
-    public List<int> Moveslist = new();
     public static bool MIX_SUITS_COMPLATE = true;
     public float dock_shadow_height = 0.1f;
     public int deal_limit_num = 5;
@@ -36,7 +30,6 @@ public sealed partial class GameController : Component
     public static List<Tween>? tweensToKillArr;
     public List<UndoRecord> undoArr = new();
     public bool can_undo;
-    public bool isUnDoing;
     public List<SceneObject> backArr = new();
     public float dock_back_dis_y = 0.12f;
     public float dock_hei = 1.2f;
@@ -91,8 +84,6 @@ public sealed partial class GameController : Component
     public TextLabel timeTxt = null!;
     public TextLabel winScoreTxt = null!;
     public TextLabel winMovesTxt = null!;
-    public TextLabel scoreText = null!;
-    public TextLabel movesText = null!;
     public SceneObject[] Window = [];
     public UiButton SoundBtn = null!;
     public static bool SoundOn;
@@ -210,19 +201,10 @@ public sealed partial class GameController : Component
     /// </summary>
     internal float ColumnReach => dock_visible ? hei_750 : hei_750 - dock_hei;
 
-    public void SetScorenMoves()
-    {
-        WriteScoreLabels();
-        Scorelist.Add(currentScore);
-        Moveslist.Add(currentMoves);
-    }
+    public void SetScorenMoves() => score.Record();
 
     /// <summary>The score and moves labels of the table, plain decimal.</summary>
-    internal void WriteScoreLabels()
-    {
-        movesText.Text = "Moves : " + currentMoves.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        scoreText.Text = "Score : " + currentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    internal void WriteScoreLabels() => score.WriteLabels();
 
     private int Childs()
     {
@@ -235,6 +217,7 @@ public sealed partial class GameController : Component
     private void create_groups()
     {
         groupObjectArr = new List<SceneObject>();
+        var columns = new ColumnContext(score, sound, complete_glow, OpenWinWindow, () => ColumnReach);
         var template = Scene.Find("group")!;
         for (var i = 0; i < 10; i++)
         {
@@ -244,6 +227,7 @@ public sealed partial class GameController : Component
             copy.Name = "group_" + i;
             var group = copy.GetComponent<Group>()!;
             group.row = i;
+            group.table = columns;
             var home = new Vector3(start_x + card_wid * 0.5f + (card_wid + gap) * i, hei_750 - start_y - card_hei * 0.5f, 0);
             copy.LocalPosition = home;
             group.stayPos = home;

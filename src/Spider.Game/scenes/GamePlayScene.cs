@@ -37,6 +37,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         BuildHintBox(scene, game);
         BuildWindows(scene, game, view);
         BuildCover(scene, game);
+        game.SceneObject.AddComponent<AutoSave>().game = game;
         if (_launch == null) return;
         var step = game.SceneObject.AddComponent<LaunchStep>();
         step.game = game;

@@ -96,17 +96,20 @@ public sealed partial class GameController
         return true;
     }
 
-    /// <summary>The game's launch step, after the table's start: the deal asked for, dealt at once.</summary>
+    /// <summary>
+    /// The game's launch step, after the table's start, so that a launch always lands on cards: the deal asked for,
+    /// else the saved game resumed, else a new deal, at once.
+    /// </summary>
     internal void Launch(GameLaunch launch)
     {
-        if (launch.DealNumber is not int number) return;
-        if (!NumberedDeal.IsValid(number))
+        if (launch.DealNumber is int number && NumberedDeal.IsValid(number))
         {
-            Runtime.App.Log("launch: no deal " + number.ToString(CultureInfo.InvariantCulture) + ", deal numbers go from 1 to 2147483647");
-            return;
+            Runtime.App.Log("launch: deal " + number.ToString(CultureInfo.InvariantCulture));
+            requestedDealNumber = number;
         }
-        Runtime.App.Log("launch: deal " + number.ToString(CultureInfo.InvariantCulture));
-        requestedDealNumber = number;
+        else if (launch.DealNumber != null)
+            Runtime.App.Log("launch: no deal " + launch.DealNumber.Value.ToString(CultureInfo.InvariantCulture) + ", deal numbers go from 1 to 2147483647");
+        else if (TryResume()) return;
         create_game(false);
     }
 

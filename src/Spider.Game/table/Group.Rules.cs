@@ -49,10 +49,8 @@ public sealed partial class Group
         if (n < 13 || PokerOf(pokerArr[n - 1]).num != 1 || getLastMoveAbleArray().Count != 13) return false;
         suitsArr = new List<string>();
         GameController.isRemoving = true;
-        var sound = SoundManager.instance;
-        sound?.PlayGameSfx(sound.shuffle, true);
-        var game = GameController.instance!;
-        var marker = game.complete_glow.Position;
+        table.Sound.PlayGameSfx(table.Sound.shuffle, true);
+        var marker = table.CompletedPile.Position;
         var pile = new Vector3(marker.X, marker.Y - 0.5f * GameController.back_next_dis_normal * GameController.completedCount * Scale, marker.Z);
         for (var b = 1; b <= 13; b++)
         {
@@ -65,13 +63,7 @@ public sealed partial class Group
         }
         pokerArr.RemoveRange(n - 13, 13);
         GameController.completedCount += 1;
-        if (game.isUnDoing) return true;
-        game.previousScore = game.currentScore;
-        game.currentScore += 100;
-        // Undoing the next move or deal returns to the newest history entry, which must hold these points too;
-        // undoing the move that finished the run drops that entry and with it the points.
-        if (game.Scorelist.Count > 0) game.Scorelist[^1] = game.currentScore;
-        game.WriteScoreLabels();
+        table.Score.CountCompletedRun();
         return true;
     }
 
@@ -88,11 +80,10 @@ public sealed partial class Group
         var last = getLastPoker();
         if (last != null) PokerOf(last).open(null, 0f);
         GameController.completeBigK_array.Add(card);
-        if (GameController.completedCount == 8) GameController.instance!.OpenWinWindow();
+        if (GameController.completedCount == 8) table.DealWon();
         restore();
         resizePokers();
         GameController.isRemoving = false;
-        var sound = SoundManager.instance;
-        sound?.PlayGameSfx(null, false);
+        table.Sound.PlayGameSfx(null, false);
     }
 }

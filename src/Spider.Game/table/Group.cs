@@ -17,6 +17,9 @@ public sealed partial class Group : Component
     /// <summary>Drawing order of the next card to land on a completed pile, above those before it.</summary>
     private int pileOrder = 4000;
 
+    /// <summary>The table the column stands on; its controller hands it over when it makes the column.</summary>
+    internal ColumnContext table = null!;
+
     protected override void OnCreated()
     {
         pokerArr = new List<SceneObject>();
@@ -48,12 +51,7 @@ public sealed partial class Group : Component
     {
         foreach (var card in pokerList) addPoker(card);
         resizePokers();
-        var game = GameController.instance!;
-        if (game.isUnDoing) return;
-        game.currentMoves += 1;
-        game.previousScore = game.currentScore;
-        game.currentScore -= 1;
-        game.SetScorenMoves();
+        table.Score.CountMove();
     }
 
     public SceneObject? getLastPoker() => pokerArr.Count > 0 ? pokerArr[^1] : null;
@@ -62,7 +60,7 @@ public sealed partial class Group : Component
     {
         var n = pokerArr.Count;
         if (n <= 10) return;
-        var hei = GameController.instance!.ColumnReach;
+        var hei = table.Reach();
         if (MathF.Abs(Y(0) - Y(n - 1)) + GameController.card_hei + GameController.start_y <= hei) return;
         var b = pokerArr.FindIndex(static c => PokerOf(c).isOpen);
         if (b < 0) return;

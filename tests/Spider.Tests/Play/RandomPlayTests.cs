@@ -10,8 +10,8 @@ namespace Spider.Tests.Play;
 /// <summary>
 /// Random play on seeded deals: legal moves and refused drops by pointer, stock taps and undos, each let to
 /// settle; after every step the 104 cards, every column's layout, the flags and the score must be in order, and
-/// the table read from the scene must be the rules' table advanced by the same actions. Now and then the table is
-/// read whole and laid out again, and play goes on from the copy.
+/// the table read from the scene must be the rules' table advanced by the same actions. Now and then the game is
+/// written as its save document, read back and laid out again, and play goes on from the copy.
 /// </summary>
 public class RandomPlayTests
 {
@@ -140,12 +140,15 @@ public class RandomPlayTests
         Assert.True(shown == rules, $"{string.Join(" / ", log)}\nthe scene:\n{shown}\nthe rules:\n{rules}");
     }
 
-    /// <summary>The settled game read whole and laid out again at once; the copy must read back the same.</summary>
+    private static string Describe(UndoRecord record) =>
+        record is DealRecord d ? "deal " + string.Join(",", d.dealtCards) : record.ToString();
+
+    /// <summary>The settled game written as the save document, read back and laid out at once; the copy must read back the same.</summary>
     private static void LayOutAgain(Table table, List<string> log)
     {
         var game = table.Game;
         var before = game.ReadState();
-        game.LayOut(before);
+        game.LayOut(SaveFormat.Read(SaveFormat.Write(game.ReadSavedGame())).State);
         log.Add("laid out again");
         Assert.Equal(0, table.Scene.Tweens.Count);
         table.Host.Step();
@@ -154,7 +157,7 @@ public class RandomPlayTests
         Assert.Equal(before.Deck, after.Deck);
         Assert.Equal(before.Scores, after.Scores);
         Assert.Equal(before.Moves, after.Moves);
-        Assert.Equal(before.Undo, after.Undo);
+        Assert.Equal(before.Undo.Select(Describe), after.Undo.Select(Describe));
         Assert.Equal(before.DealsThatCompletedRuns.Count, after.DealsThatCompletedRuns.Count);
     }
 

@@ -22,6 +22,14 @@ public sealed class Table
         return new Table(host);
     }
 
+    /// <summary>Opens the play scene as a launch of the desktop build does: it resumes the save, or deals at once.</summary>
+    public static Table Launch(MemorySaveFile save, IPreferenceStore? prefs = null, int seed = 1, GameLaunch? launch = null)
+    {
+        var host = new HeadlessHost(new SpiderGame(launch ?? new GameLaunch()), 1920, 1080, seed, prefs, save).Open(GamePlayScene.SceneName);
+        host.Step();
+        return new Table(host);
+    }
+
     public Group Column(int i) => Game.groupObjectArr[i].GetComponent<Group>()!;
     public static Poker Card(SceneObject card) => card.GetComponent<Poker>()!;
 

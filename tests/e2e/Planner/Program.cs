@@ -9,7 +9,8 @@ var seed = int.Parse(args[0], CultureInfo.InvariantCulture);
 var width = int.Parse(args[1], CultureInfo.InvariantCulture);
 var height = int.Parse(args[2], CultureInfo.InvariantCulture);
 
-var host = new HeadlessHost(new SpiderGame(), width, height, seed).Boot();
+// The desktop build always runs the launch step; with no save yet (a fresh home) it deals at once.
+var host = new HeadlessHost(new SpiderGame(new GameLaunch()), width, height, seed).Boot();
 while (host.Scene.Name != GamePlayScene.SceneName) host.Step();
 host.Advance(1.5);
 var game = GameController.instance!;

@@ -1,0 +1,16 @@
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>Saves the game in progress on the first frame after a change has settled, and keeps the host awake until then.</summary>
+public sealed class AutoSave : Component
+{
+    public GameController game = null!;
+
+    protected override void OnFrame()
+    {
+        if (game.SaveDue) game.SaveNow();
+    }
+
+    protected override bool KeepsAwake => game.SaveDue;
+}

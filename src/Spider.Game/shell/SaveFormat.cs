@@ -1,0 +1,170 @@
+using System.Text.Json;
+using Spider.Rules;
+
+namespace Spider.Game;
+
+/// <summary>
+/// The save document, JSON written and read by hand (no reflection): a format version, the deal number and suit mode,
+/// the time played, the ten columns, the stock, the completed runs, score and moves, their histories and the undo
+/// stack. Cards are written as the rules write them ("QH" face up, "qh" face down). A document of another version,
+/// or one that is not a whole game of the 104 cards of its deal, is refused with the reason.
+/// </summary>
+public static class SaveFormat
+{
+    public const int Version = 1;
+
+    public static byte[] Write(SavedGame game)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            var table = game.State.Table;
+            json.WriteStartObject();
+            json.WriteNumber("version", Version);
+            json.WriteNumber("deal", game.DealNumber);
+            json.WriteNumber("suits", game.SuitLevel);
+            json.WriteNumber("elapsed", Math.Round(game.ElapsedSeconds, 3));
+            json.WriteNumber("score", table.Score);
+            json.WriteNumber("moves", table.Moves);
+            json.WriteStartArray("columns");
+            for (var c = 0; c < Table.ColumnCount; c++) json.WriteStringValue(Cards(table.Column(c)));
+            json.WriteEndArray();
+            json.WriteString("stock", Cards(Enumerable.Range(0, table.StockCount).Select(table.StockCard).ToArray()));
+            json.WriteString("runs", string.Join(' ', Enumerable.Range(0, table.CompletedRuns).Select(i => CardDescriptor.NameOf(table.CompletedSuit(i)))));
+            WriteInts(json, "scoreHistory", game.State.Scores);
+            WriteInts(json, "movesHistory", game.State.Moves);
+            json.WriteStartArray("undo");
+            foreach (var record in game.State.Undo) WriteRecord(json, record, game.State.DealsThatCompletedRuns.Contains(record));
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>The game a document holds.</summary>
+    /// <exception cref="InvalidDataException">The document is not a saved game this version can resume; the message says why.</exception>
+    public static SavedGame Read(byte[] document)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(document);
+            return Read(json.RootElement);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or KeyNotFoundException)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+    }
+
+    private static SavedGame Read(JsonElement root)
+    {
+        var version = root.GetProperty("version").GetInt32();
+        if (version != Version) throw new InvalidDataException($"format version {version}, this game reads {Version}");
+        var number = root.GetProperty("deal").GetInt32();
+        if (!NumberedDeal.IsValid(number)) throw new InvalidDataException($"no deal {number}");
+        var level = root.GetProperty("suits").GetInt32();
+        if (level is < 1 or > 3) throw new InvalidDataException($"no suit mode {level}");
+        var elapsed = root.GetProperty("elapsed").GetDouble();
+        if (!double.IsFinite(elapsed) || elapsed < 0) throw new InvalidDataException("a time played below zero");
+        var columns = root.GetProperty("columns").EnumerateArray().Select(c => ParseCards(Text(c))).ToList<IReadOnlyList<Card>>();
+        if (columns.Count != Table.ColumnCount) throw new InvalidDataException($"{columns.Count} columns");
+        var stock = ParseCards(Text(root.GetProperty("stock")));
+        var runs = Text(root.GetProperty("runs")).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(CardDescriptor.SuitOf).ToList();
+        var table = Table.Create(columns, stock, runs, root.GetProperty("score").GetInt32(), root.GetProperty("moves").GetInt32());
+        var deck = NumberedDeal.Cards(number, (SuitMode)level);
+        CheckCards(table, deck);
+        var scores = ReadInts(root, "scoreHistory");
+        var moves = ReadInts(root, "movesHistory");
+        if (scores.Count == 0 || scores.Count != moves.Count || scores[^1] != table.Score || moves[^1] != table.Moves)
+            throw new InvalidDataException("the score and moves histories do not end at the score and moves");
+        var undo = new List<UndoRecord>();
+        var stuck = new HashSet<UndoRecord>(ReferenceEqualityComparer.Instance);
+        foreach (var entry in root.GetProperty("undo").EnumerateArray())
+        {
+            var record = ReadRecord(entry);
+            undo.Add(record);
+            if (entry.TryGetProperty("completedRun", out var c) && c.GetBoolean()) stuck.Add(record);
+        }
+        var state = new PlayState(table, deck.Select(CardDescriptor.Of).ToList(), scores, moves, undo, stuck);
+        return new SavedGame(number, level, elapsed, state);
+    }
+
+    /// <summary>The table with its stock and completed runs holds exactly the deal's 104 cards, the stock as the deal's tail.</summary>
+    private static void CheckCards(Table table, Card[] deck)
+    {
+        var held = new List<Card>(Table.CardCount);
+        for (var c = 0; c < Table.ColumnCount; c++) held.AddRange(table.Column(c).ToArray());
+        for (var i = 0; i < table.StockCount; i++) held.Add(table.StockCard(i));
+        for (var r = 0; r < table.CompletedRuns; r++)
+            for (var rank = 1; rank <= 13; rank++) held.Add(new Card(rank, table.CompletedSuit(r)));
+        if (held.Count != Table.CardCount) throw new InvalidDataException($"{held.Count} cards, not {Table.CardCount}");
+        static IEnumerable<Card> Sorted(IEnumerable<Card> cards) => cards.Select(c => c.Turned(false)).OrderBy(c => c.GetHashCode());
+        if (!Sorted(held).SequenceEqual(Sorted(deck))) throw new InvalidDataException("not the cards of its deal");
+        var dealt = Table.CardCount - table.StockCount;
+        for (var i = 0; i < table.StockCount; i++)
+            if (table.StockCard(i) != deck[dealt + i]) throw new InvalidDataException("the stock is not the rest of its deal");
+        if (table.StockCount % Table.StockDealSize != 0) throw new InvalidDataException("a stock of part of a deal");
+    }
+
+    private static void WriteRecord(Utf8JsonWriter json, UndoRecord record, bool completedRun)
+    {
+        json.WriteStartObject();
+        switch (record)
+        {
+            case MoveRecord m:
+                json.WriteNumber("to", m.toColumn);
+                json.WriteNumber("from", m.fromColumn);
+                json.WriteNumber("count", m.cardCount);
+                json.WriteBoolean("fromFlipped", m.fromFlipped);
+                json.WriteBoolean("runCompleted", m.runCompleted);
+                json.WriteString("suit", m.firstSuit);
+                json.WriteBoolean("toFlipped", m.toFlipped);
+                break;
+            case DealRecord d:
+                json.WriteString("dealt", string.Join(' ', d.dealtCards.Select(c => new CardDescriptor(c.number, c.suit).ToCard(true).ToString())));
+                if (completedRun) json.WriteBoolean("completedRun", true);
+                break;
+        }
+        json.WriteEndObject();
+    }
+
+    private static UndoRecord ReadRecord(JsonElement entry)
+    {
+        if (entry.TryGetProperty("dealt", out var dealt))
+        {
+            var cards = ParseCards(Text(dealt));
+            if (cards.Length != Table.StockDealSize) throw new InvalidDataException("a stock deal of other than ten cards");
+            return new DealRecord(UndoRecord.DealMarker, cards.Select(c => (CardDescriptor.NameOf(c.Suit), c.Rank)).ToList());
+        }
+        var to = entry.GetProperty("to").GetInt32();
+        var from = entry.GetProperty("from").GetInt32();
+        var count = entry.GetProperty("count").GetInt32();
+        if ((uint)to >= Table.ColumnCount || (uint)from >= Table.ColumnCount || to == from || count is < 1 or > 13)
+            throw new InvalidDataException("a move that no table allows");
+        var suit = Text(entry.GetProperty("suit"));
+        CardDescriptor.SuitOf(suit);
+        return new MoveRecord(to, from, count, entry.GetProperty("fromFlipped").GetBoolean(), entry.GetProperty("runCompleted").GetBoolean(),
+            suit, entry.GetProperty("toFlipped").GetBoolean());
+    }
+
+    private static string Cards(ReadOnlySpan<Card> cards)
+    {
+        var parts = new string[cards.Length];
+        for (var i = 0; i < cards.Length; i++) parts[i] = cards[i].ToString();
+        return string.Join(' ', parts);
+    }
+
+    private static string Text(JsonElement value) => value.GetString() ?? throw new InvalidDataException("a null where text belongs");
+
+    private static Card[] ParseCards(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Card.Parse).ToArray();
+
+    private static void WriteInts(Utf8JsonWriter json, string name, IReadOnlyList<int> values)
+    {
+        json.WriteStartArray(name);
+        foreach (var v in values) json.WriteNumberValue(v);
+        json.WriteEndArray();
+    }
+
+    private static List<int> ReadInts(JsonElement root, string name) =>
+        root.GetProperty(name).EnumerateArray().Select(v => v.GetInt32()).ToList();
+}

@@ -1,0 +1,4 @@
+namespace Spider.Game;
+
+/// <summary>A game in progress as the save document holds it: the deal's number and suit mode, the play, the time played.</summary>
+public sealed record SavedGame(int DealNumber, int SuitLevel, double ElapsedSeconds, PlayState State);
