@@ -8,7 +8,8 @@ namespace Spider.Desktop;
 /// the new: the new content goes to a temporary file beside the target, created exclusively under a name no one
 /// can have planted (so it never follows a link), flushed to the disk, renamed over the target, and then the
 /// folder is flushed so the rename itself is on the disk. A failed write removes its temporary file. When the
-/// path is a symbolic link, the file it names is written and the link stays a link.
+/// path is a symbolic link, the file it names is written and the link stays a link; the new file keeps the old
+/// one's access rights.
 /// </summary>
 public static class AtomicFile
 {
@@ -25,6 +26,7 @@ public static class AtomicFile
         {
             using (stream)
             {
+                KeepMode(target, stream);
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
@@ -78,6 +80,13 @@ public static class AtomicFile
             {
             }
         }
+    }
+
+    // The new file keeps the old one's access rights: a file the player made private stays private.
+    private static void KeepMode(string target, FileStream temp)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(target)) return;
+        File.SetUnixFileMode(temp.SafeFileHandle, File.GetUnixFileMode(target));
     }
 
     private static void FlushFolder(string folder)

@@ -16,7 +16,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "preferences.json";
     public const int MaxFileBytes = 1 << 20;
-    private static readonly TimeSpan LockLimit = TimeSpan.FromSeconds(1);
+    // A holder keeps the lock for milliseconds; the limit only ends a wait on a copy that is frozen while holding it,
+    // and is long enough for one slowed by a busy machine (a copy's first load under the lock also compiles the reader).
+    private static readonly TimeSpan LockLimit = TimeSpan.FromSeconds(5);
 
     private readonly string _folder;
     private readonly string _lockPath;

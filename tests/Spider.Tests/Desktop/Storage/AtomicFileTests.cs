@@ -21,14 +21,17 @@ public sealed class AtomicFileTests : StoreFolder
     }
 
     [Fact]
-    public void A_write_replaces_the_whole_content_under_the_same_name()
+    public void A_write_replaces_the_whole_content_under_the_same_name_with_the_same_access_rights()
     {
         var path = Path.Combine(Folder, "game.json");
         File.WriteAllText(path, "a longer old content");
+        var privately = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, privately);
 
         AtomicFile.Write(path, stream => stream.Write("new"u8));
 
         Assert.Equal("new", File.ReadAllText(path));
         Assert.Equal(["game.json"], Entries());
+        if (!OperatingSystem.IsWindows()) Assert.Equal(privately, File.GetUnixFileMode(path));
     }
 }
