@@ -19,5 +19,6 @@ public sealed class SpiderGame : IGameApp
         ScoreRecord.ResetClassState();
         AdManager.ResetClassState();
         WinStars.ResetClassState();
+        AssetsManager.ResetClassState();
     }
 }

@@ -151,7 +151,11 @@ public sealed partial class GameController : Component
         GamePaused = true;
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        instance = this;
+        AssetsManager.Use(Scene);
+    }
 
     protected override void OnStarted()
     {

@@ -131,12 +131,14 @@ public sealed partial class GamePlayScene : ISceneDescription
         return sound;
     }
 
+    /// <summary>The scene's scheduler; one kept from an earlier scene stays the one in use.</summary>
     private static AdManager BuildAds(Scene scene)
     {
+        var kept = scene.Find("AdManager")?.GetComponent<AdManager>();
         var ads = scene.Create("AdManager").AddComponent<AdManager>();
         ads.MinimumToShowInt = 30;
         ads.MaxmumToShowInt = 60;
-        return ads;
+        return kept ?? ads;
     }
 
     /// <summary>The black cover the table fades in from.</summary>

@@ -37,7 +37,7 @@ public class AdManagerTests
     public void A_request_before_the_scheduler_has_started_is_ignored()
     {
         var host = new HeadlessHost(new SpiderGame()).Open(GamePlayScene.SceneName);
-        var ads = AdManager.instance!;
+        var ads = host.The<AdManager>("AdManager");
         Assert.False(ads.CanShow);
 
         ads.ShowInt();
@@ -55,7 +55,7 @@ public class AdManagerTests
         for (var seed = 1; seed <= 4; seed++)
         {
             var table = Table.Open(seed: seed);
-            var ads = AdManager.instance!;
+            var ads = table.Host.The<AdManager>("AdManager");
             // The draw comes before the test of the pause, so requests that are ignored draw too.
             for (var i = 0; i < 300; i++)
             {
@@ -75,7 +75,7 @@ public class AdManagerTests
         var table = Table.Open();
         var requested = table.Host.Time;
         table.Deal();
-        var pause = AdManager.instance!.LastPause;
+        var pause = table.Host.The<AdManager>("AdManager").LastPause;
 
         table.Host.AdvanceTo(requested + pause - Frame);
         table.Deal();

@@ -108,7 +108,7 @@ public class DealNumberTests
         while (host.Scene.Name != GamePlayScene.SceneName) host.Step();
         host.Advance(3);
 
-        var game = GameController.instance!;
+        var game = host.The<GameController>("GameController");
         Assert.Equal(1_000_000, game.dealNumber);
         Assert.Equal(NumberedDeal.Table(1_000_000, SuitMode.OneSuit), game.ReadTable());
         Assert.Contains("launch: deal 1000000", host.Log);

@@ -215,7 +215,7 @@ public class KeyboardShortcutsTests
         }
         host.Advance(1.0);
 
-        Assert.All(GameController.instance!.Window, w => Assert.False(w.ActiveSelf));
+        Assert.All(host.The<GameController>("GameController").Window, w => Assert.False(w.ActiveSelf));
         Assert.False(GameController.GameStarted);
     }
 }

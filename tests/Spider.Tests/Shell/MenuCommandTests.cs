@@ -45,7 +45,7 @@ public class MenuCommandTests
             Assert.Equal(1000, store.GetInt("minMoves" + i));
             Assert.Equal(1e8f, store.GetFloat("minTime" + i));
         }
-        Assert.Equal("0", ScoreRecord.instance!.suitInfos[0].loseCountText.Text);
+        Assert.Equal("0", Game.scoreRecord.suitInfos[0].loseCountText.Text);
         // The mode and the switch in use stay as they are until the next launch.
         Assert.Equal(1, GameController.level);
         Assert.False(GameController.SoundOn);

@@ -28,7 +28,7 @@ public class SoundSwitchTests
         Assert.Equal(soundOn, table.Stored("SoundOn"));
         Assert.Equal(soundOff, table.Stored("SoundOff"));
         Assert.Empty(table.Host.Sounds);
-        Assert.False(SoundManager.instance!.audioMixer.GetFloat("Sfx", out var _));
+        Assert.False(table.Host.The<SoundManager>("SoundManager").audioMixer.GetFloat("Sfx", out var _));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class SoundSwitchTests
         Assert.Same(game.On, Picture(button));
         Assert.Equal(1, table.Stored("SoundOn"));
         Assert.Null(table.Stored("SoundOff"));
-        Assert.False(SoundManager.instance!.audioMixer.GetFloat("Sfx", out var _));
+        Assert.False(table.Host.The<SoundManager>("SoundManager").audioMixer.GetFloat("Sfx", out var _));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public class SoundSwitchTests
     public void The_click_control_sets_the_effects_volume_from_the_switch(bool on, float decibels)
     {
         var table = Table.Open(prefs: on ? null : Store(("SoundOff", 1)));
-        var sound = SoundManager.instance!;
+        var sound = table.Host.The<SoundManager>("SoundManager");
         var heard = table.Host.Listen();
 
         sound.SfxClick();
@@ -80,7 +80,7 @@ public class SoundSwitchTests
     public void A_looping_clip_ends_with_the_pass_it_is_playing_when_the_loop_is_ended()
     {
         var table = Table.Open();
-        var sound = SoundManager.instance!;
+        var sound = table.Host.The<SoundManager>("SoundManager");
         var heard = table.Host.Listen();
 
         sound.PlayGameSfx(sound.shuffle, true);
@@ -95,7 +95,7 @@ public class SoundSwitchTests
     public void A_loop_outlives_the_switch_going_off_and_ends_at_the_first_loop_end_after_it_is_back_on()
     {
         var table = Table.Open();
-        var sound = SoundManager.instance!;
+        var sound = table.Host.The<SoundManager>("SoundManager");
         var heard = table.Host.Listen();
         sound.PlayGameSfx(sound.shuffle, true);
         table.Advance(0.3);

@@ -97,5 +97,9 @@ public class SplashTests
         Assert.Same(table.Host.Scene, ads.Scene);
         Assert.Same(ads, AdManager.instance);
         Assert.True(ads.CanShow, "its pause went on across both changes of scene");
+        var requests = ((LoggingAdsPackage)table.Host.Runtime.Ads).InterstitialRequests;
+        table.Game.GameBtn("randomShuffleBtn");
+        Assert.False(ads.CanShow, "the new table's deal asked the scheduler in use");
+        Assert.Equal(requests + 1, ((LoggingAdsPackage)table.Host.Runtime.Ads).InterstitialRequests);
     }
 }

@@ -137,7 +137,7 @@ public class WindowToggleTests
         Assert.True(GameController.YouWin);
         Assert.True(GameController.GamePaused);
         Assert.True(Game.Vfx.ActiveSelf);
-        Assert.True(WinStars.instance!.SceneObject.ActiveSelf);
+        Assert.True(_table.Host.The<WinStars>("StarBurst").SceneObject.ActiveSelf);
         Assert.Equal(1, _table.Prefs.GetInt("winCount0"));
         Assert.Equal(1, _table.Sounds("win"));
 
@@ -159,7 +159,7 @@ public class WindowToggleTests
         Game.showWindow("WinWindow");
         Assert.False(Win.ActiveSelf);
         Assert.False(Game.Vfx.ActiveSelf);
-        Assert.False(WinStars.instance!.SceneObject.ActiveSelf);
+        Assert.False(_table.Host.The<WinStars>("StarBurst").SceneObject.ActiveSelf);
         Assert.True(NewGame.ActiveSelf);
         Assert.Equal("Start new game!", Game.NewGameWindowTxt.Text);
         Assert.True(Game.ReplayBtn.ActiveSelf);

@@ -38,7 +38,7 @@ public static class ShellScript
     /// <summary>The labels of one suit mode's row: won, lost, best score, most moves.</summary>
     public static string[] Row(this Table table, int mode)
     {
-        var info = ScoreRecord.instance!.suitInfos[mode];
+        var info = table.Game.scoreRecord.suitInfos[mode];
         return [info.winCountText.Text, info.loseCountText.Text, info.maxScoreText.Text, info.maxMovesText.Text];
     }
 

@@ -10,7 +10,9 @@ public sealed class Table
     private Table(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
-    public GameController Game => GameController.instance!;
+
+    /// <summary>The controller of the table now open.</summary>
+    public GameController Game => Host.The<GameController>("GameController");
     public Scene Scene => Host.Scene;
     public IPreferenceStore Prefs => Host.Prefs;
 

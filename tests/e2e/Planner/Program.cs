@@ -13,7 +13,7 @@ var height = int.Parse(args[2], CultureInfo.InvariantCulture);
 var host = new HeadlessHost(new SpiderGame(new GameLaunch()), width, height, seed).Boot();
 while (host.Scene.Name != GamePlayScene.SceneName) host.Step();
 host.Advance(1.5);
-var game = GameController.instance!;
+var game = host.Scene.Find("GameController")!.GetComponent<GameController>()!;
 
 void Print(string name, Vector3 world)
 {
