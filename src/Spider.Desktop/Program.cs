@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spider.Engine;
 using Spider.Game;
@@ -46,6 +45,7 @@ public static class Program
         NativeHeap.GiveBackLargeBlocks();
         using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
         Action<string> log = logFile.Write;
+        using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -66,28 +66,32 @@ public static class Program
         using var input = new RaylibInput();
         var runtime = booting.Result;
         using var loop = new FrameLoop(runtime, window, renderer, input, args.Contains("--frame-times") ? new FrameTimes(log) : null);
+        shutdown.OnSave(runtime.Prefs.Commit);
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        loop.Run(firstFrameShown: () =>
+        shutdown.WhenAsked(() =>
         {
-            log($"first frame after {SinceLaunch()} ms");
-            loader.DecodeOnLoad = false;
-            // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
-            GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
-            audio.WaitUntilOpen();
-        }, sceneShown: scene =>
-        {
-            if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
-        });
-        return 0;
-
-        void QuitOnSignal(PosixSignalContext context)
-        {
-            context.Cancel = true;
             runtime.App.Quit();
             loop.Wake();
+        });
+        try
+        {
+            loop.Run(firstFrameShown: () =>
+            {
+                log($"first frame after {SinceLaunch()} ms");
+                loader.DecodeOnLoad = false;
+                // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
+                GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
+                audio.WaitUntilOpen();
+            }, sceneShown: scene =>
+            {
+                if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
+            });
         }
+        finally
+        {
+            shutdown.Ended();
+        }
+        return 0;
     }
 
     private static string SinceLaunch() =>
