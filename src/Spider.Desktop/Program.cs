@@ -53,7 +53,7 @@ public static class Program
         var boldFont = FontRaster.Start(bold: true, FirstFontSize, log);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
-        var loader = new RaylibAssetLoader(files);
+        var loader = new RaylibAssetLoader(files, log);
         IGameApp game = args.Contains("--demo") ? new DemoGame(new DemoScene())
             : args.Contains("--card-sheet") ? new DemoGame(new CardSheetScene())
             : new SpiderGame(new GameLaunch(DealArgument(args, log)));

@@ -85,9 +85,9 @@ public sealed class HeadlessHost
     public void PointerUp(Vector2 screen) { _pointer = screen; _down = false; Step(); }
 
     /// <summary>Queues a key press and runs the frame that reads it.</summary>
-    public void KeyPress(Key key, bool ctrl = false)
+    public void KeyPress(Key key, bool ctrl = false, bool shift = false)
     {
-        Runtime.Keys.Queue(new KeyPress(key, ctrl));
+        Runtime.Keys.Queue(new KeyPress(key, ctrl, shift));
         Step();
     }
 

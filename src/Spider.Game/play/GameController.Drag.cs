@@ -192,5 +192,6 @@ public sealed partial class GameController
         if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
         undoArr.Add(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
         can_undo = true;
+        if (!redoing) redoArr.Clear();
     }
 }

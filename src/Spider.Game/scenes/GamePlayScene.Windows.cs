@@ -78,7 +78,7 @@ public sealed partial class GamePlayScene
             [(CommandNames.RateGame, "Rate", game.RateGame), (CommandNames.ResetStats, "Reset stats", game.ResetStatistics), (CommandNames.Quit, "Quit", game.Quit)];
         for (var i = 0; i < commands.Length; i++)
             UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -0.8f, 2.3f, 0.7f, commands[i].Command, Color.White);
-        UiKit.Label(scene, "keys", content, "Keys:  Ctrl+Z / Backspace undo   H hint   D deal", 0, -1.72f, 7.6f, 0.35f, 0.22f, UiKit.Muted);
+        UiKit.Label(scene, "keys", content, "Keys:  Ctrl+Z / Backspace undo   Ctrl+Y redo   H hint   D deal", 0, -1.72f, 7.6f, 0.35f, 0.22f, UiKit.Muted);
         UiKit.Label(scene, "keys2", content, "Ctrl+N / F2 new game   Esc close window   F11 full screen", 0, -2.1f, 7.6f, 0.35f, 0.22f, UiKit.Muted);
         return window;
     }

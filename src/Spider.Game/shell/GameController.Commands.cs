@@ -17,6 +17,7 @@ public sealed partial class GameController
             case CommandNames.RateGame: RateGame(); break;
             case CommandNames.SoundBtn: ToggleSound(); break;
             case CommandNames.Undo: Undo(); break;
+            case CommandNames.Redo: Redo(); break;
             case CommandNames.Replay: ReplayDeal(); break;
             case CommandNames.Quit: Quit(); break;
             case CommandNames.Hint: RequestHint(); break;
@@ -63,6 +64,17 @@ public sealed partial class GameController
         if (dealsThatCompletedRuns.Contains(undoArr[^1])) return;
         LogCommand(nameof(Undo));
         UndoNewest();
+    }
+
+    /// <summary>Plays forward the newest move or stock deal taken back, refused when an undo would be.</summary>
+    public void Redo()
+    {
+        if (isDrag) return;
+        PlayClick();
+        if (!GameStarted || redoArr.Count == 0) return;
+        if (!can_undo || isUnDoing || isRemoving) return;
+        LogCommand(nameof(Redo));
+        RedoNewest();
     }
 
     /// <summary>Shows the next move there is, or says that there is none.</summary>

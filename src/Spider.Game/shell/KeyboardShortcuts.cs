@@ -3,8 +3,9 @@ using Spider.Engine;
 namespace Spider.Game;
 
 /// <summary>
-/// The keys of the table, each sent to the same operation as its button or press: Ctrl+Z or Backspace undo,
-/// H hint, D a deal from the stock, Ctrl+N or F2 the new-game window, Escape closes the window on top.
+/// The keys of the table, each sent to the same operation as its button or press: Ctrl+Z or Backspace undo, Ctrl+Y
+/// or Ctrl+Shift+Z redo, H hint, D a deal from the stock, Ctrl+N or F2 the new-game window, Escape closes the window
+/// on top.
 /// While a window covers the table only Escape acts, and the new-game window takes digits, Backspace and Enter for
 /// its deal number. Read in the frame, after the controller's pointer step.
 /// </summary>
@@ -28,6 +29,10 @@ public sealed class KeyboardShortcuts : Component
         if (game.TypeDealNumber(press) || game.AnyWindowOpen) return;
         switch (press.Key)
         {
+            case Key.Z when press.Ctrl && press.Shift:
+            case Key.Y when press.Ctrl:
+                game.Redo();
+                break;
             case Key.Z when press.Ctrl:
             case Key.Backspace:
                 game.Undo();

@@ -18,6 +18,7 @@ internal static class PlayActions
         new("stock press", p => p.Game.CanDeal() ? (HasGoodMove(p) ? 0.8 : 8) : 0, StockPress),
         new("stock key", p => p.Game.CanDeal() ? (HasGoodMove(p) ? 0.4 : 4) : 0, Key(Spider.Engine.Key.D), UsesPointer: false),
         new("undo", UndoWeight, Undo, UsesPointer: false),
+        new("redo", p => p.Game.redoArr.Count > 0 ? 1.5 : 0, Redo, UsesPointer: false),
         new("hint", _ => 0.6, Hint, UsesPointer: false),
         new("dock", _ => 0.4, Dock),
         .. Windows(1),
@@ -149,6 +150,23 @@ internal static class PlayActions
         if (p.Choice.Next(2) == 0) return Key(Spider.Engine.Key.Z, ctrl: true)(p);
         p.Game.GameBtn("Undo");
         return "undo button";
+    }
+
+    /// <summary>Ctrl+Y, Ctrl+Shift+Z or the Redo button, one as often as another.</summary>
+    private static string? Redo(RandomPlayer p)
+    {
+        switch (p.Choice.Next(3))
+        {
+            case 0:
+                p.Table.Host.KeyPress(Spider.Engine.Key.Y, ctrl: true);
+                return "ctrl+Y key";
+            case 1:
+                p.Table.Host.KeyPress(Spider.Engine.Key.Z, ctrl: true, shift: true);
+                return "ctrl+shift+Z key";
+            default:
+                p.Game.GameBtn("Redo");
+                return "redo button";
+        }
     }
 
     private static string? Hint(RandomPlayer p)

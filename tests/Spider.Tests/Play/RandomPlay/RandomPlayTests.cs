@@ -5,7 +5,7 @@ namespace Spider.Tests.Play.RandomPlay;
 
 /// <summary>
 /// Random play on seeded deals, from the table of actions in <see cref="PlayActions"/>: moves, stock deals by press
-/// and key, undos of moves, runs and deals, hints, the dock, windows, new deals and replays, runs let go anywhere,
+/// and key, undos of moves, runs and deals and their redos, hints, the dock, windows, new deals and replays, runs let go anywhere,
 /// and actions that come in while animations run. After every step, once the table has settled, the cards, the
 /// layout, the flags, the score and the windows must be in order, and the table read from the scene must be the
 /// rules' table advanced by the same undo records. Now and then the game is written as its save document, read

@@ -65,6 +65,7 @@ internal static class TableChecks
         Assert.Equal(before.Scores, after.Scores);
         Assert.Equal(before.Moves, after.Moves);
         Assert.Equal(before.Undo.Select(Describe), after.Undo.Select(Describe));
+        Assert.Equal(before.Redo.Select(Describe), after.Redo.Select(Describe));
         Assert.Equal(before.DealsThatCompletedRuns.Count, after.DealsThatCompletedRuns.Count);
     }
 
