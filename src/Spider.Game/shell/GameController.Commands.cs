@@ -59,7 +59,8 @@ public sealed partial class GameController
         if (isDrag) return;
         PlayClick();
         if (!GameStarted || undoArr.Count == 0) return;
-        if (!can_undo || isUnDoing || isRemoving) return;
+        // A won deal is over and counted; taking its last move back would leave a game that can be won twice.
+        if (!can_undo || isUnDoing || isRemoving || YouWin) return;
         // A stock deal that completed a run cannot be taken back: the run has left the table.
         if (dealsThatCompletedRuns.Contains(undoArr[^1])) return;
         LogCommand(nameof(Undo));

@@ -144,6 +144,21 @@ public class StockDealTests
     }
 
     [Fact]
+    public void A_new_deal_forgets_the_stock_deals_of_the_old_one_that_finished_runs()
+    {
+        var table = EmptyTable();
+        table.SetColumn(4, 1, [.. Cards("3D"), .. Run(13, 2)]);
+        table.RigStock(4, "1S");
+        table.TapStock();
+        table.Settle();
+        Assert.Single(table.Game.ReadState().DealsThatCompletedRuns);
+
+        table.Deal();
+
+        Assert.Empty(table.Game.ReadState().DealsThatCompletedRuns);
+    }
+
+    [Fact]
     public void A_dealt_Ace_that_finishes_a_run_on_column_4_sends_it_off_and_leaves_only_the_deal_record()
     {
         var table = EmptyTable();

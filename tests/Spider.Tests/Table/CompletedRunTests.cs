@@ -181,6 +181,30 @@ public class CompletedRunTests
     }
 
     [Fact]
+    public void After_the_win_undo_takes_nothing_back_and_continue_leaves_an_empty_won_table()
+    {
+        RigRuns(8);
+        for (var i = 0; i < 8; i++)
+        {
+            FinishRun(i);
+            _table.Settle();
+        }
+        Assert.True(GameController.YouWin);
+
+        // The dock's Undo stays within reach beside the win window.
+        Game.GameBtn("Undo");
+        _table.Settle();
+
+        Assert.Equal(8, GameController.completedCount);
+        Assert.All(Enumerable.Range(0, 10), c => Assert.Empty(_table.Column(c).pokerArr));
+        Game.ContinueAfterWin();
+        _table.Settle();
+        Assert.Equal("Start new game!", Game.NewGameWindowTxt.Text);
+        Assert.Equal(8, GameController.completedCount);
+        Assert.All(Enumerable.Range(0, 10), c => Assert.Empty(_table.Column(c).pokerArr));
+    }
+
+    [Fact]
     public void Two_runs_finished_by_one_stock_deal_as_the_seventh_and_eighth_open_the_win_window_once()
     {
         RigRuns(6);

@@ -26,6 +26,13 @@ internal static class PlayActions
         .. Drags(1),
     ];
 
+    /// <summary>Every action but those that leave the deal before it is won; once won, its replay.</summary>
+    public static readonly PlayAction[] ToTheEnd =
+    [
+        .. All.Where(a => a.Name is not ("new deal button" or "replay button" or "deal command" or "suit switch")),
+        new("replay of the won deal", p => GameController.YouWin && NewGameOpen(p) ? 3 : 0, p => DealButton(p, "ReplayBtn")),
+    ];
+
     /// <summary>Windows opened and closed every way, deals from them, and runs carried and let go among them.</summary>
     public static readonly PlayAction[] WindowsAndDrags =
     [

@@ -9,6 +9,9 @@ internal sealed record PlayStyle(PlayAction[] Actions, double InterruptChance, d
     /// <summary>Whole deals played: every action, now and then at any moment of any animation (the opening deal's too).</summary>
     public static readonly PlayStyle Deals = new(PlayActions.All, 0.3, 1.4);
 
+    /// <summary>A deal played to its end, without abandoning it, so that it is won now and then; a won deal is replayed.</summary>
+    public static readonly PlayStyle Marathon = new(PlayActions.ToTheEnd, 0.2, 1.4);
+
     /// <summary>Windows toggled fast: mostly within a window's quarter-second slide, in and out, with drags and deals among them.</summary>
     public static readonly PlayStyle WindowToggles = new(PlayActions.WindowsAndDrags, 0.75, 0.3);
 }

@@ -26,6 +26,9 @@ public class RandomPlayTests(ITestOutputHelper output)
     /// <summary>Every fourth deal is played longer, far enough for runs to be finished now and then.</summary>
     private const int StepsPerLongDeal = 100;
 
+    /// <summary>Every twentieth deal is played to its end, or this far.</summary>
+    private const int StepsPerMarathon = 300;
+
     [Fact]
     public void Random_play_keeps_the_cards_the_layout_the_flags_the_score_and_the_windows_in_order()
     {
@@ -44,7 +47,9 @@ public class RandomPlayTests(ITestOutputHelper output)
             for (var d = 0; d < DealsPerTable && played + player.Deals < deals; d++)
             {
                 player.NewDeal($"table {seed}, deal {d}");
-                var length = d % 4 == 3 ? StepsPerLongDeal : StepsPerDeal;
+                var marathon = d == DealsPerTable - 1;
+                player.Style = marathon ? PlayStyle.Marathon : PlayStyle.Deals;
+                var length = marathon ? StepsPerMarathon : d % 4 == 3 ? StepsPerLongDeal : StepsPerDeal;
                 for (var s = 0; s < length; s++)
                 {
                     var before = GameController.completedCount;

@@ -15,14 +15,14 @@ internal sealed class RandomPlayer
     private readonly RulesMirror _mirror = new();
     private readonly List<string> _log = new();
 
-    private readonly PlayStyle _style;
-
     public RandomPlayer(Table table, int seed, PlayStyle style)
     {
         Table = table;
         Choice = new Random(seed);
-        _style = style;
+        Style = style;
     }
+
+    public PlayStyle Style { get; set; }
 
     public Table Table { get; }
     public GameController Game => Table.Game;
@@ -59,9 +59,9 @@ internal sealed class RandomPlayer
         var before = Game.undoArr.ToList();
         var logged = Table.Host.Log.Count;
         Do(Pick(pointer: true));
-        while (Choice.NextDouble() < _style.InterruptChance)
+        while (Choice.NextDouble() < Style.InterruptChance)
         {
-            var pause = Choice.NextDouble() * _style.LongestPause;
+            var pause = Choice.NextDouble() * Style.LongestPause;
             Table.Advance(pause);
             _log.Add($"after {pause:F2} s");
             Do(Pick(pointer: true));
@@ -90,7 +90,7 @@ internal sealed class RandomPlayer
 
     public PlayAction Pick(bool pointer)
     {
-        var actions = _style.Actions;
+        var actions = Style.Actions;
         var weights = actions.Select(a => a.UsesPointer && !pointer ? 0 : a.Weight(this)).ToArray();
         var roll = Choice.NextDouble() * weights.Sum();
         for (var i = 0; i < actions.Length; i++)

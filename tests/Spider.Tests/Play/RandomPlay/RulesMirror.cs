@@ -45,6 +45,8 @@ internal sealed class RulesMirror
 
     public void CheckAgreement(GameController game, string why)
     {
+        // Once the win window has closed, the score and moves start again for the next deal while the won table waits.
+        if (GameController.YouWin && !game.Window[3].ActiveSelf) return;
         var shown = game.ReadTable();
         Assert.True(shown == _rules, $"{why}\nthe scene:\n{shown}\nthe rules:\n{_rules}");
     }
