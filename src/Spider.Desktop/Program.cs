@@ -10,7 +10,8 @@ namespace Spider.Desktop;
 /// <summary>
 /// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
 /// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--deal N</c> starts with deal N;
-/// <c>--frame-times</c> logs how long the frames took. The log goes to <see cref="LogFile"/>, and to stdout as well
+/// <c>--frame-times</c> logs how long the frames took; <c>--full-redraw</c> draws every frame whole instead of over the
+/// cached picture of the table at rest, and <c>--check-redraw</c> compares the two on every frame. The log goes to <see cref="LogFile"/>, and to stdout as well
 /// with <c>--verbose</c>.
 /// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
 /// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
@@ -65,7 +66,9 @@ public static class Program
         using var renderer = new RaylibRenderer(regularFont, boldFont);
         using var input = new RaylibInput();
         var runtime = booting.Result;
-        using var loop = new FrameLoop(runtime, window, renderer, input, args.Contains("--frame-times") ? new FrameTimes(log) : null);
+        using var picture = new StillPicture(renderer, cached: !args.Contains("--full-redraw"));
+        var check = args.Contains("--check-redraw") ? new RedrawCheck(picture, log) : null;
+        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, args.Contains("--frame-times") ? new FrameTimes(log) : null);
         shutdown.OnSave(runtime.Prefs.Commit);
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
         shutdown.WhenAsked(() =>
