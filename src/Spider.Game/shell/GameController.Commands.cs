@@ -143,12 +143,15 @@ public sealed partial class GameController
         if (Window[WinIndex].ActiveSelf) ToggleWindow(WinIndex, nameof(ContinueAfterWin));
     }
 
-    /// <summary>Closes the window opened last of those open, as its close button does; with none open, nothing.</summary>
+    /// <summary>
+    /// Closes the window on top (a later one opens above), as its close button does; one already sliding out is
+    /// passed over, so two quick presses close two windows. With none open, nothing.
+    /// </summary>
     public void CloseTopWindow()
     {
         for (var i = Window.Length - 1; i >= 0; i--)
         {
-            if (!Window[i].ActiveSelf) continue;
+            if (!Window[i].ActiveSelf || closingWindows.Contains(Window[i])) continue;
             ToggleWindow(i, nameof(CloseTopWindow));
             return;
         }
