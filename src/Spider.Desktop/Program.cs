@@ -83,7 +83,7 @@ public static class Program
                 log($"first frame after {SinceLaunch()} ms");
                 loader.DecodeOnLoad = false;
                 // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
-                GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
+                if (files.LoadSprite("ui/icon") != null) GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
                 audio.WaitUntilOpen();
             }, sceneShown: scene =>
             {

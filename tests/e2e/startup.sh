@@ -11,7 +11,7 @@ work=$(mktemp -d)
 started=$SECONDS
 passed=
 game= xvfb=
-trap 'stop_game; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; [ -n "$passed" ] && rm -rf "$work"' EXIT
+trap 'stop_game; [ -n "$xvfb" ] && kill -CONT "$xvfb" 2>/dev/null && kill "$xvfb" 2>/dev/null; [ -n "$passed" ] && rm -rf "$work"' EXIT
 fail() {
     echo "startup e2e FAILED: $*; files kept in $work" >&2
     for f in out err; do [ -f "$work/$f" ] && { echo "--- game $f" >&2; cat "$work/$f" >&2; }; done
@@ -55,6 +55,14 @@ wait_log() {
         [ $SECONDS -ge $end ] && fail "no '$1' within $2 s"
         sleep 0.1
     done
+}
+# Sends the signal ($1) and waits up to 3 s for the game to end, having logged it.
+ends_on_signal() {
+    kill -"$1" "$game"
+    for _ in $(seq 30); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+    ! kill -0 "$game" 2>/dev/null || fail "the game was still running 3 s after $1"
+    game_log | grep -q "$1 received" || fail "the game did not log $1"
+    game=
 }
 
 step "no display: one line on stderr and status 1, DISPLAY unset and wrong"
@@ -110,19 +118,21 @@ printf 'pcm.!default { type file slave.pcm { type null } file "%s" format "raw" 
 launch ALSA_CONFIG_PATH="$work/hung.conf"
 wait_log "table shown after" 15
 wait_log "runs silent" 10
-ends_on_signal() {
-    kill -"$1" "$game"
-    for _ in $(seq 30); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
-    ! kill -0 "$game" 2>/dev/null || fail "the game was still running 3 s after $1"
-    game_log | grep -q "$1 received" || fail "the game did not log $1"
-    game=
-}
 ends_on_signal SIGTERM
 
 step "SIGINT at play: the game ends at once"
 launch
 wait_log "table shown after" 30
 ends_on_signal SIGINT
+
+step "an X server that stops answering: SIGTERM still ends the game within its time limit"
+launch
+wait_log "table shown after" 30
+kill -STOP "$xvfb"
+ends_on_signal SIGTERM
+kill -CONT "$xvfb"
+# Held in an X call either before the game ended or while closing its window.
+game_log | grep -q "saving from here\|closing did not finish" || fail "the game did not say how it ended without the main thread"
 
 passed=1
 step "all passed"

@@ -17,7 +17,9 @@ public sealed class Shutdown : IDisposable
     private readonly Action<string> _log;
     private readonly object _gate = new();
     private readonly List<Action> _saves = new();
+    // Never disposed: a signal's thread may still be waiting on them as the process ends.
     private readonly ManualResetEventSlim _ended = new();
+    private readonly ManualResetEventSlim _closed = new();
     private readonly PosixSignalRegistration[] _signals;
     private Action? _quit;
     private bool _requested;
@@ -78,8 +80,10 @@ public sealed class Shutdown : IDisposable
         _ended.Set();
     }
 
+    /// <summary>Called last, once everything made after this has been closed.</summary>
     public void Dispose()
     {
+        _closed.Set();
         foreach (var signal in _signals) signal.Dispose();
     }
 
@@ -91,14 +95,16 @@ public sealed class Shutdown : IDisposable
             _requested = true;
             _quit?.Invoke();
         }
-        if (_ended.Wait(Grace))
+        // Not cancelled, the signal ends the process the way it always does.
+        if (!_ended.Wait(Grace))
         {
-            context.Cancel = true;
+            _log($"Shutdown: the game did not end within {Grace.TotalSeconds:0.#} s; saving from here.");
+            // A save that hangs as well (a stalled disk) must not keep the process alive.
+            Task.Run(Save).Wait(Grace);
             return;
         }
-        _log($"Shutdown: the game did not end within {Grace.TotalSeconds:0.#} s; saving from here.");
-        // A save that hangs as well (a stalled disk) must not keep the process alive.
-        Task.Run(Save).Wait(Grace);
-        // Not cancelled: the signal ends the process the way it always does.
+        // Saved; closing the window and the devices is left, and a display or a device that hangs can hold that too.
+        context.Cancel = _closed.Wait(Grace);
+        if (!context.Cancel) _log($"Shutdown: closing did not finish within {Grace.TotalSeconds:0.#} s; ending here.");
     }
 }
