@@ -25,9 +25,16 @@ fail() {
 step() { echo "e2e: $* ($((SECONDS - started)) s)"; }
 
 # The build of this tree, at the one path the script runs, so no leftover of another build is started.
-rm -f "$dll"
-dotnet build -c Release src/Spider.Desktop >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log"; fail "build"; }
-[ -f "$dll" ] || fail "the build left no $dll"
+# SPIDER_E2E_NATIVE=1 runs the native (AOT) build of this tree instead.
+if [ -n "${SPIDER_E2E_NATIVE:-}" ]; then
+    dotnet publish -c Release src/Spider.Desktop -o "$work/native" >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log"; fail "native build"; }
+    launch=("$work/native/Spider.Desktop")
+else
+    rm -f "$dll"
+    dotnet build -c Release src/Spider.Desktop >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log"; fail "build"; }
+    [ -f "$dll" ] || fail "the build left no $dll"
+    launch=(dotnet "$dll")
+fi
 dotnet run -c Release --project tests/e2e/Planner -- "$SEED" "$W" "$H" >"$work/plan.txt" || fail "planner"
 at() { awk -v k="$1" '$1 == k { $1 = ""; print substr($0, 2) }' "$work/plan.txt"; }
 
@@ -71,7 +78,7 @@ wait_log() { wait_until "no \"$1\" in the log" logged "$1"; }
 start_game() {
     mark
     HOME=$home XDG_CONFIG_HOME=$home/.config XDG_STATE_HOME=$home/.local/state ALSA_CONFIG_PATH=$work/asound.conf \
-        SPIDER_SEED=$SEED dotnet "$dll" >>"$work/game.out" 2>&1 & game=$!
+        SPIDER_SEED=$SEED "${launch[@]}" >>"$work/game.out" 2>&1 & game=$!
     launched=$SECONDS
     if [ "${1:-}" = splash ]; then wait_log "first frame after"; shot splash; fi
     wait_log "table shown after"
