@@ -221,7 +221,7 @@ read -r x y <<<"$(at statistics_button)"; read -r rx ry rw rh <<<"$(at statistic
 open_window StatisticsWindow "$x" "$y" redealt statistics "$rx" "$ry" "$rw" "$rh"
 close_window StatisticsWindow statistics closed "$rx" "$ry" "$rw" "$rh"
 
-step "Quit, start again: statistics and suit mode kept"
+step "Quit, start again: the game in progress, statistics and suit mode kept"
 read -r x y <<<"$(at settings_button)"; read -r qx qy <<<"$(at quit_button)"
 open_window SettingsWindow "$x" "$y" closed settings "$qx" "$qy" 240 60
 command_click "$qx" "$qy" Quit
@@ -229,7 +229,13 @@ ended() { ! kill -0 "$game" 2>/dev/null; }
 wait_until "Quit did not close the game" ended
 game=
 start_game
-shot table_again
+wait_log "launch: resumed deal"
+# The deal in progress comes back as it was left, with no deal animation: the same cards in the same places, to
+# the pixel over the columns' first cards (another deal's faces differ there by several hundredths).
+columns_box="560 165 1100 210"
+identical() { above 0.003 "$(box_diff "$@")"; }
+settled table_again $columns_box identical closed table_again $columns_box ||
+    fail "the table after a restart is not the one left ($(box_diff closed table_again $columns_box))"
 read -r x y <<<"$(at statistics_button)"
 open_window StatisticsWindow "$x" "$y" table_again statistics_again "$rx" "$ry" "$rw" "$rh"
 above 0.01 "$(box_diff statistics statistics_again "$rx" "$ry" "$rw" "$rh")" || fail "the statistics differ after a restart"
