@@ -15,6 +15,7 @@ public sealed class KeyReader
     // As long as raylib's queue of presses.
     private readonly KeyboardKey[] _pressed = new KeyboardKey[16];
     private bool _ctrlWasDown;
+    private bool _shiftWasDown;
 
     public KeyReader(KeyboardInput keys, Action toggleFullScreen)
     {
@@ -28,30 +29,35 @@ public sealed class KeyReader
         var count = 0;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             if (count < _pressed.Length) _pressed[count++] = key;
-        Apply(_pressed.AsSpan(0, count), Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+        Apply(_pressed.AsSpan(0, count), Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+            Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         return count > 0;
     }
 
     /// <summary>
     /// The keys pressed since the last poll, in order, and whether Ctrl is down now. A quick chord can fall across two
     /// polls with its Ctrl let go in the second, or within one poll where only the queue shows its Ctrl: so Ctrl counts
-    /// for a key when it is down now, was down at the last poll, or was pressed before the key in this one.
+    /// for a key when it is down now, was down at the last poll, or was pressed before the key in this one. Shift
+    /// counts the same way.
     /// </summary>
-    public void Apply(ReadOnlySpan<KeyboardKey> pressed, bool ctrlDown)
+    public void Apply(ReadOnlySpan<KeyboardKey> pressed, bool ctrlDown, bool shiftDown = false)
     {
         var ctrl = ctrlDown || _ctrlWasDown;
+        var shift = shiftDown || _shiftWasDown;
         foreach (var key in pressed)
         {
             if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
-            else Press(key, ctrl);
+            else if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
+            else Press(key, ctrl, shift);
         }
         _ctrlWasDown = ctrlDown;
+        _shiftWasDown = shiftDown;
     }
 
-    private void Press(KeyboardKey key, bool ctrl)
+    private void Press(KeyboardKey key, bool ctrl, bool shift)
     {
         if (key == KeyboardKey.F11) _toggleFullScreen();
-        else if (ToEngine(key) is var mapped && mapped != Key.None) _keys.Queue(new KeyPress(mapped, ctrl));
+        else if (ToEngine(key) is var mapped && mapped != Key.None) _keys.Queue(new KeyPress(mapped, ctrl, shift));
     }
 
     /// <summary>The engine's name for a raylib key; <see cref="Key.None"/> for keys the engine does not know.</summary>
