@@ -18,6 +18,7 @@ public sealed partial class GamePlayScene
         game.scoreText = UiKit.Label(scene, "scoreText", dock, "Score : 500", left + 1.4f, 0.27f, 2.8f, 0.4f, 0.32f, Color.White, TextAlign.Left, bold: true);
         game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", left + 1.4f, -0.05f, 2.8f, 0.32f, 0.25f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
         game.dealNumberText = UiKit.Label(scene, "dealNumberText", dock, "", left + 1.4f, -0.33f, 2.8f, 0.3f, 0.22f, new Color(1, 1, 1, 0.6f), TextAlign.Left);
+        game.winnableText = UiKit.Label(scene, "winnableText", dock, "", left + 4.3f, 0.27f, 3f, 0.4f, 0.25f, new Color(1f, 0.86f, 0.5f, 0.9f), TextAlign.Left);
 
         (string Icon, string Caption, Action Command)[] buttons =
         [

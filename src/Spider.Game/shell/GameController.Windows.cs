@@ -63,6 +63,7 @@ public sealed partial class GameController
     {
         sound.PlayUISfx(sound.PopupIn);
         GamePaused = true;
+        StopDemo();
     }
 
     private void PlayClosing()
