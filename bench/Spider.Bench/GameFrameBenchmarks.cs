@@ -26,7 +26,7 @@ public class GameFrameBenchmarks
     public void SetupDrag()
     {
         _host = DealtTable(3.0);
-        var card = GameController.instance!.groupObjectArr[0].GetComponent<Group>()!.getLastPoker()!;
+        var card = Game(_host).groupObjectArr[0].GetComponent<Group>()!.getLastPoker()!;
         _dragA = _host.WorldToScreen(card.Position);
         _dragB = _dragA + new Vector2(40, -30);
         _host.PointerDown(_dragA);
@@ -39,7 +39,7 @@ public class GameFrameBenchmarks
     [Benchmark]
     public void OpeningDealFrame()
     {
-        if (_host.Scene.Tweens.Count == 0) GameController.instance!.create_game(true);
+        if (_host.Scene.Tweens.Count == 0) Game(_host).create_game(true);
         _host.Step();
     }
 
@@ -54,10 +54,12 @@ public class GameFrameBenchmarks
     {
         var host = new HeadlessHost(new SpiderGame(), 1920, 1080, seed: 3).Open(GamePlayScene.SceneName);
         host.Step();
-        var game = GameController.instance!;
+        var game = Game(host);
         game.showWindow("NewGameWindow");
         game.GameBtn("randomShuffleBtn");
         host.Advance(settle);
         return host;
     }
+
+    internal static GameController Game(HeadlessHost host) => host.Scene.Find("GameController")!.GetComponent<GameController>()!;
 }

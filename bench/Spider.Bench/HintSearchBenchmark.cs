@@ -13,9 +13,9 @@ public class HintSearchBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameFrameBenchmarks.DealtTable(3.0);
+        var host = GameFrameBenchmarks.DealtTable(3.0);
         var method = typeof(GameController).GetMethod("getHintArray", BindingFlags.Instance | BindingFlags.NonPublic)!;
-        _search = method.CreateDelegate<Func<List<HintEntry>>>(GameController.instance);
+        _search = method.CreateDelegate<Func<List<HintEntry>>>(GameFrameBenchmarks.Game(host));
     }
 
     [Benchmark]

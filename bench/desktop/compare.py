@@ -12,6 +12,8 @@ fresh (cold) virtual X screen, 1920x1080 with software GL, the programs taking t
   drag CPU               over 5 s of dragging a card in circles with xdotool
   slowest frame          of the deal and of the drag, from the game's --frame-times lines
 
+The game's table opens empty, so it is dealt (New game, then the deal) before the idle and drag figures.
+
 --game is the command that starts the game (default: the Release build, `dotnet .../Spider.Desktop.dll`).
 Needs Xvfb, xdotool, python3 and, for the peers, `apt-get install -y aisleriot kpat`.
 """
@@ -75,14 +77,20 @@ def ticks(pid):
 
 
 def switches(pid):
-    total = 0
+    """Context switches so far of each thread of the process, by thread id."""
+    counts = {}
     for task in os.listdir(f"/proc/{pid}/task"):
         try:
             with open(f"/proc/{pid}/task/{task}/status") as f:
-                total += sum(int(l.split()[1]) for l in f if l.startswith(("voluntary_ctxt", "nonvoluntary_ctxt")))
+                counts[task] = sum(int(l.split()[1]) for l in f if l.startswith(("voluntary_ctxt", "nonvoluntary_ctxt")))
         except FileNotFoundError:
             pass
-    return total
+    return counts
+
+
+def wakeups(before, after):
+    """Switches between two samples, counting the threads alive in both."""
+    return sum(after[t] - before[t] for t in after if t in before)
 
 
 def vm_hwm_mib(pid):
@@ -115,6 +123,16 @@ def wait_for_line(home, pattern, deadline):
             return m
         time.sleep(0.05)
     return None
+
+
+def slowest_frame(log):
+    """The slowest frame of the bursts of frames logged in this part of the log (the game's --frame-times)."""
+    return max((float(v) for v in re.findall(r"frames \d+, slowest ([0-9.]+) ms", log)), default=float("nan"))
+
+
+def click(display, point):
+    subprocess.run(["xdotool", "mousemove", str(point[0]), str(point[1]), "sleep", "0.05", "click", "1"],
+                   env={**os.environ, "DISPLAY": display}, check=True)
 
 
 def drag(display, x, y, seconds):
@@ -176,26 +194,31 @@ def measure(name, argv, card, is_game):
         result["cpu5"] = ticks(proc.pid) / HZ
         sleep_until(mapped + 5)
         result["hwm"] = vm_hwm_mib(proc.pid)
-        if is_game and not wait_for_line(home, r"table shown after", start + 20):
-            raise RuntimeError("the game's table did not show")
+        if is_game:
+            if not wait_for_line(home, r"table shown after", start + 20):
+                raise RuntimeError("the game's table did not show")
+            # The table opens empty: a new game, then a deal.
+            click(screen.name, offset(screen.name, window, GAME_BUTTONS["newgame_button"]))
+            time.sleep(0.8)
+            mark = len(logs(home))
+            click(screen.name, offset(screen.name, window, GAME_BUTTONS["newdeal_button"]))
         sleep_until(start + 9)
+        if is_game:
+            result["deal_frame"] = slowest_frame(logs(home)[mark:])
         c0, w0, t0 = ticks(proc.pid), switches(proc.pid), time.monotonic()
         time.sleep(10)
         c1, w1, t1 = ticks(proc.pid), switches(proc.pid), time.monotonic()
         result["idle"] = 100 * (c1 - c0) / HZ / (t1 - t0)
-        result["wakeups"] = (w1 - w0) / (t1 - t0)
+        result["wakeups"] = wakeups(w0, w1) / (t1 - t0)
         if card:
+            mark = len(logs(home))
             c0, t0 = ticks(proc.pid), time.monotonic()
             drag(screen.name, *card, 5)
             c1, t1 = ticks(proc.pid), time.monotonic()
             result["drag"] = 100 * (c1 - c0) / HZ / (t1 - t0)
-        if is_game:
-            time.sleep(1)
-            bursts = [float(v) for v in re.findall(r"frames \d+, slowest ([0-9.]+) ms", logs(home))]
-            # The bursts in order: the splash with the table's first frames, the opening deal, ..., the drag.
-            if len(bursts) >= 2:
-                result["deal_frame"] = bursts[1]
-                result["drag_frame"] = bursts[-1]
+            if is_game:
+                time.sleep(1)
+                result["drag_frame"] = slowest_frame(logs(home)[mark:])
         proc.terminate()
         try:
             proc.wait(5)
@@ -208,15 +231,14 @@ def measure(name, argv, card, is_game):
     return result
 
 
-def game_card(game_argv):
-    """The first card of the planned drag on the game's own 1280x720 window, from the end-to-end planner."""
-    plan = subprocess.run(["dotnet", "run", "-c", "Release", "--project", "tests/e2e/Planner", "--", "7", "1280", "720"],
-                          cwd=ROOT, capture_output=True, text=True, check=True).stdout
-    for line in plan.splitlines():
-        if line.startswith("drag_from "):
-            _, x, y = line.split()
-            return int(x), int(y)
-    return None
+def plan():
+    """Where the game's buttons and the first card of a legal drag lie on its 1280x720 window, from the end-to-end planner."""
+    out = subprocess.run(["dotnet", "run", "-c", "Release", "--project", "tests/e2e/Planner", "--", "7", "1280", "720"],
+                         cwd=ROOT, capture_output=True, text=True, check=True).stdout
+    return {line.split()[0]: tuple(int(v) for v in line.split()[1:3]) for line in out.splitlines() if len(line.split()) >= 3}
+
+
+GAME_BUTTONS = {}
 
 
 ROWS = [
@@ -238,7 +260,8 @@ def main():
     parser.add_argument("--game", default="dotnet src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll")
     parser.add_argument("--only", default="")
     args = parser.parse_args()
-    programs = {"spider": (args.game.split(), game_card(args.game))}
+    GAME_BUTTONS.update(plan())
+    programs = {"spider": (args.game.split(), GAME_BUTTONS["drag_from"])}
     programs.update({k: v for k, v in PEERS.items() if os.path.exists(v[0][0])})
     if args.only:
         programs = {k: v for k, v in programs.items() if k in args.only.split(",")}

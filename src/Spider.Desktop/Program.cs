@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spider.Engine;
 using Spider.Game;
@@ -11,7 +10,8 @@ namespace Spider.Desktop;
 /// <summary>
 /// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
 /// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--deal N</c> starts with deal N;
-/// <c>--frame-times</c> logs how long the frames took. The log goes to <see cref="LogFile"/>, and to stdout as well
+/// <c>--frame-times</c> logs how long the frames took; <c>--full-redraw</c> draws every frame whole instead of over the
+/// cached picture of the table at rest, and <c>--check-redraw</c> compares the two on every frame. The log goes to <see cref="LogFile"/>, and to stdout as well
 /// with <c>--verbose</c>.
 /// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
 /// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
@@ -46,6 +46,7 @@ public static class Program
         NativeHeap.GiveBackLargeBlocks();
         using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
         Action<string> log = logFile.Write;
+        using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -53,7 +54,7 @@ public static class Program
         var boldFont = FontRaster.Start(bold: true, FirstFontSize, log);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
-        var loader = new RaylibAssetLoader(files);
+        var loader = new RaylibAssetLoader(files, log);
         IGameApp game = args.Contains("--demo") ? new DemoGame(new DemoScene())
             : args.Contains("--card-sheet") ? new DemoGame(new CardSheetScene())
             : new SpiderGame(new GameLaunch(DealArgument(args, log)));
@@ -65,29 +66,35 @@ public static class Program
         using var renderer = new RaylibRenderer(regularFont, boldFont);
         using var input = new RaylibInput();
         var runtime = booting.Result;
-        using var loop = new FrameLoop(runtime, window, renderer, input, args.Contains("--frame-times") ? new FrameTimes(log) : null);
+        using var picture = new StillPicture(renderer, cached: !args.Contains("--full-redraw"));
+        var check = args.Contains("--check-redraw") ? new RedrawCheck(picture, log) : null;
+        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, args.Contains("--frame-times") ? new FrameTimes(log) : null);
+        shutdown.OnSave(runtime.Prefs.Commit);
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        loop.Run(firstFrameShown: () =>
+        shutdown.WhenAsked(() =>
         {
-            log($"first frame after {SinceLaunch()} ms");
-            loader.DecodeOnLoad = false;
-            // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
-            GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
-            audio.WaitUntilOpen();
-        }, sceneShown: scene =>
-        {
-            if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
-        });
-        return 0;
-
-        void QuitOnSignal(PosixSignalContext context)
-        {
-            context.Cancel = true;
             runtime.App.Quit();
             loop.Wake();
+        });
+        try
+        {
+            loop.Run(firstFrameShown: () =>
+            {
+                log($"first frame after {SinceLaunch()} ms");
+                loader.DecodeOnLoad = false;
+                // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
+                if (files.LoadSprite("ui/icon") != null) GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
+                audio.WaitUntilOpen();
+            }, sceneShown: scene =>
+            {
+                if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
+            });
         }
+        finally
+        {
+            shutdown.Ended();
+        }
+        return 0;
     }
 
     private static string SinceLaunch() =>

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# End-to-end checks of how the Release desktop build starts on an unfriendly machine: no display, a small screen, no
-# sound device. Each check starts the game in a private virtual X screen and waits for its own log lines.
+# End-to-end checks of how the Release desktop build starts and ends on an unfriendly machine: no display, a small
+# screen, no sound device, a damaged font, a fc-match and a sound device that never answer, SIGTERM and SIGINT.
+# Each check starts the game in a private virtual X screen and waits for its own log lines.
 # Needs Xvfb and xdotool (.ci/run installs them).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -10,7 +11,7 @@ work=$(mktemp -d)
 started=$SECONDS
 passed=
 game= xvfb=
-trap 'stop_game; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; [ -n "$passed" ] && rm -rf "$work"' EXIT
+trap 'stop_game; [ -n "$xvfb" ] && kill -CONT "$xvfb" 2>/dev/null && kill "$xvfb" 2>/dev/null; [ -n "$passed" ] && rm -rf "$work"' EXIT
 fail() {
     echo "startup e2e FAILED: $*; files kept in $work" >&2
     for f in out err; do [ -f "$work/$f" ] && { echo "--- game $f" >&2; cat "$work/$f" >&2; }; done
@@ -31,10 +32,19 @@ start_x() {
 # Starts the game in the background with the environment given as arguments (NAME=value ...).
 launch() {
     rm -rf "$home"; mkdir -p "$home"
-    env HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_STATE_HOME="$home/.state" DISPLAY="$display" \
-        ALSA_CONFIG_PATH="$work/nosound.conf" "$@" dotnet "$dll" >"$work/out" 2>"$work/err" & game=$!
+    # A background job has SIGINT ignored unless it says otherwise, and the game would inherit that.
+    (trap - INT; exec env HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_STATE_HOME="$home/.state" DISPLAY="$display" \
+        ALSA_CONFIG_PATH="$work/nosound.conf" "$@" dotnet "$dll") >"$work/out" 2>"$work/err" & game=$!
 }
-stop_game() { [ -n "$game" ] && kill "$game" 2>/dev/null; wait "$game" 2>/dev/null || true; game=; }
+# A game that does not end on SIGTERM within 5 s is killed, so a failing check never leaves one behind.
+stop_game() {
+    [ -n "$game" ] || return 0
+    kill "$game" 2>/dev/null || true
+    for _ in $(seq 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+    kill -9 "$game" 2>/dev/null || true
+    wait "$game" 2>/dev/null || true
+    game=
+}
 # What the game has logged so far: stdout, and its log file where it keeps one.
 game_log() { cat "$work/out" 2>/dev/null; find "$home/.state" -name '*.log' -exec cat {} + 2>/dev/null || true; }
 # Waits up to $2 seconds for a log line matching $1.
@@ -45,6 +55,14 @@ wait_log() {
         [ $SECONDS -ge $end ] && fail "no '$1' within $2 s"
         sleep 0.1
     done
+}
+# Sends the signal ($1) and waits up to 3 s for the game to end, having logged it.
+ends_on_signal() {
+    kill -"$1" "$game"
+    for _ in $(seq 30); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+    ! kill -0 "$game" 2>/dev/null || fail "the game was still running 3 s after $1"
+    game_log | grep -q "$1 received" || fail "the game did not log $1"
+    game=
 }
 
 step "no display: one line on stderr and status 1, DISPLAY unset and wrong"
@@ -60,7 +78,8 @@ step "a 1024x768 screen without a sound device: the window fits, and one line sa
 start_x 1024x768
 launch
 wait_log "table shown after" 30
-eval "$(DISPLAY=$display xdotool search --name '^Spider Solitaire$' getwindowgeometry --shell)"
+geometry=$(DISPLAY=$display xdotool search --limit 1 --name '^Spider Solitaire' getwindowgeometry --shell) || fail "no game window"
+eval "$geometry"
 [ "$X" -ge 0 ] && [ "$Y" -ge 0 ] && [ $((X + WIDTH)) -le 1024 ] && [ $((Y + HEIGHT)) -le 768 ] \
     || fail "the window (${WIDTH}x$HEIGHT at $X,$Y) spills off the 1024x768 screen"
 DISPLAY=$display import -window root "$work/small-screen.png"
@@ -91,6 +110,29 @@ chmod +x "$work/hung/fc-match"
 launch PATH="$work/hung:$PATH"
 wait_log "table shown after" 15
 stop_game
+
+step "a sound device whose open never returns: the table shows, silent; SIGTERM then ends the game at once"
+# ALSA opens a FIFO for its capture file, and that open waits for a reader that never comes.
+mkfifo "$work/sound.fifo"
+printf 'pcm.!default { type file slave.pcm { type null } file "%s" format "raw" }\n' "$work/sound.fifo" >"$work/hung.conf"
+launch ALSA_CONFIG_PATH="$work/hung.conf"
+wait_log "table shown after" 15
+wait_log "runs silent" 10
+ends_on_signal SIGTERM
+
+step "SIGINT at play: the game ends at once"
+launch
+wait_log "table shown after" 30
+ends_on_signal SIGINT
+
+step "an X server that stops answering: SIGTERM still ends the game within its time limit"
+launch
+wait_log "table shown after" 30
+kill -STOP "$xvfb"
+ends_on_signal SIGTERM
+kill -CONT "$xvfb"
+# Held in an X call either before the game ended or while closing its window.
+game_log | grep -q "saving from here\|closing did not finish" || fail "the game did not say how it ended without the main thread"
 
 passed=1
 step "all passed"

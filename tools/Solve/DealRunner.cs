@@ -52,10 +52,12 @@ internal static class DealRunner
     private static DealResult SolveOne(SpiderSolver solver, int deal, SuitMode mode)
     {
         var table = NumberedDeal.Table(deal, mode);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var result = solver.Solve(table);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (result.Outcome == SolveOutcome.Solved && !Wins(table, result.Moves))
             throw new InvalidOperationException($"The solution of deal {deal} does not win it.");
-        return new DealResult(deal, result.Outcome, result.Elapsed.TotalMilliseconds, result.Nodes, result.Moves.Count);
+        return new DealResult(deal, result.Outcome, result.Elapsed.TotalMilliseconds, result.Nodes, allocated, result.Moves.Count);
     }
 
     /// <summary>Plays the moves on the rules table: each must be legal, and the last must win.</summary>

@@ -18,13 +18,14 @@ namespace Spider.Desktop;
 /// </summary>
 public sealed unsafe class LazyTexture : IDisposable
 {
-    private readonly string _file;
+    private readonly Func<Image> _read;
     private Task<Image>? _decoding;
     private Texture2D _texture;
     private bool _tried;
     private bool _reduced;
 
-    public LazyTexture(string file) => _file = file;
+    /// <param name="read">Reads the picture, straight from its file, on whatever thread decodes it; an invalid image for none.</param>
+    public LazyTexture(Func<Image> read) => _read = read;
 
     /// <summary>True while a full texture is being decoded to take the reduced one's place: a frame must come to upload it.</summary>
     public bool Enlarging => _tried && _decoding != null;
@@ -32,7 +33,7 @@ public sealed unsafe class LazyTexture : IDisposable
     /// <summary>Starts decoding the picture in the background unless that has begun or is done.</summary>
     public void Prefetch()
     {
-        if (!_tried && _decoding == null) _decoding = Task.Run(() => Decode(_file));
+        if (!_tried && _decoding == null) _decoding = Task.Run(() => Decode(_read));
     }
 
     /// <summary>
@@ -44,7 +45,7 @@ public sealed unsafe class LazyTexture : IDisposable
         if (!_tried)
         {
             _tried = true;
-            (_texture, _reduced) = Upload(_decoding?.Result ?? Decode(_file), drawn);
+            (_texture, _reduced) = Upload(_decoding?.Result ?? Decode(_read), drawn);
             _decoding = null;
         }
         else if (_reduced && !Reducible(_texture.Width * 2, _texture.Height * 2, drawn)) Enlarge(drawn);
@@ -65,7 +66,7 @@ public sealed unsafe class LazyTexture : IDisposable
     {
         if (_decoding == null)
         {
-            _decoding = Task.Run(() => Decode(_file));
+            _decoding = Task.Run(() => Decode(_read));
             return;
         }
         if (!_decoding.IsCompleted) return;
@@ -78,9 +79,9 @@ public sealed unsafe class LazyTexture : IDisposable
 
     private static bool Reducible(int width, int height, Vector2 drawn) => MathF.Abs(drawn.X) * 2f <= width && MathF.Abs(drawn.Y) * 2f <= height;
 
-    private static Image Decode(string file)
+    private static Image Decode(Func<Image> read)
     {
-        var image = Raylib.LoadImage(file);
+        var image = read();
         if (!Raylib.IsImageValid(image)) return default;
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageMipmaps(ref image);

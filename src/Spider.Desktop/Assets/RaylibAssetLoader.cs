@@ -1,31 +1,49 @@
+using Raylib_cs;
 using Spider.Engine;
 
 namespace Spider.Desktop;
 
 /// <summary>
 /// Pictures from assets/&lt;path&gt;.png. A sprite gets its size from the PNG header at once and its texture
-/// when first drawn (<see cref="LazyTexture"/>); a missing file, or a path leaving the assets folder, gives null.
+/// when first drawn (<see cref="LazyTexture"/>); a path leaving the assets folder gives null.
+/// A card picture that is missing, whose header does not hold up, or that does not decode is logged and drawn as a
+/// plain stand-in (<see cref="CardStandIn"/>), so every card stays on the table; any other such picture is logged
+/// and left out.
 /// While <see cref="DecodeOnLoad"/> is set (until the first frame), pictures are decoded as soon as they are asked for,
 /// on worker threads while the window opens; later ones wait until a frame shows them.
 /// </summary>
 public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
 {
+    /// <summary>The size the card art is drawn at, for a stand-in when the back gives no size either.</summary>
+    private static readonly (int Width, int Height) CardArtSize = (360, 540);
+
     private readonly AssetFiles _files;
+    private readonly Action<string> _log;
     private readonly List<LazyTexture> _textures = new();
 
-    public RaylibAssetLoader(AssetFiles files) => _files = files;
+    public RaylibAssetLoader(AssetFiles files, Action<string> log)
+    {
+        _files = files;
+        _log = log;
+    }
 
     public bool DecodeOnLoad { get; set; } = true;
 
     public Sprite? LoadSprite(string path)
     {
+        var standIn = CardStandIn.For(path);
         var header = _files.LoadSprite(path);
-        var file = _files.PathOf(path, ".png");
-        if (header == null || file == null) return null;
-        var texture = new LazyTexture(file);
+        var file = header == null ? null : _files.PathOf(path, ".png");
+        if (file == null)
+        {
+            _log($"Pictures: {path} is missing or damaged; " + (standIn == null ? "it is left out." : "a plain stand-in is drawn."));
+            if (standIn == null) return null;
+        }
+        var (width, height) = header is { } sound ? (sound.Width, sound.Height) : CardSize();
+        var texture = new LazyTexture(() => Read(path, file, standIn, width, height));
         _textures.Add(texture);
         if (DecodeOnLoad) texture.Prefetch();
-        return new Sprite(path, header.Width, header.Height, texture);
+        return new Sprite(path, width, height, texture);
     }
 
     public void Dispose()
@@ -33,4 +51,20 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
         foreach (var texture in _textures) texture.Dispose();
         _textures.Clear();
     }
+
+    /// <summary>The picture from its file, else the stand-in; an invalid image when there is neither.</summary>
+    private Image Read(string path, string? file, CardStandIn? standIn, int width, int height)
+    {
+        if (file != null)
+        {
+            var image = Raylib.LoadImage(file);
+            if (Raylib.IsImageValid(image)) return image;
+            _log($"Pictures: {path} does not decode; " + (standIn == null ? "it is left out." : "a plain stand-in is drawn."));
+        }
+        return standIn?.Draw(width, height) ?? default;
+    }
+
+    /// <summary>A card's size as the back declares it, so a stand-in face lies exactly where the art would.</summary>
+    private (int Width, int Height) CardSize() =>
+        _files.LoadSprite("cards/back") is { } back ? (back.Width, back.Height) : CardArtSize;
 }

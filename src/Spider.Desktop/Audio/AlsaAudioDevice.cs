@@ -10,6 +10,9 @@ namespace Spider.Desktop;
 /// </summary>
 public sealed class AlsaAudioDevice : IAudioDevice, IDisposable
 {
+    /// <summary>How long closing waits for the audio thread to finish its period.</summary>
+    private static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(1);
+
     private readonly AssetFiles _files;
     private readonly AlsaPcm _pcm;
     private readonly VoiceMixer _mixer = new();
@@ -52,7 +55,8 @@ public sealed class AlsaAudioDevice : IAudioDevice, IDisposable
     {
         _closing = true;
         _wake.Set();
-        _thread.Join();
+        // A device that stopped taking samples holds the thread in its write; it is left to end with the process.
+        if (!_thread.Join(CloseLimit)) return;
         _pcm.Dispose();
         _wake.Dispose();
     }

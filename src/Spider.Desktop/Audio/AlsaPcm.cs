@@ -40,10 +40,17 @@ public sealed unsafe class AlsaPcm : IPcmSink, IDisposable
         try
         {
             LibAsound.Quiet();
-            if (LibAsound.Open(out pcm, "default", LibAsound.PlaybackStream, 0) < 0) return null;
+            // A device held by another program answers busy at once instead of holding the open until it is free.
+            if (LibAsound.Open(out pcm, "default", LibAsound.PlaybackStream, LibAsound.OpenNonBlocking) < 0) return null;
         }
         catch (DllNotFoundException)
         {
+            return null;
+        }
+        // Writes wait for room in the buffer, which paces the audio thread.
+        if (LibAsound.NonBlocking(pcm, 0) < 0)
+        {
+            LibAsound.Close(pcm);
             return null;
         }
         foreach (var channels in new[] { 1, 2 })

@@ -7,6 +7,7 @@ namespace Spider.Desktop;
 public static unsafe partial class LibAsound
 {
     public const int PlaybackStream = 0;
+    public const int OpenNonBlocking = 1;
     public const int FormatS16LittleEndian = 2;
     public const int AccessReadWriteInterleaved = 3;
 
@@ -14,6 +15,10 @@ public static unsafe partial class LibAsound
 
     [LibraryImport(Library, EntryPoint = "snd_pcm_open", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int Open(out nint pcm, string name, int stream, int mode);
+
+    /// <summary>Makes reads and writes wait (0) or fail at once (1) when the device is not ready.</summary>
+    [LibraryImport(Library, EntryPoint = "snd_pcm_nonblock")]
+    public static partial int NonBlocking(nint pcm, int nonblock);
 
     [LibraryImport(Library, EntryPoint = "snd_pcm_set_params")]
     public static partial int SetParams(nint pcm, int format, int access, uint channels, uint rate, int softResample, uint latencyMicroseconds);

@@ -6,7 +6,8 @@ namespace Spider.Desktop;
 /// The game's sound device: ALSA of our own on Linux, raylib's audio elsewhere or when ALSA will not open. Without
 /// either the game runs silent: clips still load (with their length from the WAV header, which the game's timing
 /// reads) and plays do nothing. The device opens on a worker thread, as probing the system's sound servers can take
-/// a while; the first call that needs it waits for it.
+/// a while; the first call that needs it waits for it, for <see cref="OpenLimit"/> at most: a device whose open hangs
+/// leaves the game silent rather than frozen.
 /// </summary>
 public sealed class SoundOutput : IAudioDevice, IDisposable
 {
@@ -16,6 +17,9 @@ public sealed class SoundOutput : IAudioDevice, IDisposable
     private IAudioDevice? _device;
     private bool _opened;
     private int _lastVoice;
+
+    /// <summary>How long the sound device may take to open.</summary>
+    public static readonly TimeSpan OpenLimit = TimeSpan.FromSeconds(3);
 
     public SoundOutput(AssetFiles files, Action<string> log)
     {
@@ -29,6 +33,13 @@ public sealed class SoundOutput : IAudioDevice, IDisposable
     {
         if (_opened) return _device != null;
         _opened = true;
+        if (!_opening.Wait(OpenLimit))
+        {
+            // The open goes on in the background; a device that opens after all is closed again, unused.
+            _opening.ContinueWith(late => (late.Result as IDisposable)?.Dispose(), TaskScheduler.Default);
+            _log($"Audio: the sound device did not open within {OpenLimit.TotalSeconds:0} s; the game runs silent.");
+            return false;
+        }
         _device = _opening.Result;
         if (_device == null) _log("Audio: no sound device found; the game runs silent.");
         return _device != null;

@@ -13,7 +13,6 @@ namespace Spider.Desktop;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
-    private const float LineHeight = 1.2f;
     private static readonly RayColor Felt = new(15, 62, 38, 255);
 
     private readonly LazyFont _regular;
@@ -33,19 +32,36 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     public bool Sharpening { get; private set; }
 
+    /// <summary>The whole frame: black bars, the felt under the virtual screen, every item.</summary>
     public void Draw(ReadOnlySpan<DrawItem> items, Letterbox box)
     {
         Sharpening = false;
         Raylib.ClearBackground(RayColor.Black);
-        int x = (int)box.Offset.X, y = (int)box.Offset.Y;
-        int width = (int)MathF.Round(box.Size.X), height = (int)MathF.Round(box.Size.Y);
-        Raylib.DrawRectangle(x, y, width, height, Felt);
-        // What reaches past the virtual screen stays out of the bars.
-        Raylib.BeginScissorMode(x, y, width, height);
+        var screen = ScreenArea(box);
+        DrawBackground(screen);
+        DrawItems(items, box, Layer.All, screen);
+    }
+
+    /// <summary>The window rectangle that the virtual screen covers, in whole pixels.</summary>
+    public static Rectangle ScreenArea(Letterbox box) =>
+        new((int)box.Offset.X, (int)box.Offset.Y, (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
+
+    /// <summary>The felt colour under <paramref name="area"/> (a part of the screen area).</summary>
+    public static void DrawBackground(Rectangle area) =>
+        Raylib.DrawRectangle((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height, Felt);
+
+    /// <summary>
+    /// The items of <paramref name="layer"/> that reach into <paramref name="area"/>, in order, clipped to it; the area
+    /// is whole window pixels inside the screen area (what reaches past the virtual screen stays out of the bars).
+    /// </summary>
+    public void DrawItems(ReadOnlySpan<DrawItem> items, Letterbox box, Layer layer, Rectangle area)
+    {
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         foreach (ref readonly var item in items)
-            if (item.Sprite?.Texture is LazyTexture texture) texture.Prefetch();
+            if (item.Sprite?.Texture is LazyTexture texture && InLayer(item, layer)) texture.Prefetch();
         foreach (ref readonly var item in items)
         {
+            if (!InLayer(item, layer) || (layer == Layer.Still && !Overlaps(WindowBounds(item, box), area))) continue;
             switch (item.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(item, box); break;
@@ -56,6 +72,26 @@ public sealed unsafe class RaylibRenderer : IDisposable
         SetPremultiplied(false);
         Raylib.EndScissorMode();
     }
+
+    /// <summary>Forgets that a sharper picture or font is on its way, before a frame draws what may still ask for one.</summary>
+    public void BeginFrame() => Sharpening = false;
+
+    /// <summary>Window pixels that an item may paint (text: the full width of its lines).</summary>
+    public static Rectangle WindowBounds(in DrawItem item, Letterbox box) => WindowArea(ScreenRect.Of(item), box);
+
+    /// <summary>A rectangle of the virtual screen in window pixels, clamped to the window's own size.</summary>
+    public static Rectangle WindowArea(in ScreenRect rect, Letterbox box)
+    {
+        var topLeft = box.ToWindow(new Vector2(Math.Max(rect.Left, -1e6f), Math.Min(rect.Top, 1e6f)));
+        var bottomRight = box.ToWindow(new Vector2(Math.Min(rect.Right, 1e6f), Math.Max(rect.Bottom, -1e6f)));
+        return new Rectangle(topLeft, bottomRight - topLeft);
+    }
+
+    private static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static bool InLayer(in DrawItem item, Layer layer) =>
+        layer == Layer.All || (layer == Layer.Still) == item.Static;
 
     public void Dispose()
     {
@@ -93,7 +129,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var center = box.ToWindow(item.Center);
         var halfWidth = item.Size.X * box.Scale / 2f;
         var text = item.Text.AsSpan();
-        var lineStep = size * LineHeight;
+        var lineStep = size * TextLabel.LineHeight;
         var top = center.Y - (text.Count('\n') * lineStep + size) / 2f;
         var color = ToRaylib(item.Color, premultiply: false);
         SetPremultiplied(false);

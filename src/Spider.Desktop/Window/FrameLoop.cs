@@ -23,14 +23,21 @@ public sealed class FrameLoop : IDisposable
     private readonly KeyReader _keys;
     private readonly X11LoopWaker? _waker;
     private readonly FrameTimes? _times;
+    private readonly StillPicture _picture;
+    private readonly RedrawCheck? _check;
     private int _refreshRate;
     private double _frameInterval;
     private bool _cursorShown = true;
     private string? _title;
 
+    /// <param name="picture">Draws the frames: over a cached picture of the still items, or whole.</param>
+    /// <param name="check">Compares every frame drawn from the picture with a full redraw, or null not to.</param>
     /// <param name="times">Where the frames' durations go, or null not to measure them.</param>
-    public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer, RaylibInput input, FrameTimes? times = null)
+    public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer, RaylibInput input, StillPicture picture,
+        RedrawCheck? check = null, FrameTimes? times = null)
     {
+        _check = check;
+        _picture = picture;
         _times = times;
         _runtime = runtime;
         _window = window;
@@ -147,9 +154,15 @@ public sealed class FrameLoop : IDisposable
         _runtime.Step(elapsed);
         ShowTitle();
         ApplyCursor();
-        Raylib.BeginDrawing();
-        _renderer.Draw(_runtime.DrawList.Items, box);
-        Raylib.EndDrawing();
+        if (_picture.NeedsDraw(_runtime.DrawList, box, _window.Size))
+        {
+            Raylib.BeginDrawing();
+            _picture.Draw(_runtime.DrawList, box);
+            _check?.Compare(_runtime.DrawList.Items, box);
+            Raylib.EndDrawing();
+        }
+        // A frame that draws nothing still reads the input that drawing would have polled for.
+        else Raylib.PollInputEvents();
     }
 
     private void ApplyCursor()

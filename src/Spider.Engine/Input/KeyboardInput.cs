@@ -7,8 +7,9 @@ namespace Spider.Engine;
 /// </summary>
 public sealed class KeyboardInput
 {
-    private List<KeyPress> _queued = new();
-    private List<KeyPress> _frame = new();
+    // Room for a burst of presses between two frames, so that reading keys allocates nothing.
+    private List<KeyPress> _queued = new(16);
+    private List<KeyPress> _frame = new(16);
 
     /// <summary>The presses of this frame, in the order they came.</summary>
     public IReadOnlyList<KeyPress> Pressed => _frame;

@@ -5,6 +5,9 @@ namespace Spider.Engine;
 /// <summary>
 /// Frame step 6: what the host draws, bottom to top. World sprites by sorting order, then farther z first,
 /// then the interface layer. The buffer is reused, so building it allocates nothing once it is large enough.
+/// Each item says whether it is still (<see cref="DrawItem.Static"/>): a host that keeps the still items in a cached
+/// picture updates that picture in <see cref="Dirty"/>, draws the other items over it, and draws nothing at all in a
+/// frame that has not <see cref="Changed"/>.
 /// </summary>
 public sealed class DrawList
 {
@@ -16,10 +19,20 @@ public sealed class DrawList
         if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
         return a.Sequence.CompareTo(b.Sequence);
     };
+    private readonly StillTracker _still = new();
     private DrawItem[] _items = new DrawItem[256];
 
     public int Count { get; private set; }
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
+
+    /// <summary>Whether this frame looks any different from the last one built.</summary>
+    public bool Changed => _still.Changed;
+
+    /// <summary>
+    /// Where the picture of the still items differs from the last frame's: around items that became still, stopped
+    /// being still or were no longer drawn. Rectangles may overlap; text reaches the full width of the screen.
+    /// </summary>
+    public ReadOnlySpan<ScreenRect> Dirty => _still.Dirty;
 
     internal void Build(Scene scene)
     {
@@ -29,6 +42,7 @@ public sealed class DrawList
         scene.Ui.Rebuild();
         var elements = scene.Ui.Elements;
         for (var i = 0; i < elements.Count; i++) AddUi(elements[i].Element, elements[i].Mode, camera);
+        _still.Mark(_items.AsSpan(0, Count));
     }
 
     private void AddWorldSprites(Scene scene, Camera camera)
@@ -50,7 +64,7 @@ public sealed class DrawList
             item = new DrawItem
             {
                 Kind = DrawKind.Sprite, Sprite = r.Sprite, Center = center, Size = pixels,
-                Color = r.Color, Order = r.SortingOrder, Z = p.Z, Sequence = r.CreationIndex,
+                Color = r.Color, Order = r.SortingOrder, Z = p.Z, Sequence = r.CreationIndex, Source = r,
             };
         }
         _items.AsSpan(0, Count).Sort(WorldOrder);
@@ -61,7 +75,7 @@ public sealed class DrawList
         if (e.Color.A <= 0f) return;
         var (center, size) = e.ScreenRect(mode, camera);
         ref var item = ref Next();
-        item = new DrawItem { Center = center, Size = size, Color = e.Color };
+        item = new DrawItem { Center = center, Size = size, Color = e.Color, Source = e };
         switch (e)
         {
             case UiImage image:

@@ -15,6 +15,8 @@ public sealed class SpriteRenderer : Component, ITinted
     /// <summary>Size in world units at scale 1, whatever the picture's pixel size.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
+    internal DrawMemory Memory;
+
     internal override void JoinScene(Scene scene) => scene.Renderers.Add(this);
 
     /// <summary>Width and height of the drawn sprite in world units.</summary>

@@ -1,8 +1,11 @@
 namespace Spider.Engine;
 
-/// <summary>A line of text aligned inside its rectangle; <see cref="FontSize"/> is in canvas units.</summary>
+/// <summary>Lines of text, each aligned inside its rectangle, the block centred on it; <see cref="FontSize"/> is in canvas units.</summary>
 public sealed class TextLabel : UiElement
 {
+    /// <summary>Distance between the baselines of two lines, in font sizes.</summary>
+    public const float LineHeight = 1.2f;
+
     public TextLabel() => RaycastTarget = false;
 
     public string Text { get; set; } = "";

@@ -11,6 +11,8 @@ public abstract class UiElement : Component, ITinted
     /// <summary>Whether the pointer over this element counts as "over the interface" and can press buttons.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    internal DrawMemory Memory;
+
     /// <summary>The screen rectangle (pixels, origin bottom-left): centre and full size.</summary>
     public (Vector2 Center, Vector2 Size) ScreenRect(CanvasMode mode, Camera? camera)
     {

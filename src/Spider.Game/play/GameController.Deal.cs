@@ -21,6 +21,8 @@ public sealed partial class GameController
         isUnDoing = false;
         ReplayBtn.SetActive(true);
         undoArr = new List<UndoRecord>();
+        dealsThatCompletedRuns.Clear();
+        redoArr.Clear();
         try_clear_game();
         create_back();
         if (!replay)

@@ -50,18 +50,13 @@ public sealed partial class GameController
         sound.PlayGameSfx(sound.cardClick, false);
         c.isDown = true;
         var g = groupObjectArr[c.row];
-        if (memoryGroup != null)
-        {
-            var previous = GroupOf(memoryGroup);
-            // A drag whose release was ignored left its run where the pointer was; it goes back into its column.
-            if (isDrag) previous.restore();
-            previous.stayOriPos();
-        }
+        if (memoryGroup != null) GroupOf(memoryGroup).stayOriPos();
         memoryGroup = g;
         var group = GroupOf(g);
         dargStartIndex = c.column;
         prevDragIndex = group.row;
-        if (!group.isDragAbleAtIndex(dargStartIndex))
+        // A card still flying face down from the stock onto the run is not the player's to carry off.
+        if (!group.isDragAbleAtIndex(dargStartIndex) || !group.IsFaceUpFrom(dargStartIndex))
         {
             isDrag = false;
             return true;
@@ -203,5 +198,6 @@ public sealed partial class GameController
         if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
         undoArr.Add(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
         can_undo = true;
+        if (!redoing) redoArr.Clear();
     }
 }

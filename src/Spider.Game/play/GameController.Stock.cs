@@ -20,6 +20,7 @@ public sealed partial class GameController
         stopHintAction();
         // With the stock empty, a deal from anywhere but the piles (which are gone) has nothing to deal.
         if (!can_deal || !CanDeal()) return;
+        if (!redoing) redoArr.Clear();
         sound.PlayGameSfx(sound.shuffle, false);
         Scorelist.Add(Scorelist[^1]);
         Moveslist.Add(Moveslist[^1]);

@@ -21,15 +21,15 @@ public sealed partial class GameController
         return Table.Create(columns, stock, runs, currentScore, currentMoves);
     }
 
-    /// <summary>The game in progress: the table with its deal list, histories and undo stack.</summary>
+    /// <summary>The game in progress: the table with its deal list, histories, undo and redo stacks.</summary>
     public PlayState ReadState() =>
         new(ReadTable(), (rc_array_104 ?? []).ToList(), Scorelist.ToList(), Moveslist.ToList(), undoArr.ToList(),
-            new HashSet<UndoRecord>(dealsThatCompletedRuns, ReferenceEqualityComparer.Instance));
+            new HashSet<UndoRecord>(dealsThatCompletedRuns, ReferenceEqualityComparer.Instance), redoArr.ToList());
 
     /// <summary>
     /// Replaces whatever is on the table by <paramref name="state"/>, at once: the columns stacked and compressed,
     /// the stock piles still to deal, the Kings of the completed runs at the pile, score, moves, their histories
-    /// and the undo stack. Pending steps of the deal that was there change nothing afterwards. A state whose stock
+    /// and the undo and redo stacks. Pending steps of the deal that was there change nothing afterwards. A state whose stock
     /// is not the tail of its deal list is refused.
     /// </summary>
     public void LayOut(PlayState state)
@@ -81,6 +81,7 @@ public sealed partial class GameController
         Moveslist = state.Moves.ToList();
         WriteScoreLabels();
         undoArr = state.Undo.ToList();
+        redoArr = state.Redo.ToList();
         dealsThatCompletedRuns.Clear();
         dealsThatCompletedRuns.UnionWith(state.DealsThatCompletedRuns);
         can_deal = true;

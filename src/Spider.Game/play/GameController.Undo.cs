@@ -50,7 +50,7 @@ public sealed partial class GameController
         foreach (var g in groupObjectArr) GroupOf(g).removeLastPoker();
         can_undo = true;
         isUnDoing = false;
-        if (undoArr.Count > 0) undoArr.RemoveAt(undoArr.Count - 1);
+        MoveNewestToRedo();
         deal_limit_num += 1;
         ShowStockPiles();
         deal_num = Math.Max(deal_num - 10, 54);
@@ -103,7 +103,7 @@ public sealed partial class GameController
         {
             foreach (var card in cards) card.SetParent(column);
             GroupOf(column).addPokers(cards);
-            if (undoArr.Count > 0) undoArr.RemoveAt(undoArr.Count - 1);
+            MoveNewestToRedo();
             can_undo = true;
             isUnDoing = false;
         }

@@ -4,13 +4,14 @@ namespace Spider.Game;
 
 /// <summary>
 /// A game in progress as data, what a settled table shows and can take back: the cards (<see cref="Table"/>, with
-/// score and moves), the deal list they came from, the score and moves histories and the undo stack.
+/// score and moves), the deal list they came from, the score and moves histories, the undo and redo stacks.
 /// </summary>
 public sealed class PlayState
 {
     public PlayState(Table table, IReadOnlyList<CardDescriptor> deck, IReadOnlyList<int> scores, IReadOnlyList<int> moves,
-        IReadOnlyList<UndoRecord> undo, IReadOnlySet<UndoRecord> dealsThatCompletedRuns)
+        IReadOnlyList<UndoRecord> undo, IReadOnlySet<UndoRecord> dealsThatCompletedRuns, IReadOnlyList<UndoRecord>? redo = null)
     {
+        Redo = redo ?? [];
         Table = table;
         Deck = deck;
         Scores = scores;
@@ -30,6 +31,9 @@ public sealed class PlayState
 
     /// <summary>The undo stack, newest last.</summary>
     public IReadOnlyList<UndoRecord> Undo { get; }
+
+    /// <summary>The moves and stock deals taken back that redo can play again, newest last.</summary>
+    public IReadOnlyList<UndoRecord> Redo { get; }
 
     /// <summary>The stock deals of <see cref="Undo"/> whose cards completed a run; they cannot be taken back.</summary>
     public IReadOnlySet<UndoRecord> DealsThatCompletedRuns { get; }

@@ -23,12 +23,15 @@ public sealed partial class GamePlayScene
         (string Icon, string Caption, Action Command)[] buttons =
         [
             ("ui/icon_undo", "Undo", game.Undo),
+            ("ui/icon_redo", "Redo", game.Redo),
             ("ui/icon_hint", "Hint", game.RequestHint),
             ("ui/icon_new", "New game", game.ToggleNewGameWindow),
             ("ui/icon_settings", "Settings", game.ToggleSettingsWindow),
             ("ui/icon_stats", "Statistics", game.ToggleStatisticsWindow),
         ];
-        const float w = 1.45f, h = 0.95f, spacing = 0.12f;
+        const float h = 0.95f, spacing = 0.12f, scoreWidth = 3.2f;
+        // As wide as they can be, up to 1.45, between the score and the right edge: narrow views get narrower pills.
+        var w = MathF.Min(1.45f, (view.X - 0.35f - scoreWidth - 0.25f) / buttons.Length - spacing);
         var x = view.X / 2f - 0.25f - w / 2f - (buttons.Length - 1) * (w + spacing);
         foreach (var (icon, caption, command) in buttons)
         {

@@ -86,7 +86,7 @@ public sealed partial class GamePlayScene
             [(CommandNames.RateGame, "Rate", game.RateGame), (CommandNames.ResetStats, "Reset stats", game.ResetStatistics), (CommandNames.Quit, "Quit", game.Quit)];
         for (var i = 0; i < commands.Length; i++)
             UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.4f, 2.3f, 0.65f, commands[i].Command, Color.White);
-        UiKit.Label(scene, "keys", content, "Ctrl+Z / Backspace undo   H hint   Shift+H best move   D deal", 0, -2.05f, 7.6f, 0.3f, 0.2f, UiKit.Muted);
+        UiKit.Label(scene, "keys", content, "Ctrl+Z / Backspace undo   Ctrl+Y redo   H hint   Shift+H best move   D deal", 0, -2.05f, 7.6f, 0.3f, 0.2f, UiKit.Muted);
         UiKit.Label(scene, "keys2", content, "F5 demo   Ctrl+N / F2 new game   Esc close window   F11 full screen", 0, -2.38f, 7.6f, 0.3f, 0.2f, UiKit.Muted);
         return window;
     }

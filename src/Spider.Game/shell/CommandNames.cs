@@ -9,6 +9,7 @@ public static class CommandNames
     public const string RateGame = "RateGame";
     public const string SoundBtn = "SoundBtn";
     public const string Undo = "Undo";
+    public const string Redo = "Redo";
     public const string Replay = "replayBtn";
     public const string Quit = "Quit";
     public const string Hint = "Hint";

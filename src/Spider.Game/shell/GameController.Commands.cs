@@ -17,6 +17,7 @@ public sealed partial class GameController
             case CommandNames.RateGame: RateGame(); break;
             case CommandNames.SoundBtn: ToggleSound(); break;
             case CommandNames.Undo: Undo(); break;
+            case CommandNames.Redo: Redo(); break;
             case CommandNames.Replay: ReplayDeal(); break;
             case CommandNames.Quit: Quit(); break;
             case CommandNames.Hint: RequestHint(); break;
@@ -58,11 +59,23 @@ public sealed partial class GameController
         if (isDrag) return;
         PlayClick();
         if (!GameStarted || undoArr.Count == 0) return;
-        if (!can_undo || isUnDoing || isRemoving) return;
+        // A won deal is over and counted; taking its last move back would leave a game that can be won twice.
+        if (!can_undo || isUnDoing || isRemoving || YouWin) return;
         // A stock deal that completed a run cannot be taken back: the run has left the table.
         if (dealsThatCompletedRuns.Contains(undoArr[^1])) return;
         LogCommand(nameof(Undo));
         UndoNewest();
+    }
+
+    /// <summary>Plays forward the newest move or stock deal taken back, refused when an undo would be.</summary>
+    public void Redo()
+    {
+        if (isDrag) return;
+        PlayClick();
+        if (!GameStarted || redoArr.Count == 0) return;
+        if (!can_undo || isUnDoing || isRemoving) return;
+        LogCommand(nameof(Redo));
+        RedoNewest();
     }
 
     /// <summary>Shows the next move there is, or says that there is none.</summary>
@@ -166,12 +179,15 @@ public sealed partial class GameController
         if (Window[WinIndex].ActiveSelf) ToggleWindow(WinIndex, nameof(ContinueAfterWin));
     }
 
-    /// <summary>Closes the window opened last of those open, as its close button does; with none open, nothing.</summary>
+    /// <summary>
+    /// Closes the window on top (a later one opens above), as its close button does; one already sliding out is
+    /// passed over, so two quick presses close two windows. With none open, nothing.
+    /// </summary>
     public void CloseTopWindow()
     {
         for (var i = Window.Length - 1; i >= 0; i--)
         {
-            if (!Window[i].ActiveSelf) continue;
+            if (!Window[i].ActiveSelf || closingWindows.Contains(Window[i])) continue;
             ToggleWindow(i, nameof(CloseTopWindow));
             return;
         }

@@ -50,7 +50,7 @@ public sealed partial class GameController
     private bool Settled => !isDrag && !isUnDoing && !isRemoving && can_deal && (Scene.Tweens.Count == 0 || isHintting);
 
     /// <summary>Changes with every move, stock deal, undo and new deal, and with a win: cheap enough to ask every frame.</summary>
-    private int ChangeSignature() => HashCode.Combine(dealSerial, undoArr.Count, Scorelist.Count, currentMoves, deal_num, completedCount, YouWin);
+    private int ChangeSignature() => HashCode.Combine(dealSerial, undoArr.Count, redoArr.Count, Scorelist.Count, currentMoves, deal_num, completedCount, YouWin);
 
     /// <summary>Lays out the saved game, if there is one to resume; false when there is none, it is won, or it is set aside.</summary>
     private bool TryResume()

@@ -16,7 +16,10 @@ public sealed partial class GameController
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
 
-    /// <summary>The latest motion of each window's panel: only its end lets the window's buttons act.</summary>
+    /// <summary>Windows sliding out: still shown, no longer covering the table.</summary>
+    private readonly HashSet<SceneObject> closingWindows = new();
+
+    /// <summary>The latest motion of each window's panel.</summary>
     private readonly Dictionary<SceneObject, Tween> windowMotions = new();
 
     /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
@@ -59,17 +62,22 @@ public sealed partial class GameController
 
     private void PlayClick() => sound.PlayUISfx(sound.click);
 
-    private void PlayOpening()
+    private void PlayOpening(SceneObject window)
     {
         sound.PlayUISfx(sound.PopupIn);
+        closingWindows.Remove(window);
         GamePaused = true;
         StopDemo();
     }
 
-    private void PlayClosing()
+    /// <summary>The window no longer covers the table; the table stays paused while another one still does.</summary>
+    private void PlayClosing(SceneObject window)
     {
         sound.PlayUISfx(sound.PopupOut);
+        closingWindows.Add(window);
         GamePaused = false;
+        foreach (var other in Window)
+            if (other.ActiveSelf && !closingWindows.Contains(other)) GamePaused = true;
     }
 
     /// <summary>
@@ -95,7 +103,7 @@ public sealed partial class GameController
         if (!window.ActiveSelf)
         {
             LogCommand(command);
-            PlayOpening();
+            PlayOpening(window);
             refresh?.Invoke();
             stopHintAction();
             ShowWindowObject(window);
@@ -105,7 +113,7 @@ public sealed partial class GameController
         }
         if (isRemoving) return;
         LogCommand(command);
-        PlayClosing();
+        PlayClosing(window);
         if (stopsHintOnClose) stopHintAction();
         Moving(window, Slide(panel, axis, closed)).OnComplete(() => HideWindowObject(window));
     }
@@ -117,16 +125,14 @@ public sealed partial class GameController
     private Tween Moving(SceneObject window, Tween motion)
     {
         SetButtonsActing(window, false);
+        // The motion it replaces ends here, without its end: a slide in overtaken by a slide out must not let the
+        // buttons act, nor a slide out overtaken by a slide in close the window again.
+        if (windowMotions.TryGetValue(window, out var replaced)) replaced.Kill();
         windowMotions[window] = motion;
         return motion;
     }
 
-    /// <summary>The buttons act again when the opening motion ends, unless a later motion of the window replaced it.</summary>
-    private void ButtonsActOnArrival(SceneObject window, Tween opening) =>
-        opening.OnComplete(() =>
-        {
-            if (windowMotions[window] == opening) SetButtonsActing(window, true);
-        });
+    private void ButtonsActOnArrival(SceneObject window, Tween opening) => opening.OnComplete(() => SetButtonsActing(window, true));
 
     private static void SetButtonsActing(SceneObject obj, bool acting)
     {
@@ -144,10 +150,10 @@ public sealed partial class GameController
         Runtime.App.Log("window " + window.Name + " opened");
     }
 
-    /// <summary>Two closing slides can end on one window; only the first closes it.</summary>
+    /// <summary>Hides the window at the end of its slide out (a slide overtaken by another never ends), or at once for the win window.</summary>
     private void HideWindowObject(SceneObject window)
     {
-        if (!window.ActiveSelf) return;
+        closingWindows.Remove(window);
         window.SetActive(false);
         Runtime.App.Log("window " + window.Name + " closed");
     }
@@ -179,7 +185,7 @@ public sealed partial class GameController
         }
         if (isRemoving) return;
         LogCommand(command);
-        PlayClosing();
+        PlayClosing(window);
         HideWindowObject(window);
         winStars.Hide();
         Vfx.SetActive(false);

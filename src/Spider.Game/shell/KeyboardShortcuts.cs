@@ -3,9 +3,10 @@ using Spider.Engine;
 namespace Spider.Game;
 
 /// <summary>
-/// The keys of the table, each sent to the same operation as its button or press: Ctrl+Z or Backspace undo,
-/// H hint, Shift+H the solver's best move, D a deal from the stock, F5 the demo, Ctrl+N or F2 the new-game window,
-/// Escape closes the window on top. Any key during the demo only stops it. While a window covers the table only Escape acts, and the new-game window takes digits, Backspace and Enter for
+/// The keys of the table, each sent to the same operation as its button or press: Ctrl+Z or Backspace undo, Ctrl+Y
+/// or Ctrl+Shift+Z redo, H hint, Shift+H the solver's best move, D a deal from the stock, F5 the demo, Ctrl+N or F2
+/// the new-game window, Escape closes the window on top. Any key during the demo only stops it.
+/// While a window covers the table only Escape acts, and the new-game window takes digits, Backspace and Enter for
 /// its deal number. Read in the frame, after the controller's pointer step.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
@@ -34,6 +35,10 @@ public sealed class KeyboardShortcuts : Component
         if (game.TypeDealNumber(press) || game.AnyWindowOpen) return;
         switch (press.Key)
         {
+            case Key.Z when press.Ctrl && press.Shift:
+            case Key.Y when press.Ctrl:
+                game.Redo();
+                break;
             case Key.Z when press.Ctrl:
             case Key.Backspace:
                 game.Undo();

@@ -6,7 +6,7 @@ namespace Spider.Game;
 /// <summary>
 /// The save document, JSON written and read by hand (no reflection): a format version, the deal number and suit mode,
 /// the time played, the ten columns, the stock, the completed runs, score and moves, their histories and the undo
-/// stack. Cards are written as the rules write them ("QH" face up, "qh" face down). A document of another version,
+/// and redo stacks. Cards are written as the rules write them ("QH" face up, "qh" face down). A document of another version,
 /// or one that is not a whole game of the 104 cards of its deal, is refused with the reason.
 /// </summary>
 public static class SaveFormat
@@ -35,6 +35,9 @@ public static class SaveFormat
             WriteInts(json, "movesHistory", game.State.Moves);
             json.WriteStartArray("undo");
             foreach (var record in game.State.Undo) WriteRecord(json, record, game.State.DealsThatCompletedRuns.Contains(record));
+            json.WriteEndArray();
+            json.WriteStartArray("redo");
+            foreach (var record in game.State.Redo) WriteRecord(json, record, completedRun: false);
             json.WriteEndArray();
             json.WriteEndObject();
         }
@@ -85,7 +88,9 @@ public static class SaveFormat
             undo.Add(record);
             if (entry.TryGetProperty("completedRun", out var c) && c.GetBoolean()) stuck.Add(record);
         }
-        var state = new PlayState(table, deck.Select(CardDescriptor.Of).ToList(), scores, moves, undo, stuck);
+        // Saves from before redo have no redo stack.
+        var redo = root.TryGetProperty("redo", out var undone) ? undone.EnumerateArray().Select(ReadRecord).ToList() : [];
+        var state = new PlayState(table, deck.Select(CardDescriptor.Of).ToList(), scores, moves, undo, stuck, redo);
         return new SavedGame(number, level, elapsed, state);
     }
 

@@ -19,6 +19,14 @@ public sealed partial class Group
         return ok;
     }
 
+    /// <summary>Whether every card from <paramref name="startIndex"/> to the end of the column is face up.</summary>
+    internal bool IsFaceUpFrom(int startIndex)
+    {
+        for (var i = startIndex; i < pokerArr.Count; i++)
+            if (!PokerOf(pokerArr[i]).isOpen) return false;
+        return true;
+    }
+
     public int getLastMoveAbleIndex()
     {
         for (var i = 0; i < pokerArr.Count; i++)
@@ -52,12 +60,14 @@ public sealed partial class Group
         table.Sound.PlayGameSfx(table.Sound.shuffle, true);
         var marker = table.CompletedPile.Position;
         var pile = new Vector3(marker.X, marker.Y - 0.5f * GameController.back_next_dis_normal * GameController.completedCount * Scale, marker.Z);
+        // The card the run leaves exposed turns up when the run has gone, even if a run was laid on it meanwhile.
+        var uncovered = n > 13 ? pokerArr[n - 14] : null;
         for (var b = 1; b <= 13; b++)
         {
             var card = pokerArr[n - b];
             suitsArr.Add(PokerOf(card)._type);
             var isKing = b == 13;
-            card.TweenMove(pile, 0.15f).SetEase(Ease.Linear).SetDelay(0.05f * b).OnComplete(() => LandOnCompletedPile(isKing, card));
+            card.TweenMove(pile, 0.15f).SetEase(Ease.Linear).SetDelay(0.05f * b).OnComplete(() => LandOnCompletedPile(isKing, card, uncovered));
             // Cards on their way to the pile, and the King resting there, are off the table: presses pass them by.
             card.Layer = Layers.IgnoreRaycast;
         }
@@ -68,7 +78,7 @@ public sealed partial class Group
     }
 
     /// <summary>A card of a completed run lands on the pile: the King stays there, the others fade out.</summary>
-    private void LandOnCompletedPile(bool isKing, SceneObject card)
+    private void LandOnCompletedPile(bool isKing, SceneObject card, SceneObject? uncovered)
     {
         SetOrder(card, GameController.completedCount * 100 + pileOrder);
         pileOrder += 1;
@@ -77,8 +87,7 @@ public sealed partial class Group
             PokerOf(card).fadeOutAlphaAndDistroy(0.3f, 0.3f, false);
             return;
         }
-        var last = getLastPoker();
-        if (last != null) PokerOf(last).open(null, 0f);
+        if (uncovered != null && pokerArr.Contains(uncovered)) PokerOf(uncovered).open(null, 0f);
         GameController.completeBigK_array.Add(card);
         if (GameController.completedCount == 8) table.DealWon();
         restore();

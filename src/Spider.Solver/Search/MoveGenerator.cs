@@ -14,15 +14,22 @@ internal static class MoveGenerator
     /// </summary>
     public static int Generate(SearchTable table, ref SearchMove[] moves, ref int[] scores, int first, bool withDeal = true)
     {
-        int end = first;
-        int empty = -1;
+        // Columns by the number of their last card (bit c for column c), and the empty ones.
+        Span<int> endingIn = stackalloc int[SearchTable.RunLength + 2];
+        endingIn.Clear();
+        int empties = 0;
         for (int c = 0; c < SearchTable.Columns; c++)
+        {
             if (table.Length(c) == 0)
-            {
-                empty = c;
-                break;
-            }
+                empties |= 1 << c;
+            else
+                endingIn[SearchTable.Number(table.Top(c))] |= 1 << c;
+        }
+        // With the stock empty every empty column is the same column.
+        if (!table.CanDeal)
+            empties &= -empties;
 
+        int end = first;
         for (int from = 0; from < SearchTable.Columns; from++)
         {
             int length = table.Length(from);
@@ -31,42 +38,25 @@ internal static class MoveGenerator
             {
                 byte head = table.CardAt(from, start);
                 int count = length - start;
-                int baseScore = SourceScore(table, from, start, head);
-                for (int to = 0; to < SearchTable.Columns; to++)
+                int baseScore = SourceScore(table, from, start, head) + 10 * count;
+                for (int targets = endingIn[SearchTable.Number(head) + 1]; targets != 0; targets &= targets - 1)
                 {
-                    if (to == from)
-                        continue;
-                    int targetLength = table.Length(to);
-                    int score;
-                    if (targetLength == 0)
+                    int to = System.Numerics.BitOperations.TrailingZeroCount(targets);
+                    int score = baseScore;
+                    if (table.Top(to) == head + 1)
                     {
-                        // With the stock empty every empty column is the same column.
-                        if (!table.CanDeal && to != empty)
-                            continue;
-                        // A whole column onto an empty one only trades which column is empty.
-                        if (start == 0 && down == 0)
-                        {
-                            if (!table.CanDeal)
-                                continue;
-                            score = -20_000;
-                        }
-                        else
-                            score = baseScore - 400 + 10 * count;
-                    }
-                    else
-                    {
-                        byte top = table.Top(to);
-                        if (SearchTable.Number(top) != SearchTable.Number(head) + 1)
-                            continue;
-                        score = baseScore + 10 * count;
-                        if (top == head + 1)
-                        {
-                            int joined = targetLength - table.RunStart(to) + count;
-                            score += joined == SearchTable.RunLength ? Completes : 300 + 20 * joined;
-                        }
+                        int joined = table.Length(to) - table.RunStart(to) + count;
+                        score += joined == SearchTable.RunLength ? Completes : 300 + 20 * joined;
                     }
                     Add(ref moves, ref scores, ref end, SearchMove.Run(from, to, count), score);
                 }
+                bool wholeColumn = start == 0 && down == 0;
+                // A whole column onto an empty one only trades which column is empty.
+                if (wholeColumn && !table.CanDeal)
+                    continue;
+                int emptyScore = wholeColumn ? -20_000 : baseScore - 400;
+                for (int targets = empties; targets != 0; targets &= targets - 1)
+                    Add(ref moves, ref scores, ref end, SearchMove.Run(from, System.Numerics.BitOperations.TrailingZeroCount(targets), count), emptyScore);
             }
         }
 

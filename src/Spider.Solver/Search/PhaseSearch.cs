@@ -6,7 +6,8 @@ namespace Spider.Solver.Search;
 /// next deal comes onto. The beam of a phase is a few tables that start it. From each, the phase is
 /// explored depth first without dealing, up to a number of tables; the best tables met over the whole
 /// beam, by <see cref="TableScore"/>, are dealt on and make the next phase's beam. The last phase is
-/// searched for the win. The search is repeated with a wider beam and more tables per phase until the
+/// searched for the win. The search is repeated in rounds: a quick look (a beam of 1, 250 tables a phase),
+/// then a beam of 1, 4, 16, 64 and 256 tables, and then twice the tables per phase each round, until the
 /// budget runs out. A round that explored every phase to its end and kept every table it met has
 /// searched everything: when it fails, the table cannot be won.
 /// </summary>
@@ -20,6 +21,8 @@ internal sealed class PhaseSearch
 
     private const int MaxPhases = 8;
     private const int MaxBeam = 256;
+    private const int WidestRound = 4;
+    private const int QuickNodeLimit = 250;
     private const int FirstNodeLimit = 1_000;
     private const int LastPhaseFactor = 4;
 
@@ -53,10 +56,12 @@ internal sealed class PhaseSearch
         {
             return SearchOutcome.Won;
         }
-        for (int round = 0; ; round++)
+        for (int round = -1; ; round++)
         {
-            _nodeLimit = (long)FirstNodeLimit << Math.Min(round, 30);
-            int beam = Math.Min(1 << Math.Min(round, 30), MaxBeam);
+            // A first quick look (most one-suit deals need no more), then the beam widens fourfold a round;
+            // once it is as wide as it goes, each phase is explored twice as far.
+            int beam = round < 0 ? 1 : Math.Min(1 << Math.Min(2 * round, 30), MaxBeam);
+            _nodeLimit = round < 0 ? QuickNodeLimit : (long)FirstNodeLimit << Math.Min(Math.Max(0, round - WidestRound), 30);
             _cut = false;
             VisitedSet visited = _visited;
             visited.Clear();

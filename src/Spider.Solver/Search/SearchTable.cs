@@ -50,6 +50,8 @@ internal sealed class SearchTable
                 _columnHash[c] ^= ZobristKeys.Card[i * 64 + column[i]];
             _runStart[c] = FindRunStart(c);
             CardsLeft += column.Length;
+            for (int i = _faceDown[c] + 1; i < column.Length; i++)
+                Disorder += PairCost(column[i - 1], column[i]);
         }
     }
 
@@ -68,6 +70,13 @@ internal sealed class SearchTable
     public int CardsLeft { get; private set; }
 
     public bool IsWon => Completed == RunsToWin;
+
+    /// <summary>The sum of <see cref="PairCost"/> over every face-up card lying on a face-up card, kept as cards come and go.</summary>
+    public int Disorder { get; private set; }
+
+    /// <summary>What it costs that <paramref name="upper"/> lies on <paramref name="lower"/>: nothing in sequence, a little when only the suit is wrong, more otherwise.</summary>
+    public static int PairCost(byte lower, byte upper) =>
+        upper + 1 == lower ? 0 : Number(upper) + 1 == Number(lower) ? TableScore.OffSuit : TableScore.OutOfOrder;
 
     public int Length(int column) => _length[column];
 
@@ -176,6 +185,8 @@ internal sealed class SearchTable
     private void Push(int column, byte card)
     {
         int place = _length[column]++;
+        if (place > _faceDown[column])
+            Disorder += PairCost(_cards[column * ColumnCapacity + place - 1], card);
         _cards[column * ColumnCapacity + place] = card;
         _columnHash[column] ^= ZobristKeys.Card[place * 64 + card];
     }
@@ -183,7 +194,10 @@ internal sealed class SearchTable
     private void Pop(int column)
     {
         int place = --_length[column];
-        _columnHash[column] ^= ZobristKeys.Card[place * 64 + _cards[column * ColumnCapacity + place]];
+        int at = column * ColumnCapacity + place;
+        if (place > _faceDown[column])
+            Disorder -= PairCost(_cards[at - 1], _cards[at]);
+        _columnHash[column] ^= ZobristKeys.Card[place * 64 + _cards[at]];
     }
 
     private void SetFaceDown(int column, int count)

@@ -18,26 +18,10 @@ internal static class TableScore
 
     public static int Of(SearchTable table)
     {
-        int score = Completed * table.Completed - InStock * (table.StockSize - table.Dealt * SearchTable.Columns);
+        int score = Completed * table.Completed - InStock * (table.StockSize - table.Dealt * SearchTable.Columns) - table.Disorder;
         for (int c = 0; c < SearchTable.Columns; c++)
         {
-            int length = table.Length(c);
-            if (length == 0)
-            {
-                score += Empty;
-                continue;
-            }
-            int down = table.FaceDown(c);
-            score -= FaceDown * down;
-            // Within the run at the end every card lies in order; the card that heads it lies out of it.
-            int last = Math.Min(table.RunStart(c), length - 1);
-            for (int i = down + 1; i <= last; i++)
-            {
-                byte below = table.CardAt(c, i - 1), card = table.CardAt(c, i);
-                if (card + 1 == below)
-                    continue;
-                score -= SearchTable.Number(card) + 1 == SearchTable.Number(below) ? OffSuit : OutOfOrder;
-            }
+            score += table.Length(c) == 0 ? Empty : -FaceDown * table.FaceDown(c);
         }
         return score;
     }

@@ -212,6 +212,24 @@ public class DragDropTests
     }
 
     [Fact]
+    public void A_run_dropped_back_on_the_card_it_uncovered_before_that_card_has_turned_lies_at_the_face_up_step()
+    {
+        _table.SetColumn(3, 1, Cards("6C 5H"));
+        _table.SetColumn(4, 0, Cards("6S"));
+        var five = _table.Last(3);
+        _table.DragTo(five, 4);
+        Assert.Equal(five, _table.Last(4));
+
+        // The Six of Clubs is still turning over when the Five comes back onto it.
+        _table.DragTo(five, 3);
+        Assert.Equal(five, _table.Last(3));
+        _table.Settle(0.5);
+
+        Assert.True(Table.Card(_table.At(3, 0)).isOpen);
+        AssertPlace(new Vector3(0, -0.48f, -0.1f), five);
+    }
+
+    [Fact]
     public void While_a_window_covers_the_table_only_presses_outside_it_on_cards_and_the_stock_act()
     {
         _table.SetColumn(0, 0, Cards("9D 8C"));

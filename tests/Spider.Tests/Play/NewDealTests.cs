@@ -148,7 +148,7 @@ public class NewDealTests
             Assert.Equal(100 + i, Order(cards[i]));
             Assert.Equal(Vector3.One, cards[i].LocalScale);
             Assert.True(cards[i].ActiveSelf);
-            Assert.False(cards[i].GetChild(0).ActiveSelf);
+            Assert.False(Table.Card(cards[i]).Glow.ActiveSelf);
         }
     }
 
@@ -182,7 +182,7 @@ public class NewDealTests
             Assert.Same(game.back_cards_container, pile.Parent);
             Assert.False(P(pile).isCharacter);
             Assert.False(P(pile).isOpen);
-            Assert.False(pile.GetChild(0).ActiveSelf);
+            Assert.False(Table.Card(pile).Glow.ActiveSelf);
             Assert.Equal(100 - id, Order(pile));
             Assert.Equal(game.back_pos_stay_x, pile.LocalPosition.X, Tolerance);
             Assert.Equal(game.back_pos_stay_y + 0.2f * id, pile.LocalPosition.Y, Tolerance);

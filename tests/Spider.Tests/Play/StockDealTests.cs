@@ -144,6 +144,21 @@ public class StockDealTests
     }
 
     [Fact]
+    public void A_new_deal_forgets_the_stock_deals_of_the_old_one_that_finished_runs()
+    {
+        var table = EmptyTable();
+        table.SetColumn(4, 1, [.. Cards("3D"), .. Run(13, 2)]);
+        table.RigStock(4, "1S");
+        table.TapStock();
+        table.Settle();
+        Assert.Single(table.Game.ReadState().DealsThatCompletedRuns);
+
+        table.Deal();
+
+        Assert.Empty(table.Game.ReadState().DealsThatCompletedRuns);
+    }
+
+    [Fact]
     public void A_dealt_Ace_that_finishes_a_run_on_column_4_sends_it_off_and_leaves_only_the_deal_record()
     {
         var table = EmptyTable();
@@ -163,39 +178,32 @@ public class StockDealTests
     }
 
     [Fact]
-    public void A_run_dropped_on_column_9_during_the_flights_does_not_keep_the_deal_from_ending_and_every_column_is_laid_out_again()
+    public void During_the_flights_no_run_under_a_card_flying_face_down_is_picked_up_and_every_column_is_laid_out_again()
     {
         var table = EmptyTable();
         table.SetColumn(2, 4, [.. Cards("3D 4D 5D 6D"), .. Run(13, 3)]);
         table.SetColumn(5, 0, Cards("4S 7H"));
         table.SetColumn(6, 0, Cards("8C"));
-        table.SetColumn(9, 0, Cards("10H"));
-        // During the flights every column ends in its dealt card: the Six under the Seven makes a run of two,
-        // the Eight on column 6 takes it, and the Five on column 9 then takes the Four left on column 5.
+        // The Six dealt onto the Seven would make a run of two that the Eight on column 6 takes.
         table.RigStock(5, "6H");
         table.RigStock(6, "8D");
-        table.RigStock(9, "5D");
         var seven = table.Last(5);
-        var four = table.At(5, 0);
 
         var t0 = table.TapStock();
         var dealt = NewTopCards(table);
+        table.Press(seven);
+        Assert.False(table.Game.isDrag);
+        table.Host.PointerUp(table.PressPoint(seven));
         table.DragTo(seven, 6);
-        table.DragTo(four, 9);
         Assert.True(table.Host.Time < t0 + 0.33);
-        Assert.Same(four, table.Last(9));
         table.At(t0 + 1.16 + Frame);
 
         Assert.True(table.Game.can_deal);
-        Assert.True(table.Game.can_undo);
-        Assert.False(Table.Card(dealt[9]).isOpen);
-        Assert.Equal([table.At(9, 0), dealt[9], four], table.Column(9).pokerArr);
-        AssertPlace(new Vector3(0, -0.48f, -0.1f), dealt[9]);
-        AssertPlace(new Vector3(0, -0.62f, -0.2f), four);
-        Assert.Equal([table.At(6, 0), dealt[6], seven, dealt[5]], table.Column(6).pokerArr);
-        float[] steps = [-0.48f, -0.62f, -1.10f];
-        for (var i = 1; i < 4; i++) AssertPlace(new Vector3(0, steps[i - 1], -0.1f * i), table.At(6, i));
-        Assert.Empty(table.Column(5).pokerArr);
+        Assert.Equal([table.At(5, 0), seven, dealt[5]], table.Column(5).pokerArr);
+        Assert.Equal([table.At(6, 0), dealt[6]], table.Column(6).pokerArr);
+        for (var c = 0; c < 10; c++) Assert.True(Table.Card(table.Last(c)).isOpen);
+        AssertPlace(new Vector3(0, -0.96f, -0.2f), dealt[5]);
+        Assert.Equal(0, table.Game.currentMoves);
         AssertInsideView(table.Column(2));
     }
 

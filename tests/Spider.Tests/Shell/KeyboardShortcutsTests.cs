@@ -180,6 +180,20 @@ public class KeyboardShortcutsTests
     }
 
     [Fact]
+    public void Two_quick_escapes_close_the_two_windows_open()
+    {
+        Game.showWindow("SettingsWindow");
+        Game.showWindow("StatisticsWindow");
+        _table.Settle();
+
+        _table.Host.KeyPress(Key.Escape);
+        _table.Host.KeyPress(Key.Escape);
+        _table.Settle();
+
+        Assert.All(Game.Window, w => Assert.False(w.ActiveSelf));
+    }
+
+    [Fact]
     public void Escape_closes_the_win_window_as_its_button_does_and_the_new_game_window_follows()
     {
         _table.Win(900, 120);

@@ -36,7 +36,7 @@ public class SaveAndResumeTests
     }
 
     [Fact]
-    public void A_launch_resumes_the_game_exactly_as_it_was_left_with_no_deal_animation()
+    public void A_launch_resumes_the_game_exactly_as_it_was_left_and_undo_and_redo_go_on()
     {
         var first = PlayAWhile();
         first.Advance(10);
@@ -57,6 +57,8 @@ public class SaveAndResumeTests
         Assert.Equal(left.State.Scores, resumed.State.Scores);
         Assert.Equal(left.State.Moves, resumed.State.Moves);
         Assert.Equal(left.State.Undo.Select(Describe), resumed.State.Undo.Select(Describe));
+        Assert.Equal(left.State.Redo.Select(Describe), resumed.State.Redo.Select(Describe));
+        Assert.Single(resumed.State.Redo);
         Assert.InRange(resumed.ElapsedSeconds, played, played + 0.1);
         Assert.Equal("Deal " + left.DealNumber, game.dealNumberText.Text);
         Assert.Contains("launch: resumed deal " + left.DealNumber, second.Host.Log);
@@ -68,6 +70,14 @@ public class SaveAndResumeTests
         second.Settle();
         Assert.Equal(left.State.Table.ColumnLength(m.fromColumn) + m.cardCount, game.ReadTable().ColumnLength(m.fromColumn));
         Assert.Equal(expected.Moves - 1, game.ReadTable().Moves);
+
+        // Redo goes on too: the move, then the stock deal taken back before the restart.
+        game.Redo();
+        second.Settle();
+        game.Redo();
+        second.Settle(2);
+        Assert.Equal(40, game.ReadTable().StockCount);
+        Assert.Equal(expected.Moves, game.ReadTable().Moves);
     }
 
     [Fact]

@@ -78,6 +78,53 @@ public class WindowToggleTests
     }
 
     [Fact]
+    public void Closing_one_of_two_open_windows_keeps_the_table_paused_under_the_other()
+    {
+        _table.Deal();
+        Game.showWindow("NewGameWindow");
+        Game.showWindow("StatisticsWindow");
+        _table.Advance(0.3);
+
+        Game.showWindow("StatisticsWindow");
+        _table.Advance(0.3);
+
+        Assert.False(Statistics.ActiveSelf);
+        Assert.True(NewGame.ActiveSelf);
+        Assert.True(GameController.GamePaused);
+        // The felt under the open window does not lower the dock.
+        var felt = _table.Host.WorldToScreen(new Vector3(5.2f, 1f, 0));
+        _table.Host.PointerDown(felt);
+        _table.Host.PointerUp(felt);
+        Assert.False(Game.dock_visible);
+
+        Game.showWindow("NewGameWindow");
+        Assert.False(GameController.GamePaused);
+    }
+
+    [Fact]
+    public void A_window_reopened_while_an_earlier_slide_out_still_runs_stays_open_at_rest()
+    {
+        _table.Deal();
+        var start = _table.Host.Time;
+        Game.showWindow("SettingsWindow");
+        _table.Host.AdvanceTo(start + 0.3);
+        Game.showWindow("SettingsWindow");
+        // Toggled again while it slides out: it slides out again, from where it is.
+        _table.Host.AdvanceTo(start + 0.4);
+        Game.showWindow("SettingsWindow");
+        while (Settings.ActiveSelf) _table.Host.Step();
+
+        // Opened again the moment it is gone.
+        Game.showWindow("SettingsWindow");
+        _table.Advance(0.5);
+
+        Assert.True(Settings.ActiveSelf);
+        Assert.Equal(Game.pos.X, Settings.GetChild(0).Position.X, Tolerance);
+        Assert.True(GameController.GamePaused);
+        Assert.True(Game.Window[1].GetChild(0).FindChild("content")!.FindChild("Quit")!.GetComponent<UiButton>()!.Interactable);
+    }
+
+    [Fact]
     public void The_centre_point_is_the_world_point_at_the_middle_of_the_screen()
     {
         var screen = _table.Host.WorldToScreen(new Vector3(Game.pos, 0));

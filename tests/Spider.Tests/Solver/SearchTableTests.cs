@@ -84,6 +84,7 @@ public class SearchTableTests
 
     private static void AssertSame(in Table table, SearchTable search)
     {
+        Assert.Equal(TableReader.Read(table).Disorder, search.Disorder);
         Assert.Equal(table.CompletedRuns, search.Completed);
         Assert.Equal(table.StockDealsLeft, search.DealCount - search.Dealt);
         for (int c = 0; c < Table.ColumnCount; c++)

@@ -82,7 +82,7 @@ public sealed class Table
             p.isCharacter = true;
             p.image_path = Poker.FacePath(p._type, p.num);
             p.isOpen = i >= faceUpFrom;
-            card.GetChild(0).SetActive(false);
+            p.Glow.SetActive(false);
             group.addPoker(card);
         }
         group.restore();

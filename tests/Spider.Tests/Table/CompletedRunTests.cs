@@ -96,6 +96,27 @@ public class CompletedRunTests
     }
 
     [Fact]
+    public void A_run_laid_on_the_uncovered_card_while_the_run_leaves_does_not_keep_that_card_face_down()
+    {
+        _table.SetColumn(2, 1, [.. Cards("10C"), .. Run(13, 2)]);
+        _table.SetColumn(3, 0, Cards("5H 9H"));
+        var ten = _table.At(2, 0);
+        _table.SetColumn(9, 0, Cards("1S"));
+        FinishRun(2);
+        Assert.True(GameController.isRemoving);
+
+        // The face-down Ten takes the Nine before the run's King has reached the pile.
+        _table.DragTo(_table.Last(3), 2);
+        Assert.Equal(2, _table.Column(2).pokerArr.Count);
+        _table.Settle(2);
+
+        Assert.False(GameController.isRemoving);
+        Assert.Equal([true, true], _table.Faces(2));
+        Assert.Same(ten, _table.At(2, 0));
+        AssertPlace(new Vector3(0, -0.48f, -0.1f), _table.Last(2));
+    }
+
+    [Fact]
     public void A_column_of_exactly_the_thirteen_cards_is_left_empty_and_nothing_is_turned()
     {
         _table.SetColumn(4, 0, Run(13, 2));
@@ -157,6 +178,30 @@ public class CompletedRunTests
         Assert.True(win.ActiveSelf);
         Assert.True(GameController.YouWin);
         Assert.Equal(8, GameController.completeBigK_array.Count);
+    }
+
+    [Fact]
+    public void After_the_win_undo_takes_nothing_back_and_continue_leaves_an_empty_won_table()
+    {
+        RigRuns(8);
+        for (var i = 0; i < 8; i++)
+        {
+            FinishRun(i);
+            _table.Settle();
+        }
+        Assert.True(GameController.YouWin);
+
+        // The dock's Undo stays within reach beside the win window.
+        Game.GameBtn("Undo");
+        _table.Settle();
+
+        Assert.Equal(8, GameController.completedCount);
+        Assert.All(Enumerable.Range(0, 10), c => Assert.Empty(_table.Column(c).pokerArr));
+        Game.ContinueAfterWin();
+        _table.Settle();
+        Assert.Equal("Start new game!", Game.NewGameWindowTxt.Text);
+        Assert.Equal(8, GameController.completedCount);
+        Assert.All(Enumerable.Range(0, 10), c => Assert.Empty(_table.Column(c).pokerArr));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Spider.Engine;
+using Spider.Tests.Support;
 
 namespace Spider.Tests.Engine;
 
@@ -10,9 +11,9 @@ namespace Spider.Tests.Engine;
 /// </summary>
 public sealed class AssetFilesTests : IDisposable
 {
-    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("spider-assets-");
+    private readonly TempAssets _assets = new();
 
-    public void Dispose() => _root.Delete(recursive: true);
+    public void Dispose() => _assets.Dispose();
 
     [Fact]
     public void The_assets_are_the_folder_beside_the_program()
@@ -24,8 +25,8 @@ public sealed class AssetFilesTests : IDisposable
     [Fact]
     public void An_assets_folder_higher_up_the_tree_is_never_used()
     {
-        Directory.CreateDirectory(Path.Combine(_root.FullName, "assets", "cards"));
-        var program = Directory.CreateDirectory(Path.Combine(_root.FullName, "bin", "Release"));
+        Directory.CreateDirectory(Path.Combine(_assets.ProgramFolder, "assets", "cards"));
+        var program = Directory.CreateDirectory(Path.Combine(_assets.ProgramFolder, "bin", "Release"));
 
         Assert.Null(AssetFiles.BesideProgram(program.FullName));
         Directory.CreateDirectory(Path.Combine(program.FullName, "assets", "cards"));
@@ -112,32 +113,9 @@ public sealed class AssetFilesTests : IDisposable
         Assert.Null(files.PathOf("sounds/missing", ".wav"));
     }
 
-    private AssetFiles Files(params (string Path, byte[] Bytes)[] files)
-    {
-        Directory.CreateDirectory(Path.Combine(_root.FullName, "assets", "cards"));
-        foreach (var (path, bytes) in files)
-        {
-            var file = Path.Combine(_root.FullName, "assets", path);
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, bytes);
-        }
-        return new AssetFiles(AssetFiles.BesideProgram(_root.FullName));
-    }
+    private AssetFiles Files(params (string Path, byte[] Bytes)[] files) => _assets.With(files);
 
-    /// <summary>The start of a PNG file: its signature and a header chunk declaring the size, then a little more.</summary>
-    private static byte[] Png(int width, int height, string chunk = "IHDR")
-    {
-        var bytes = new byte[33 + 12];
-        byte[] signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        signature.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8), 13);
-        Encoding.ASCII.GetBytes(chunk).CopyTo(bytes, 12);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        bytes[24] = 8;
-        bytes[25] = 6;
-        return bytes;
-    }
+    private static byte[] Png(int width, int height, string chunk = "IHDR") => TempAssets.Png(width, height, chunk);
 
     /// <summary>A 16-bit mono clip at 44.1 kHz: its format chunk, a 4-byte padding chunk, then the data.</summary>
     private static byte[] Wav(int dataBytes)

@@ -1,0 +1,9 @@
+namespace Spider.Desktop;
+
+/// <summary>Which items of a frame to draw: all, the still ones (the cached picture) or the others (over it).</summary>
+public enum Layer
+{
+    All,
+    Still,
+    Moving,
+}

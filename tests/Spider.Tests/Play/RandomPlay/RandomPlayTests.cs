@@ -1,0 +1,85 @@
+using Spider.Game;
+using Xunit.Abstractions;
+
+namespace Spider.Tests.Play.RandomPlay;
+
+/// <summary>
+/// Random play on seeded deals, from the table of actions in <see cref="PlayActions"/>: moves, stock deals by press
+/// and key, undos of moves, runs and deals and their redos, hints, the dock, windows, new deals and replays, runs let go anywhere,
+/// and actions that come in while animations run. After every step, once the table has settled, the cards, the
+/// layout, the flags, the score and the windows must be in order, and the table read from the scene must be the
+/// rules' table advanced by the same undo records. Now and then the game is written as its save document, read
+/// back and laid out again, and play goes on from the copy.
+/// </summary>
+public class RandomPlayTests(ITestOutputHelper output)
+{
+    /// <summary>A long run by hand: SPIDER_RANDOM_PLAY_DEALS=10000 dotnet test ... --filter RandomPlayTests.</summary>
+    private const string DealsVariable = "SPIDER_RANDOM_PLAY_DEALS";
+
+    /// <summary>The first table's seed, to replay a failure from the table it names: SPIDER_RANDOM_PLAY_TABLE=10.</summary>
+    private const string TableVariable = "SPIDER_RANDOM_PLAY_TABLE";
+
+    private const int SuiteDeals = 160;
+    private const int DealsPerTable = 20;
+    private const int StepsPerDeal = 12;
+
+    /// <summary>Every fourth deal is played longer, far enough for runs to be finished now and then.</summary>
+    private const int StepsPerLongDeal = 100;
+
+    /// <summary>Every twentieth deal is played to its end, or this far.</summary>
+    private const int StepsPerMarathon = 300;
+
+    [Fact]
+    public void Random_play_keeps_the_cards_the_layout_the_flags_the_score_and_the_windows_in_order()
+    {
+        var deals = int.TryParse(Environment.GetEnvironmentVariable(DealsVariable), out var asked) && asked > 0 ? asked : SuiteDeals;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int steps = 0, actions = 0, played = 0, checks = 0, runs = 0, wins = 0;
+        var first = int.TryParse(Environment.GetEnvironmentVariable(TableVariable), out var from) && from > 0 ? from : 1;
+        for (var seed = first; played < deals; seed++)
+        {
+            var table = Table.Open(seed: seed);
+            // Half the frames of the real rate keep the run short; the animations' dependent steps lie at least
+            // 0.05 s apart and their callbacks fire at their exact times, so the play is the same.
+            table.Host.FrameTime = 1.0 / 30.0;
+            table.Game.SetSuits(seed % 3 == 0 ? "3Suit" : seed % 3 == 1 ? "1Suit" : "2Suit");
+            var player = new RandomPlayer(table, 7031 + seed, PlayStyle.Deals);
+            for (var d = 0; d < DealsPerTable && played + player.Deals < deals; d++)
+            {
+                player.NewDeal($"table {seed}, deal {d}");
+                var marathon = d == DealsPerTable - 1;
+                player.Style = marathon ? PlayStyle.Marathon : PlayStyle.Deals;
+                var length = marathon ? StepsPerMarathon : d % 4 == 3 ? StepsPerLongDeal : StepsPerDeal;
+                for (var s = 0; s < length; s++)
+                {
+                    var before = GameController.completedCount;
+                    var won = GameController.YouWin;
+                    player.Step();
+                    runs += Math.Max(0, GameController.completedCount - before);
+                    if (GameController.YouWin && !won) wins++;
+                }
+                player.CloseEveryWindow();
+            }
+            steps += player.Steps;
+            actions += player.Actions;
+            played += player.Deals;
+            checks += player.Checks;
+        }
+        output.WriteLine($"{played} deals, {steps} steps, {actions} actions, {checks} settled checks of all 104 cards, "
+            + $"{runs} runs finished, {wins} deals won, {clock.Elapsed.TotalSeconds:F1} s");
+    }
+
+    [Fact]
+    public void Windows_toggled_fast_in_every_order_with_drags_and_deals_never_stay_open_stuck_or_paused()
+    {
+        for (var seed = 1; seed <= 4; seed++)
+        {
+            var table = Table.Open(seed: seed);
+            table.Host.FrameTime = 1.0 / 30.0;
+            var player = new RandomPlayer(table, 911 + seed, PlayStyle.WindowToggles);
+            player.NewDeal($"table {seed}");
+            for (var s = 0; s < 150; s++) player.Step();
+            player.CloseEveryWindow();
+        }
+    }
+}

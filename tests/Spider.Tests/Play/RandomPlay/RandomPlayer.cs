@@ -1,0 +1,134 @@
+using Spider.Engine;
+using Spider.Game;
+
+namespace Spider.Tests.Play.RandomPlay;
+
+/// <summary>
+/// Plays a table at random from a table of actions. A step is one action, now and then followed, at a random moment
+/// of whatever it set moving, by more; then the table settles and every check runs, the rules' table included.
+/// </summary>
+internal sealed class RandomPlayer
+{
+    /// <summary>How often a settled table is read and laid out again before the next step.</summary>
+    private const double LayOutChance = 0.12;
+
+    private readonly RulesMirror _mirror = new();
+    private readonly List<string> _log = new();
+
+    public RandomPlayer(Table table, int seed, PlayStyle style)
+    {
+        Table = table;
+        Choice = new Random(seed);
+        Style = style;
+    }
+
+    public PlayStyle Style { get; set; }
+
+    public Table Table { get; }
+    public GameController Game => Table.Game;
+    public Random Choice { get; }
+
+    /// <summary>The card the last move picked up: the player seldom moves it straight back.</summary>
+    public SceneObject? LastMoved { get; set; }
+
+    /// <summary>A run is held under the pointer by an action that is not over yet: no other press can come.</summary>
+    public bool Holding { get; set; }
+
+    public int Steps { get; private set; }
+    public int Actions { get; private set; }
+    public int Deals { get; private set; }
+    public int Checks { get; private set; }
+
+    public string Why => string.Join(" / ", _log);
+
+    /// <summary>Starts a deal from the new-game window once every window is closed, and checks it once laid out.</summary>
+    public void NewDeal(string what)
+    {
+        CloseEveryWindow();
+        _log.Clear();
+        _log.Add(what);
+        Table.Deal(settle: 0);
+        Settle();
+        _mirror.Deal();
+        Deals++;
+        Check();
+    }
+
+    public void Step()
+    {
+        var before = Game.undoArr.ToList();
+        var logged = Table.Host.Log.Count;
+        Do(Pick(pointer: true));
+        while (Choice.NextDouble() < Style.InterruptChance)
+        {
+            var pause = Choice.NextDouble() * Style.LongestPause;
+            Table.Advance(pause);
+            _log.Add($"after {pause:F2} s");
+            Do(Pick(pointer: true));
+        }
+        Settle();
+        Steps++;
+        var dealt = Table.Host.Log.Skip(logged).Count(l => l is "command NewDeal" or "command ReplayDeal");
+        Deals += dealt;
+        _mirror.Follow(Game, before, dealt > 0, Why);
+        Check();
+        if (GameController.YouWin || Choice.NextDouble() >= LayOutChance) return;
+        TableChecks.LayOutAgain(Table);
+        _log.Add("laid out again");
+        LastMoved = null;
+        Check();
+    }
+
+    /// <summary>Does one action chosen from those that may come now; with a run held, only those without the pointer.</summary>
+    public void Do(PlayAction action)
+    {
+        var what = action.Act(this);
+        if (what == null) return;
+        _log.Add(what);
+        Actions++;
+    }
+
+    public PlayAction Pick(bool pointer)
+    {
+        var actions = Style.Actions;
+        var weights = actions.Select(a => a.UsesPointer && !pointer ? 0 : a.Weight(this)).ToArray();
+        var roll = Choice.NextDouble() * weights.Sum();
+        for (var i = 0; i < actions.Length; i++)
+        {
+            roll -= weights[i];
+            if (roll < 0) return actions[i];
+        }
+        return actions[^1];
+    }
+
+    /// <summary>
+    /// Runs frames until nothing moves (a few seconds at most). A hint that found a move repeats until the player
+    /// acts; the player here ends it as any table action would.
+    /// </summary>
+    public void Settle()
+    {
+        Game.stopHintAction();
+        for (var i = 0; i < 300 && Table.Scene.Tweens.Count > 0; i++) Table.Host.Step();
+        Table.Host.Step();
+    }
+
+    /// <summary>Closes the window on top with Escape, as often as windows are open, letting each close.</summary>
+    public void CloseEveryWindow()
+    {
+        for (var i = 0; i < 8 && Game.AnyWindowOpen; i++)
+        {
+            Table.Host.KeyPress(Key.Escape);
+            Settle();
+        }
+        Assert.False(Game.AnyWindowOpen, "a window stays open after Escape: " + Why);
+        // Before the first deal the table is paused with no window open: the new-game window starts the play.
+        Assert.False(GameController.GameStarted && GameController.GamePaused, "the table stays paused with every window closed: " + Why);
+    }
+
+    private void Check()
+    {
+        TableChecks.All(Table, Why);
+        _mirror.CheckAgreement(Game, Why);
+        Checks++;
+    }
+}

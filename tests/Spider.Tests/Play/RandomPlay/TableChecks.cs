@@ -1,0 +1,150 @@
+using Spider.Engine;
+using Spider.Game;
+using static Spider.Tests.MovesScript;
+
+namespace Spider.Tests.Play.RandomPlay;
+
+/// <summary>
+/// What must hold whenever the table has settled, whatever was played: the 104 cards, every column's layout, the
+/// flags, the score, and the windows, each either closed or at rest open with its buttons acting.
+/// </summary>
+internal static class TableChecks
+{
+    public static void All(Table table, string why)
+    {
+        CheckTable(table, why);
+        CheckWindows(table, why);
+    }
+
+    /// <summary>An open window rests where it opens, its buttons act, and the table is paused exactly while one is open.</summary>
+    private static void CheckWindows(Table table, string why)
+    {
+        var game = table.Game;
+        Assert.True(GameController.GamePaused == game.AnyWindowOpen || !GameController.GameStarted, $"paused {GameController.GamePaused} with windows {Open(game)}: {why}");
+        for (var i = 0; i < game.Window.Length; i++)
+        {
+            var window = game.Window[i];
+            if (!window.ActiveSelf) continue;
+            var panel = window.GetChild(0);
+            var (at, rest) = i switch
+            {
+                0 => (panel.Position.Y, game.pos.Y - 2f),
+                1 => (panel.Position.X, game.pos.X),
+                2 => (panel.Position.Y, game.pos.Y),
+                _ => (panel.LocalScale.X, 1f),
+            };
+            Assert.True(MathF.Abs(at - rest) < Near, $"{window.Name} stuck at {at}, not {rest}: {why}");
+            Assert.True(Buttons(window).All(b => b.Interactable), $"{window.Name} open with its buttons off: {why}");
+        }
+    }
+
+    private static string Open(GameController game) => string.Join(",", game.Window.Where(w => w.ActiveSelf).Select(w => w.Name));
+
+    private static IEnumerable<UiButton> Buttons(SceneObject obj)
+    {
+        var own = obj.GetComponent<UiButton>();
+        if (own != null) yield return own;
+        foreach (var child in obj.Children)
+            foreach (var button in Buttons(child)) yield return button;
+    }
+
+    private static string Describe(UndoRecord record) =>
+        record is DealRecord d ? "deal " + string.Join(",", d.dealtCards) : record.ToString();
+
+    /// <summary>The settled game written as the save document, read back and laid out at once; the copy must read back the same.</summary>
+    public static void LayOutAgain(Table table)
+    {
+        var game = table.Game;
+        var before = game.ReadState();
+        game.LayOut(SaveFormat.Read(SaveFormat.Write(game.ReadSavedGame())).State);
+        Assert.Equal(0, table.Scene.Tweens.Count);
+        table.Host.Step();
+        var after = game.ReadState();
+        Assert.Equal(before.Table, after.Table);
+        Assert.Equal(before.Deck, after.Deck);
+        Assert.Equal(before.Scores, after.Scores);
+        Assert.Equal(before.Moves, after.Moves);
+        Assert.Equal(before.Undo.Select(Describe), after.Undo.Select(Describe));
+        Assert.Equal(before.Redo.Select(Describe), after.Redo.Select(Describe));
+        Assert.Equal(before.DealsThatCompletedRuns.Count, after.DealsThatCompletedRuns.Count);
+    }
+
+    private static void CheckTable(Table table, string why)
+    {
+        var game = table.Game;
+        Assert.True(game.can_deal, "can_deal stuck: " + why);
+        Assert.False(game.isUnDoing, "isUnDoing stuck: " + why);
+        Assert.False(GameController.isRemoving, "isRemoving stuck: " + why);
+        Assert.False(game.isDrag, "isDrag stuck: " + why);
+        Assert.True(game.undoArr.Count == 0 || game.can_undo, "can_undo stuck: " + why);
+        Assert.Equal(game.deal_limit_num, game.backArr.Count(p => p.ActiveSelf));
+        Assert.Equal(54 + 10 * (5 - game.deal_limit_num), game.deal_num);
+        CheckCards(table, why);
+        for (var i = 0; i < 10; i++) CheckColumn(table, i, why);
+        if (GameController.YouWin) return;
+        Assert.True(500 - game.currentMoves + 100 * GameController.completedCount == game.currentScore, "score: " + why);
+        Assert.Equal("Score : " + game.currentScore, game.scoreText.Text);
+        Assert.Equal("Moves : " + game.currentMoves, game.movesText.Text);
+        Assert.True(game.Scorelist[^1] == game.currentScore && game.Moveslist[^1] == game.currentMoves, "histories: " + why);
+    }
+
+    /// <summary>Every descriptor of the deal once: in a column, still in the stock, or in a completed run.</summary>
+    private static void CheckCards(Table table, string why)
+    {
+        var game = table.Game;
+        var deck = GameController.rc_array_104!;
+        var kings = GameController.completeBigK_array;
+        Assert.Equal(GameController.completedCount, kings.Count);
+        var inColumns = Enumerable.Range(0, 10).SelectMany(i => table.Column(i).pokerArr).ToList();
+        Assert.Equal(inColumns.Count, inColumns.Distinct().Count());
+        var seen = inColumns.Select(c => (Table.Card(c).num, Table.Card(c)._type))
+            .Concat(deck.Skip(game.deal_num).Select(d => (d.number, d.suit)))
+            .Concat(kings.SelectMany(k => Enumerable.Range(1, 13).Select(n => (n, Table.Card(k)._type))));
+        Assert.True(deck.Select(d => (d.number, d.suit)).Order().SequenceEqual(seen.Order()), "cards not conserved: " + why);
+        var alive = game.cardsCreatedArr.Where(c => Scene.Exists(c)).ToHashSet();
+        Assert.True(alive.SetEquals(inColumns.Concat(kings)), "stray card objects: " + why);
+        Assert.Equal(0, game.undo_temp_mc.ChildCount);
+    }
+
+    /// <summary>Face-down cards then face-up ones, the last face up; normal steps unless compressed to fit above the dock.</summary>
+    private static void CheckColumn(Table table, int i, string why)
+    {
+        var group = table.Column(i);
+        var cards = group.pokerArr;
+        Assert.Equal(group.stayPos, table.Game.groupObjectArr[i].LocalPosition);
+        if (cards.Count == 0) return;
+        var open = cards.Select(c => Table.Card(c).isOpen).ToList();
+        var b = open.IndexOf(true);
+        Assert.True(b >= 0 && open.Skip(b).All(o => o), $"column {i} faces {string.Join(",", open)}: {why}");
+        var normal = 0f;
+        for (var k = 0; k < cards.Count; k++)
+        {
+            var card = cards[k];
+            var p = Table.Card(card);
+            Assert.True(card.Parent == table.Game.groupObjectArr[i] && card.ActiveSelf && p.row == i && p.column == k, $"column {i} card {k}: {why}");
+            Assert.Equal(GameController.card_scale, card.LocalScale.X);
+            Assert.Equal(100 + k, Order(card));
+            Assert.Equal(p.isOpen ? p.image_path : "cards/back", card.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path);
+            Assert.Equal(0f, card.LocalPosition.X);
+            Assert.Equal(-0.1f * k, card.LocalPosition.Z, Near);
+            if (k > 0) normal += open[k - 1] ? 0.48f : 0.14f;
+        }
+        var scale = GameController.card_scale;
+        // Down to the bottom of the view while the dock is lowered, to the top of the dock while it shows.
+        var reach = GameController.hei_750 - (table.Game.dock_visible ? 0f : table.Game.dock_hei);
+        var room = reach - GameController.card_hei - GameController.start_y;
+        var compressed = cards.Count > 10 && b < cards.Count - 1 && normal * scale > room;
+        // A compressed column lays the face-up cards after the first one at one shared, shorter step.
+        var shared = compressed ? cards[b].LocalPosition.Y - cards[b + 1].LocalPosition.Y : 0f;
+        Assert.True(shared < 0.48f * scale, $"column {i} compressed at {shared}: {why}");
+        var ys = string.Join(", ", cards.Select(c => c.LocalPosition.Y));
+        for (var k = 1; k < cards.Count; k++)
+        {
+            var step = cards[k - 1].LocalPosition.Y - cards[k].LocalPosition.Y;
+            var expected = !open[k - 1] ? 0.14f * scale : compressed && k > b ? shared : 0.48f * scale;
+            Assert.True(MathF.Abs(step - expected) < Near, $"column {i} step {k} is {step} (y {ys}): {why}");
+        }
+        var length = MathF.Abs(cards[^1].LocalPosition.Y);
+        if (compressed) Assert.True(length <= room + Near && length >= room - 0.02f - Near, $"column {i} runs {length} down: {why}");
+    }
+}

@@ -1,0 +1,73 @@
+#!/usr/bin/env bash
+# The cached picture of the table at rest against the full redraw: the Release build runs with --check-redraw, which
+# draws every frame both ways and compares the two pixel by pixel, through the splash, the opening deal's flights and
+# a drag; the run fails if any frame differs, and keeps the first differing pair (redraw-cached.png, redraw-whole.png).
+# Also keeps a screenshot mid-deal and mid-drag of each way of drawing (--full-redraw for the whole one).
+#   bash tests/e2e/redraw.sh        (needs Xvfb, xdotool, ImageMagick)
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+cd "$root"
+dll=src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll
+work=$(mktemp -d)
+dotnet build -c Release src/Spider.Desktop >/dev/null
+dotnet run -c Release --project tests/e2e/Planner -- 7 1280 720 >"$work/plan.txt"
+at() { awk -v k="$1" '$1 == k { print $2, $3 }' "$work/plan.txt"; }
+fail() { echo "redraw check FAILED: $*; files kept in $work" >&2; exit 1; }
+exec 3>"$work/display"
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 & xvfb=$!
+trap 'kill "${game:-}" "$xvfb" 2>/dev/null || true' EXIT
+for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
+export DISPLAY=":$(cat "$work/display")"
+
+# Waits until the log holds $2 more lines matching $1 than it held at the mark.
+wait_log() {
+    for _ in $(seq 200); do
+        [ "$(grep -c -- "$1" "$log" || true)" -gt "$mark" ] && return
+        sleep 0.05
+    done
+    fail "no '$1' in the log"
+}
+mark_log() { mark=$(grep -c -- "$1" "$log" || true); }
+
+# One run: the table dealt and a card dragged; screenshots named after the run ($1) mid-deal and mid-drag.
+run() {
+    local name=$1; shift
+    log="$work/$name.log"; : >"$log"
+    mkdir -p "$work/$name"
+    (cd "$work/$name" && HOME="$work/$name" XDG_STATE_HOME="$work/$name/state" XDG_CONFIG_HOME="$work/$name/config" \
+        SPIDER_SEED=7 exec dotnet "$root/$dll" --verbose --frame-times "$@" >"$log" 2>&1) & game=$!
+    # A burst of frames ends with a line of its times when the loop falls idle: the splash, then each step below.
+    mark=0; wait_log "^frames "
+    read -r x y <<<"$(at newgame_button)"
+    mark_log "^frames "; xdotool mousemove "$x" "$y" sleep 0.05 click 1; wait_log "^frames "
+    read -r x y <<<"$(at newdeal_button)"
+    # The window takes presses a moment after it comes to rest: the click is repeated until the deal begins.
+    mark_log "^frames "
+    for _ in $(seq 10); do
+        xdotool mousemove "$x" "$y" sleep 0.05 click 1
+        for _ in $(seq 10); do grep -q "command NewDeal" "$log" && break 2; sleep 0.05; done
+    done
+    sleep 0.6; import -window root "$work/$name-deal.png"
+    wait_log "^frames "
+    # The table takes presses a moment after the deal comes to rest: the drag starts again until the card follows.
+    read -r fx fy <<<"$(at drag_from)"
+    import -window root "$work/$name-rest.png"
+    for _ in $(seq 10); do
+        mark_log "^frames "
+        xdotool mousemove "$fx" "$fy" mousedown 1
+        for i in $(seq 30); do xdotool mousemove $((fx + 8 * i)) $((fy + 5 * i)) sleep 0.02; done
+        import -window root "$work/$name-drag.png"
+        xdotool mouseup 1
+        wait_log "^frames "
+        [ "$(compare -metric AE "$work/$name-rest.png" "$work/$name-drag.png" null: 2>&1)" -gt 1000 ] && break
+    done
+    kill "$game"; wait "$game" || true; game=
+}
+
+run checked --check-redraw
+grep -q "differs from the full redraw" "$work/checked.log" && fail "$(grep -c "differs from" "$work/checked.log") frames differ"
+compared=$(grep -o "redraw check: [0-9]* frames" "$work/checked.log" | tail -n 1)
+[ -n "$compared" ] || fail "no frames compared"
+run cached
+run whole --full-redraw
+echo "redraw check: passed ($compared compared with the full redraw, none differing); screenshots in $work"
