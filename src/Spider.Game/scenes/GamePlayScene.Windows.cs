@@ -76,7 +76,8 @@ public sealed partial class GamePlayScene
         // One row a switch: its name at the left, the switch under the 4-suit button.
         UiButton Switch(string name, string caption, float y, Action command)
         {
-            UiKit.Label(scene, name + "Caption", content, caption, -2.9f, y, 5f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+            // Left edge where the "Suits" label starts.
+            UiKit.Label(scene, name + "Caption", content, caption, -1.2f, y, 5f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
             return UiKit.Button(scene, name, content, "ui/Off", "", 2.9f, y, 0.9f, 0.45f, command, Color.White);
         }
         game.SoundBtn = Switch("SoundBtn", "Sound", 0.45f, game.ToggleSound);

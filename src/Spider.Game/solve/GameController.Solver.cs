@@ -39,7 +39,7 @@ public sealed partial class GameController
         checkWinnable = Runtime.Prefs.GetInt(CheckWinnableKey) == 1;
         ShowSwitch(WinnableOnlyBtn.SceneObject, winnableOnly);
         ShowSwitch(CheckWinnableBtn.SceneObject, checkWinnable);
-        winnableText.Text = "";
+        ShowWinnableLine("");
         if (winnableOnly) FindWinnableDeals();
     }
 
@@ -60,29 +60,33 @@ public sealed partial class GameController
         ShowSwitch(CheckWinnableBtn.SceneObject, checkWinnable);
         Runtime.Prefs.SetInt(CheckWinnableKey, checkWinnable ? 1 : 0);
         checkedSignature = null;
-        winnableText.Text = "";
+        ShowWinnableLine("");
     }
+
+    /// <summary>The dock's line is on and the table has settled in a state it has not been asked about.</summary>
+    internal bool CheckDue => checkWinnable && GameStarted && Settled && ChangeSignature() != checkedSignature;
 
     /// <summary>The frame's look at the table, from <see cref="SolverWatch"/>; allocates nothing while the table stays as it was.</summary>
     internal void WatchTable()
     {
-        if (!checkWinnable || !GameStarted || !Settled) return;
+        if (!CheckDue) return;
         var signature = ChangeSignature();
-        if (signature == checkedSignature) return;
         checkedSignature = signature;
-        if (YouWin) winnableText.Text = "";
+        if (YouWin) ShowWinnableLine("");
         else AskWinnable(signature);
     }
 
     // Apart from the frame's look: the answer's closure is made only when there is a question.
     private void AskWinnable(int signature)
     {
-        winnableText.Text = Checking;
+        ShowWinnableLine(Checking);
         tableSolver.Ask(signature, ReadTable, result =>
         {
-            if (checkWinnable && checkedSignature == signature && ChangeSignature() == signature) winnableText.Text = LineFor(result);
+            if (checkWinnable && checkedSignature == signature && ChangeSignature() == signature) ShowWinnableLine(LineFor(result));
         });
     }
+
+    private void ShowWinnableLine(string text) => winnableText.Text = text;
 
     private static string LineFor(SolveResult result) => result.Outcome switch
     {

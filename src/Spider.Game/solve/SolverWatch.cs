@@ -8,4 +8,7 @@ public sealed class SolverWatch : Component
     public GameController game = null!;
 
     protected override void OnFrame() => game.WatchTable();
+
+    // The desktop host sleeps while nothing moves: the frame that asks must still come.
+    protected override bool KeepsAwake => game.CheckDue;
 }

@@ -9,15 +9,6 @@ public static class SolveScript
     public const string Checking = "Checking\u2026";
     public const string Thinking = "Thinking\u2026";
 
-    /// <summary>A table with the dock's winnable line switched on and a one-suit deal laid out.</summary>
-    public static Table CheckingTable(int seed = 1)
-    {
-        var table = Table.Open(seed: seed);
-        table.Game.ToggleCheckWinnable();
-        table.Deal();
-        return table;
-    }
-
     /// <summary>The answers of the background searches asked so far, delivered, and the frames after them run.</summary>
     public static void Answers(this Table table, double settle = 0.1)
     {

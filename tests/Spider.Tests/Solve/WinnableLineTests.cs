@@ -37,8 +37,15 @@ public class WinnableLineTests
     [Fact]
     public void Switched_on_the_line_checks_then_answers_and_checks_again_after_each_settled_change()
     {
-        var table = SolveScript.CheckingTable();
+        var table = Table.Open();
+        table.Deal();
+        Assert.True(table.Host.Runtime.IsIdle);
+        table.Game.ToggleCheckWinnable();
+        // An idle desktop host sleeps: the question keeps it awake until the frame that asks.
+        Assert.False(table.Host.Runtime.IsIdle);
+        table.Host.Step();
         Assert.Equal(SolveScript.Checking, table.WinnableLine());
+        Assert.True(table.Host.Runtime.IsIdle);
         table.Answers();
         Assert.Equal("Winnable", table.WinnableLine());
 
