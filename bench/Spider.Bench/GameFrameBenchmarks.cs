@@ -6,7 +6,7 @@ using Spider.Game;
 namespace Spider.Bench;
 
 /// <summary>
-/// One frame of the real play scene, headless: at rest mid-deal, during the opening flights, during a drag.
+/// One frame of the real play scene, headless: at rest mid-deal, reading a key, during the opening flights, during a drag.
 /// The game's state is class-wide, so each benchmark sets up its own single run.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,6 +18,9 @@ public class GameFrameBenchmarks
 
     [GlobalSetup(Target = nameof(IdleFrame))]
     public void SetupIdle() => _host = DealtTable(3.0);
+
+    [GlobalSetup(Target = nameof(KeyFrame))]
+    public void SetupKeys() => _host = DealtTable(3.0);
 
     [GlobalSetup(Target = nameof(OpeningDealFrame))]
     public void SetupFlights() => _host = DealtTable(0.4);
@@ -34,6 +37,10 @@ public class GameFrameBenchmarks
 
     [Benchmark]
     public void IdleFrame() => _host.Step();
+
+    /// <summary>A frame that reads a key the table passes over (Escape with no window open).</summary>
+    [Benchmark]
+    public void KeyFrame() => _host.KeyPress(Key.Escape);
 
     /// <summary>The flights last about 1.2 s; when they are over the same deal is laid out again.</summary>
     [Benchmark]

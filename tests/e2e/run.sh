@@ -25,9 +25,16 @@ fail() {
 step() { echo "e2e: $* ($((SECONDS - started)) s)"; }
 
 # The build of this tree, at the one path the script runs, so no leftover of another build is started.
-rm -f "$dll"
-dotnet build -c Release src/Spider.Desktop >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log"; fail "build"; }
-[ -f "$dll" ] || fail "the build left no $dll"
+# SPIDER_E2E_NATIVE=1 runs the native (AOT) build of this tree instead.
+if [ -n "${SPIDER_E2E_NATIVE:-}" ]; then
+    dotnet publish -c Release src/Spider.Desktop -o "$work/native" >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log"; fail "native build"; }
+    launch=("$work/native/Spider.Desktop")
+else
+    rm -f "$dll"
+    dotnet build -c Release src/Spider.Desktop >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log"; fail "build"; }
+    [ -f "$dll" ] || fail "the build left no $dll"
+    launch=(dotnet "$dll")
+fi
 dotnet run -c Release --project tests/e2e/Planner -- "$SEED" "$W" "$H" >"$work/plan.txt" || fail "planner"
 at() { awk -v k="$1" '$1 == k { $1 = ""; print substr($0, 2) }' "$work/plan.txt"; }
 
@@ -71,7 +78,7 @@ wait_log() { wait_until "no \"$1\" in the log" logged "$1"; }
 start_game() {
     mark
     HOME=$home XDG_CONFIG_HOME=$home/.config XDG_STATE_HOME=$home/.local/state ALSA_CONFIG_PATH=$work/asound.conf \
-        SPIDER_SEED=$SEED dotnet "$dll" >>"$work/game.out" 2>&1 & game=$!
+        SPIDER_SEED=$SEED "${launch[@]}" >>"$work/game.out" 2>&1 & game=$!
     launched=$SECONDS
     if [ "${1:-}" = splash ]; then wait_log "first frame after"; shot splash; fi
     wait_log "table shown after"
@@ -213,7 +220,7 @@ read -r x y <<<"$(at statistics_button)"; read -r rx ry rw rh <<<"$(at statistic
 open_window StatisticsWindow "$x" "$y" redealt statistics "$rx" "$ry" "$rw" "$rh"
 close_window StatisticsWindow statistics closed "$rx" "$ry" "$rw" "$rh"
 
-step "Quit, start again: statistics and suit mode kept"
+step "Quit, start again: the game in progress, statistics and suit mode kept"
 read -r x y <<<"$(at settings_button)"; read -r qx qy <<<"$(at quit_button)"
 open_window SettingsWindow "$x" "$y" closed settings "$qx" "$qy" 240 60
 command_click "$qx" "$qy" Quit
@@ -221,7 +228,13 @@ ended() { ! kill -0 "$game" 2>/dev/null; }
 wait_until "Quit did not close the game" ended
 game=
 start_game
-shot table_again
+wait_log "launch: resumed deal"
+# The deal in progress comes back as it was left, with no deal animation: the same cards in the same places, to
+# the pixel over the columns' first cards (another deal's faces differ there by several hundredths).
+columns_box="560 165 1100 210"
+identical() { above 0.003 "$(box_diff "$@")"; }
+settled table_again $columns_box identical closed table_again $columns_box ||
+    fail "the table after a restart is not the one left ($(box_diff closed table_again $columns_box))"
 read -r x y <<<"$(at statistics_button)"
 open_window StatisticsWindow "$x" "$y" table_again statistics_again "$rx" "$ry" "$rw" "$rh"
 above 0.01 "$(box_diff statistics statistics_again "$rx" "$ry" "$rw" "$rh")" || fail "the statistics differ after a restart"

@@ -14,8 +14,9 @@ public sealed class SoundOutput : IAudioDevice, IDisposable
     private readonly AssetFiles _files;
     private readonly Action<string> _log;
     private readonly Task<IAudioDevice?> _opening;
+    private readonly object _gate = new();
     private IAudioDevice? _device;
-    private bool _opened;
+    private volatile bool _opened;
     private int _lastVoice;
 
     /// <summary>How long the sound device may take to open.</summary>
@@ -32,17 +33,20 @@ public sealed class SoundOutput : IAudioDevice, IDisposable
     public bool WaitUntilOpen()
     {
         if (_opened) return _device != null;
-        _opened = true;
-        if (!_opening.Wait(OpenLimit))
+        // The first scene's clips load on the boot thread while the main thread may ask too: both get the same answer.
+        lock (_gate)
         {
-            // The open goes on in the background; a device that opens after all is closed again, unused.
-            _opening.ContinueWith(late => (late.Result as IDisposable)?.Dispose(), TaskScheduler.Default);
-            _log($"Audio: the sound device did not open within {OpenLimit.TotalSeconds:0} s; the game runs silent.");
-            return false;
+            if (_opened) return _device != null;
+            if (!_opening.Wait(OpenLimit))
+            {
+                // The open goes on in the background; a device that opens after all is closed again, unused.
+                _opening.ContinueWith(late => (late.Result as IDisposable)?.Dispose(), TaskScheduler.Default);
+                _log($"Audio: the sound device did not open within {OpenLimit.TotalSeconds:0} s; the game runs silent.");
+            }
+            else if ((_device = _opening.Result) == null) _log("Audio: no sound device found; the game runs silent.");
+            _opened = true;
+            return _device != null;
         }
-        _device = _opening.Result;
-        if (_device == null) _log("Audio: no sound device found; the game runs silent.");
-        return _device != null;
     }
 
     /// <summary>The clip, or null (a clip that plays nothing) when its file is missing or damaged, which the log says.</summary>

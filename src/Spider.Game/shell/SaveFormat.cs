@@ -88,6 +88,8 @@ public static class SaveFormat
             undo.Add(record);
             if (entry.TryGetProperty("completedRun", out var c) && c.GetBoolean()) stuck.Add(record);
         }
+        CheckUndo(table, undo, stuck);
+        if (scores.Count < undo.Count + 1) throw new InvalidDataException("histories shorter than the undo stack");
         // Saves from before redo have no redo stack.
         var redo = root.TryGetProperty("redo", out var undone) ? undone.EnumerateArray().Select(ReadRecord).ToList() : [];
         var state = new PlayState(table, deck.Select(CardDescriptor.Of).ToList(), scores, moves, undo, stuck, redo);
@@ -98,7 +100,14 @@ public static class SaveFormat
     private static void CheckCards(Table table, Card[] deck)
     {
         var held = new List<Card>(Table.CardCount);
-        for (var c = 0; c < Table.ColumnCount; c++) held.AddRange(table.Column(c).ToArray());
+        for (var c = 0; c < Table.ColumnCount; c++)
+        {
+            var column = table.Column(c).ToArray();
+            // Face-down cards lie under the face-up ones, and a column shows its last card.
+            if (column.Length > 0 && (!column[^1].FaceUp || column.SkipWhile(x => !x.FaceUp).Any(x => !x.FaceUp)))
+                throw new InvalidDataException($"column {c} has a face-down card where the face-up ones lie");
+            held.AddRange(column);
+        }
         for (var i = 0; i < table.StockCount; i++) held.Add(table.StockCard(i));
         for (var r = 0; r < table.CompletedRuns; r++)
             for (var rank = 1; rank <= 13; rank++) held.Add(new Card(rank, table.CompletedSuit(r)));
@@ -109,6 +118,36 @@ public static class SaveFormat
         for (var i = 0; i < table.StockCount; i++)
             if (table.StockCard(i) != deck[dealt + i]) throw new InvalidDataException("the stock is not the rest of its deal");
         if (table.StockCount % Table.StockDealSize != 0) throw new InvalidDataException("a stock of part of a deal");
+    }
+
+    /// <summary>
+    /// Every record undo can still reach (down to a stock deal that completed a run) takes back from the table as the
+    /// rules take it back, newest first: a record that does not fit would break the table when undone.
+    /// </summary>
+    private static void CheckUndo(Table table, List<UndoRecord> undo, HashSet<UndoRecord> stuck)
+    {
+        var check = table;
+        for (var i = undo.Count - 1; i >= 0 && !stuck.Contains(undo[i]); i--)
+        {
+            var applied = AppliedOf(undo[i]);
+            if (!check.CanTakeBack(applied)) throw new InvalidDataException($"undo record {i} does not fit the table");
+            if (undo[i] is MoveRecord { runCompleted: true } m && check.CompletedSuit(check.CompletedRuns - 1) != CardDescriptor.SuitOf(m.firstSuit))
+                throw new InvalidDataException($"undo record {i} names another run's suit");
+            if (undo[i] is DealRecord d)
+                for (var c = 0; c < Table.ColumnCount; c++)
+                    if (check.Column(c)[^1] != new CardDescriptor(d.dealtCards[c].number, d.dealtCards[c].suit).ToCard(true))
+                        throw new InvalidDataException($"undo record {i} names other cards than the deal laid");
+            check.TakeBack(applied);
+        }
+    }
+
+    /// <summary>A game's undo record as the rules' record of the same move.</summary>
+    private static Applied AppliedOf(UndoRecord record)
+    {
+        if (record is not MoveRecord m) return new Applied(Move.StockDeal, 0, 0);
+        var completed = m.runCompleted ? 1 << m.toColumn : 0;
+        var turned = (m.fromFlipped ? 1 << m.fromColumn : 0) | (m.runCompleted && m.toFlipped ? 1 << m.toColumn : 0);
+        return new Applied(Move.Run(m.fromColumn, m.toColumn, m.cardCount), completed, turned);
     }
 
     private static void WriteRecord(Utf8JsonWriter json, UndoRecord record, bool completedRun)

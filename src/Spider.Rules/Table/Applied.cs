@@ -9,6 +9,16 @@ public readonly struct Applied : IEquatable<Applied>
     private readonly ushort _completed;
     private readonly ushort _turned;
 
+    /// <summary>
+    /// What a move did, as a record kept elsewhere says (a saved game's undo stack): bit c of
+    /// <paramref name="completedColumns"/> for a run completed on column c, of <paramref name="turnedColumns"/> for a
+    /// card turned up there. Check it with <see cref="Table.CanTakeBack"/> before taking it back.
+    /// </summary>
+    public Applied(Move move, int completedColumns, int turnedColumns)
+        : this(move, (ushort)(completedColumns & 0x3FF), (ushort)(turnedColumns & 0x3FF))
+    {
+    }
+
     internal Applied(Move move, ushort completed, ushort turned)
     {
         Move = move;

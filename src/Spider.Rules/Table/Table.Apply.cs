@@ -50,6 +50,49 @@ public partial struct Table
         _moves--;
     }
 
+    /// <summary>
+    /// Whether <see cref="TakeBack"/> of <paramref name="applied"/> fits this table, so that a record from outside (a
+    /// saved undo stack) can be checked before it is trusted: the runs it completed are off the table, the cards it
+    /// turned up are face up, the cards it carried are a face-up run at the end of their column, the cards a stock
+    /// deal laid are face up on every column and the stock has room for them.
+    /// </summary>
+    public readonly bool CanTakeBack(in Applied applied)
+    {
+        var move = applied.Move;
+        if (applied.CompletedCount > _runCount) return false;
+        var check = this;
+        for (var c = ColumnCount - 1; c >= 0; c--)
+        {
+            if (!applied.Completed(c)) continue;
+            if (applied.Turned(c) && !check.EndsFaceUp(c)) return false;
+            if (applied.Turned(c)) check.TurnDown(c);
+            check.RestoreRun(c);
+        }
+        if (move.IsStockDeal)
+        {
+            if (check._stockCount + StockDealSize > StockSize) return false;
+            for (var c = 0; c < ColumnCount; c++)
+                if (!check.EndsFaceUp(c) || (!applied.Completed(c) && applied.Turned(c))) return false;
+            return true;
+        }
+        for (var c = 0; c < ColumnCount; c++)
+            if (c != move.From && c != move.To && (applied.Completed(c) || applied.Turned(c))) return false;
+        if (applied.Completed(move.From) || (applied.Turned(move.To) && !applied.Completed(move.To))) return false;
+        if (applied.Turned(move.From) && !check.EndsFaceUp(move.From)) return false;
+        var carried = check.Column(move.To);
+        if (carried.Length < move.Count) return false;
+        var run = carried[^move.Count..];
+        for (var i = 0; i < run.Length; i++)
+            if (!run[i].FaceUp || (i > 0 && !run[i - 1].Holds(run[i]))) return false;
+        return true;
+    }
+
+    private readonly bool EndsFaceUp(int column)
+    {
+        var cards = Column(column);
+        return cards.Length > 0 && cards[^1].FaceUp;
+    }
+
     /// <summary>Moves the last <paramref name="count"/> cards of one column to the end of another, shifting the columns between.</summary>
     private void Carry(int from, int to, int count)
     {

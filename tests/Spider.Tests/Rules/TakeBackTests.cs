@@ -30,6 +30,7 @@ public class TakeBackTests
                     var before = table;
                     var applied = table.Apply(moves[i]);
                     completions += applied.CompletedCount;
+                    Assert.True(table.CanTakeBack(applied), $"deal {number}, step {step}: {moves[i]} cannot be taken back");
                     table.TakeBack(applied);
                     Assert.True(before == table, $"deal {number}, step {step}, {moves[i]}:\n{before}\n--- became ---\n{table}");
                     Assert.Equal(before.GetHashCode(), table.GetHashCode());
@@ -92,5 +93,26 @@ public class TakeBackTests
         Assert.Equal(50, copy.StockCount);
         Assert.Equal(40, table.StockCount);
         Assert.NotEqual(copy, table);
+    }
+
+    public static TheoryData<string, int, int, int, int, int> NotFitting => new()
+    {
+        // what is wrong, from, to, count, completed columns, turned columns
+        { "more cards than the target holds", 0, 1, 3, 0, 0 },
+        { "a carried card that is no run", 1, 2, 2, 0, 0 },
+        { "a run completed with none off the table", 0, 1, 1, 1 << 1, 0 },
+        { "a turn on a column the move did not touch", 0, 1, 1, 0, 1 << 5 },
+        { "a card turned up on a column left empty", 3, 1, 1, 0, 1 << 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFitting))]
+    public void A_record_from_outside_that_does_not_fit_the_table_cannot_be_taken_back(string what, int from, int to, int count, int completed, int turned)
+    {
+        var table = Tables.Of(["8C", "9D 8S", "qh jd 7H 6S"]);
+
+        Assert.False(table.CanTakeBack(new Applied(Move.Run(from, to, count), completed, turned)), what);
+        Assert.True(table.CanTakeBack(new Applied(Move.Run(0, 1, 1), 0, 0)));
+        Assert.False(table.CanTakeBack(new Applied(Move.StockDeal, 0, 0)));
     }
 }

@@ -20,6 +20,16 @@ public class ButtonTapTests
             Assert.Single(t.Column(1).pokerArr);
             Assert.Empty(Game(t).undoArr);
         }),
+        ["dock Redo"] = new(t =>
+        {
+            t.MoveEightOntoNine();
+            t.Settle();
+            t.Game.Undo();
+        }, null, "Redo", "command Redo", t =>
+        {
+            Assert.Equal(2, t.Column(1).pokerArr.Count);
+            Assert.Single(Game(t).undoArr);
+        }),
         ["dock Hint"] = new(t =>
         {
             t.SetColumn(1, 0, Cards("9H"));
@@ -39,6 +49,17 @@ public class ButtonTapTests
             OnlyOpen(t);
             Assert.Equal(54, t.Game.cardsCreatedArr.Count);
             Assert.Equal(1, t.Stored("loseCount0"));
+        }),
+        ["new game: Deal a typed number"] = new(t =>
+        {
+            t.Game.showWindow("NewGameWindow");
+            t.Settle();
+            t.Host.KeyPress(Key.Digit4);
+            t.Host.KeyPress(Key.Digit2);
+        }, "NewGameWindow", "DealNumberBtn", "command DealNumber", t =>
+        {
+            OnlyOpen(t);
+            Assert.Equal(42, t.Game.dealNumber);
         }),
         ["new game: close"] = new(_ => { }, "NewGameWindow", "close", "command ToggleNewGameWindow", t => OnlyOpen(t)),
         ["settings: 1 suit"] = new(t => GameController.level = 2, "SettingsWindow", "Suit1", "command ChooseSuitMode", t => SuitMode(t, 1)),
@@ -78,6 +99,20 @@ public class ButtonTapTests
         Assert.Equal(c.Logged, table.Host.Log.Skip(logFrom).First(l => l.StartsWith("command ", StringComparison.Ordinal)));
         c.Check(table);
     }
+
+    [Fact]
+    public void The_table_above_names_every_button_of_the_dock_and_the_windows()
+    {
+        var table = Table.Open();
+        var named = Cases.Values.Select(c => (c.Window ?? "dock", c.Button)).ToHashSet();
+        var buttons = ButtonsUnder(table.Game.dock_mc).Select(b => ("dock", b.Name))
+            .Concat(table.Game.Window.SelectMany(w => ButtonsUnder(w).Select(b => (w.Name, b.Name))));
+
+        Assert.All(buttons, b => Assert.Contains(b, named));
+    }
+
+    private static IEnumerable<SceneObject> ButtonsUnder(SceneObject root) =>
+        (root.GetComponent<UiButton>() != null ? [root] : Enumerable.Empty<SceneObject>()).Concat(root.Children.SelectMany(ButtonsUnder));
 
     [Theory]
     [InlineData("GameBtn")]

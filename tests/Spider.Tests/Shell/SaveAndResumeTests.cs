@@ -118,7 +118,12 @@ public class SaveAndResumeTests
         { "a move from nowhere", s => Edit(s, o => o["undo"]!.AsArray().Add(JsonNode.Parse("""{"to":3,"from":3,"count":1}"""))) },
         { "no deal 0", s => Edit(s, o => o["deal"] = 0) },
         { "a text number", s => Edit(s, o => o["score"] = "500") },
+        { "an undo record the table cannot take back", s => Edit(s, o => o["undo"]![o["undo"]!.AsArray().Count - 1]!["count"] = 12) },
+        { "histories shorter than the undo stack", s => Edit(s, o => { o["scoreHistory"] = new JsonArray(o["score"]!.GetValue<int>()); o["movesHistory"] = new JsonArray(o["moves"]!.GetValue<int>()); }) },
+        { "a face-down card on a face-up one", s => Edit(s, o => o["columns"]![0] = FaceDownLast(o["columns"]![0]!.GetValue<string>())) },
     };
+
+    private static string FaceDownLast(string column) => column[..^2] + column[^2..].ToLowerInvariant();
 
     private static string Edit(string document, Action<JsonObject> change)
     {

@@ -13,7 +13,10 @@ namespace Spider.Tests.Play.RandomPlay;
 /// </summary>
 public class RandomPlayTests(ITestOutputHelper output)
 {
-    /// <summary>A long run by hand: SPIDER_RANDOM_PLAY_DEALS=10000 dotnet test ... --filter RandomPlayTests.</summary>
+    /// <summary>
+    /// Deals to play instead of the suite's few, for a long run by hand; its figures show with the detailed console
+    /// logger (see the README).
+    /// </summary>
     private const string DealsVariable = "SPIDER_RANDOM_PLAY_DEALS";
 
     /// <summary>The first table's seed, to replay a failure from the table it names: SPIDER_RANDOM_PLAY_TABLE=10.</summary>
@@ -32,16 +35,12 @@ public class RandomPlayTests(ITestOutputHelper output)
     [Fact]
     public void Random_play_keeps_the_cards_the_layout_the_flags_the_score_and_the_windows_in_order()
     {
-        var deals = int.TryParse(Environment.GetEnvironmentVariable(DealsVariable), out var asked) && asked > 0 ? asked : SuiteDeals;
+        var deals = Asked(DealsVariable, SuiteDeals);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int steps = 0, actions = 0, played = 0, checks = 0, runs = 0, wins = 0;
-        var first = int.TryParse(Environment.GetEnvironmentVariable(TableVariable), out var from) && from > 0 ? from : 1;
-        for (var seed = first; played < deals; seed++)
+        for (var seed = Asked(TableVariable, 1); played < deals; seed++)
         {
-            var table = Table.Open(seed: seed);
-            // Half the frames of the real rate keep the run short; the animations' dependent steps lie at least
-            // 0.05 s apart and their callbacks fire at their exact times, so the play is the same.
-            table.Host.FrameTime = 1.0 / 30.0;
+            var table = OpenTable(seed);
             table.Game.SetSuits(seed % 3 == 0 ? "3Suit" : seed % 3 == 1 ? "1Suit" : "2Suit");
             var player = new RandomPlayer(table, 7031 + seed, PlayStyle.Deals);
             for (var d = 0; d < DealsPerTable && played + player.Deals < deals; d++)
@@ -72,14 +71,29 @@ public class RandomPlayTests(ITestOutputHelper output)
     [Fact]
     public void Windows_toggled_fast_in_every_order_with_drags_and_deals_never_stay_open_stuck_or_paused()
     {
-        for (var seed = 1; seed <= 4; seed++)
+        // A long run toggles windows on one table for every forty deals it plays.
+        var tables = Math.Max(4, Asked(DealsVariable, 0) / 40);
+        for (var seed = 1; seed <= tables; seed++)
         {
-            var table = Table.Open(seed: seed);
-            table.Host.FrameTime = 1.0 / 30.0;
+            var table = OpenTable(seed);
             var player = new RandomPlayer(table, 911 + seed, PlayStyle.WindowToggles);
             player.NewDeal($"table {seed}");
             for (var s = 0; s < 150; s++) player.Step();
             player.CloseEveryWindow();
         }
     }
+
+    /// <summary>
+    /// The play table at half the frames of the real rate, which keeps the run short: the animations' dependent
+    /// steps lie at least 0.05 s apart and their callbacks fire at their exact times, so the play is the same.
+    /// </summary>
+    private static Table OpenTable(int seed)
+    {
+        var table = Table.Open(seed: seed);
+        table.Host.FrameTime = 1.0 / 30.0;
+        return table;
+    }
+
+    private static int Asked(string variable, int otherwise) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), out var asked) && asked > 0 ? asked : otherwise;
 }

@@ -31,9 +31,6 @@ internal sealed class RandomPlayer
     /// <summary>The card the last move picked up: the player seldom moves it straight back.</summary>
     public SceneObject? LastMoved { get; set; }
 
-    /// <summary>A run is held under the pointer by an action that is not over yet: no other press can come.</summary>
-    public bool Holding { get; set; }
-
     public int Steps { get; private set; }
     public int Actions { get; private set; }
     public int Deals { get; private set; }
@@ -79,7 +76,7 @@ internal sealed class RandomPlayer
         Check();
     }
 
-    /// <summary>Does one action chosen from those that may come now; with a run held, only those without the pointer.</summary>
+    /// <summary>Does the action and logs what it did, unless it found nothing to do.</summary>
     public void Do(PlayAction action)
     {
         var what = action.Act(this);
@@ -88,6 +85,7 @@ internal sealed class RandomPlayer
         Actions++;
     }
 
+    /// <summary>An action of the style, by weight; with <paramref name="pointer"/> false (a run is held), one without the pointer.</summary>
     public PlayAction Pick(bool pointer)
     {
         var actions = Style.Actions;
