@@ -154,8 +154,7 @@ public sealed partial class GameController
         var source = GroupOf(memoryGroup!);
         var last = target.getLastPoker();
         var f = first.GetComponent<Poker>()!;
-        var valid = target.row != source.row && (last == null || last.GetComponent<Poker>()!.num == f.num + 1)
-            && IsTailOf(source);
+        var valid = target.row != source.row && (last == null || TakesRun(last.GetComponent<Poker>()!, f)) && IsTailOf(source);
         if (!valid)
         {
             SnapBack();
@@ -164,6 +163,12 @@ public sealed partial class GameController
         MakeMove(source, target, f);
         source.stayOriPos();
     }
+
+    /// <summary>
+    /// A column's last card takes a run headed one lower; a card still face down (turning up after a move, or
+    /// uncovered by a run on its way to the pile) takes nothing until it shows.
+    /// </summary>
+    private static bool TakesRun(Poker last, Poker first) => last.isOpen && last.num == first.num + 1;
 
     /// <summary>Whether the lifted run still ends its column: nothing was laid on it while it was in hand.</summary>
     private bool IsTailOf(Group source)

@@ -252,8 +252,33 @@ internal sealed class PhaseSearch
     private void Open(SearchTable table, int depth, int first)
     {
         int end = MoveGenerator.Generate(table, ref _moves, ref _scores, first, withDeal: false);
+        if (depth > 0 && _frames[depth - 1].Undo.Completed == 0)
+        {
+            end = DropChained(_frames[depth - 1].Move, first, end);
+        }
         MoveGenerator.Order(_moves, _scores, first, end);
         _frames[depth] = new Frame { Next = first, End = end };
+    }
+
+    /// <summary>
+    /// Leaves out moving on the run the last move carried, to a third column: moving it there at once reaches the
+    /// same table, and is one of the moves of the table before. (Not when the last move completed a run: the run it
+    /// carried has left the table.)
+    /// </summary>
+    private int DropChained(SearchMove last, int first, int end)
+    {
+        int kept = first;
+        for (int i = first; i < end; i++)
+        {
+            SearchMove move = _moves[i];
+            if (move.From == last.To && move.Count == last.Count && move.To != last.From)
+            {
+                continue;
+            }
+            _moves[kept] = move;
+            _scores[kept++] = _scores[i];
+        }
+        return kept;
     }
 
     private struct Frame

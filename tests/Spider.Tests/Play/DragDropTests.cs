@@ -17,7 +17,7 @@ public class DragDropTests
     [Theory]
     [InlineData("", 0, "5H 4H", true)]
     [InlineData("8S", 0, "7H", true)]
-    [InlineData("2C 8D", 2, "7H 6H", true)]
+    [InlineData("2C 8D", 2, "7H 6H", false)]
     [InlineData("9S", 0, "7H", false)]
     [InlineData("8S 6S", 0, "7S", false)]
     public void A_run_is_taken_by_a_column_ending_one_higher_or_empty_and_snaps_back_otherwise(
@@ -212,7 +212,7 @@ public class DragDropTests
     }
 
     [Fact]
-    public void A_run_dropped_back_on_the_card_it_uncovered_before_that_card_has_turned_lies_at_the_face_up_step()
+    public void A_card_still_turning_face_up_takes_no_run_until_it_shows()
     {
         _table.SetColumn(3, 1, Cards("6C 5H"));
         _table.SetColumn(4, 0, Cards("6S"));
@@ -220,13 +220,16 @@ public class DragDropTests
         _table.DragTo(five, 4);
         Assert.Equal(five, _table.Last(4));
 
-        // The Six of Clubs is still turning over when the Five comes back onto it.
+        // The Six of Clubs is still turning over when the Five is brought back onto it.
         _table.DragTo(five, 3);
-        Assert.Equal(five, _table.Last(3));
+        Assert.Equal(five, _table.Last(4));
+        Assert.Single(_table.Column(3).pokerArr);
         _table.Settle(0.5);
 
-        Assert.True(Table.Card(_table.At(3, 0)).isOpen);
+        _table.DragTo(five, 3);
+        Assert.Equal(five, _table.Last(3));
         AssertPlace(new Vector3(0, -0.48f, -0.1f), five);
+        Assert.Equal("Moves : 2", _table.Moves());
     }
 
     [Fact]
