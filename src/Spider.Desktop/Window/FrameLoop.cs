@@ -152,7 +152,7 @@ public sealed class FrameLoop : IDisposable
         {
             Raylib.BeginDrawing();
             _picture.Draw(_runtime.DrawList, box);
-            _check?.Compare(_runtime.DrawList.Items, box);
+            _check?.Compare(_runtime.DrawList, box, _window.Size);
             Raylib.EndDrawing();
         }
         // A frame that draws nothing still reads the input that drawing would have polled for.
