@@ -45,7 +45,7 @@ public sealed partial class GameController
         LiftedColumn = -1;
         var last = target.getLastPoker();
         var legal = target != source && (last == null || TakesRun(Group.PokerOf(last), Group.PokerOf(source.pokerArr[start])));
-        if (legal) MoveRun(source, start, target, glide: true);
+        if (legal) MoveRun(source, start, target, SendSeconds);
         else PutBack(source, start);
     }
 

@@ -51,7 +51,7 @@ public sealed partial class GameController
         var first = source.pokerArr[start].GetComponent<Poker>()!;
         var last = target.getLastPoker();
         if (!first.isOpen || !source.isDragAbleAtIndex(start) || (last != null && last.GetComponent<Poker>()!.num != first.num + 1)) return false;
-        MoveRun(source, start, target, glide: false);
+        MoveRun(source, start, target, flight: 0f);
         return true;
     }
 }

@@ -41,19 +41,19 @@ public sealed partial class GameController
             Shake(source.getMoveCardsArray(start));
             return;
         }
-        MoveRun(source, start, GroupOf(groupObjectArr[target]), glide: true);
+        MoveRun(source, start, GroupOf(groupObjectArr[target]), SendSeconds);
     }
 
     /// <summary>
     /// The move of the run from <paramref name="start"/> onto <paramref name="target"/>, scored and recorded as a drop
-    /// is; with <paramref name="glide"/>, the cards fly there from where they were.
+    /// is; for <paramref name="flight"/> seconds (none at 0) the cards fly there from where they were.
     /// </summary>
-    private void MoveRun(Group source, int start, Group target, bool glide)
+    private void MoveRun(Group source, int start, Group target, float flight)
     {
         stopHintAction();
         sound.PlayGameSfx(sound.shuffle, false);
         var run = source.getMoveCardsArray(start);
-        var from = glide ? PlacesOf(run) : null;
+        var from = flight > 0f ? PlacesOf(run) : null;
         dragList = run;
         dargStartIndex = start;
         closedIndex = target.row;
@@ -63,7 +63,7 @@ public sealed partial class GameController
         if (from == null) return;
         // A run the move completed is on its way to the pile already (it ends in the Ace, so it left whole): it sets
         // off from where it was.
-        if (target.pokerArr.Contains(run[0])) GlideFrom(run, from, SendSeconds);
+        if (target.pokerArr.Contains(run[0])) GlideFrom(run, from, flight);
         else
             for (var i = 0; i < run.Count; i++) run[i].Position = from[i];
     }

@@ -68,6 +68,7 @@ public sealed partial class GameController
         sound.PlayUISfx(sound.PopupIn);
         closingWindows.Remove(window);
         GamePaused = true;
+        StopDemo();
     }
 
     /// <summary>The window no longer covers the table; the table stays paused while another one still does.</summary>
@@ -88,6 +89,8 @@ public sealed partial class GameController
     {
         NewGameWindowTxt.Text = GameStarted && !YouWin ? "Current game progress will be lost." : "Start new game!";
         ReplayBtn.SetActive(GameStarted);
+        ShowMeBtn.SetActive(GameStarted && !YouWin);
+        LayOutDealButtons();
         ResetDealNumberNote();
     }
 
@@ -209,6 +212,7 @@ public sealed partial class GameController
             ToggleWindow(NewGameIndex, command: null);
         }
         ReplayBtn.SetActive(false);
+        LayOutDealButtons();
     }
 
     private void LoadSuitMode()
