@@ -67,6 +67,7 @@ public sealed partial class GameController
         sound.PlayUISfx(sound.PopupIn);
         closingWindows.Remove(window);
         GamePaused = true;
+        StopDemo();
     }
 
     /// <summary>The window no longer covers the table; the table stays paused while another one still does.</summary>
