@@ -53,8 +53,9 @@ public sealed partial class GamePlayScene
         game.dealNumberNote = UiKit.Label(scene, "note", content, "", 0, -0.2f, 6f, 0.35f, 0.21f, UiKit.Muted);
         // Stacked and centred below the number, so the window looks right whether or not the replay button shows.
         UiKit.Button(scene, "NewDeal", content, "ui/btn_primary", "New deal", 0, -0.9f, 3f, 0.75f, game.NewDeal, Color.White);
-        game.ReplayBtn = UiKit.Button(scene, "ReplayBtn", content, "ui/btn_secondary", "Replay this deal", -1.65f, -1.8f, 3f, 0.75f, game.ReplayDeal, Color.White).SceneObject;
-        UiKit.Button(scene, "ShowMeBtn", content, "ui/btn_secondary", "Show me", 1.65f, -1.8f, 3f, 0.75f, game.StartDemo, Color.White);
+        var apart = GameController.ReplayShowMeSpacing;
+        game.ReplayBtn = UiKit.Button(scene, "ReplayBtn", content, "ui/btn_secondary", "Replay this deal", -apart, -1.8f, 3f, 0.75f, game.ReplayDeal, Color.White).SceneObject;
+        game.ShowMeBtn = UiKit.Button(scene, "ShowMeBtn", content, "ui/btn_secondary", "Show me", apart, -1.8f, 3f, 0.75f, game.StartDemo, Color.White).SceneObject;
         return window;
     }
 

@@ -88,6 +88,8 @@ public sealed partial class GameController
     {
         NewGameWindowTxt.Text = GameStarted && !YouWin ? "Current game progress will be lost." : "Start new game!";
         ReplayBtn.SetActive(GameStarted);
+        ShowMeBtn.SetActive(GameStarted && !YouWin);
+        LayOutDealButtons();
         ResetDealNumberNote();
     }
 
@@ -209,6 +211,7 @@ public sealed partial class GameController
             ToggleWindow(NewGameIndex, command: null);
         }
         ReplayBtn.SetActive(false);
+        LayOutDealButtons();
     }
 
     private void LoadSuitMode()

@@ -12,8 +12,13 @@ namespace Spider.Game;
 /// </summary>
 public sealed partial class GameController
 {
+    /// <summary>How far either side of the new-game window's middle the replay and demo buttons stand.</summary>
+    internal const float ReplayShowMeSpacing = 1.65f;
+
     private const float DemoPause = 0.5f;
     private const float DemoSlide = 0.25f;
+
+    public SceneObject ShowMeBtn = null!;
 
     private bool demoRunning;
     private IReadOnlyList<Move> demoMoves = [];
@@ -40,6 +45,14 @@ public sealed partial class GameController
         var signature = ChangeSignature();
         tableSolver.Ask(signature, ReadTable, result => DemoAnswered(serial, signature, result));
         if (demoRunning && demoSignature == null) ShowMessageBox(Thinking);
+    }
+
+    /// <summary>The replay and demo buttons side by side, or the one that shows alone in the middle.</summary>
+    private void LayOutDealButtons()
+    {
+        var both = ReplayBtn.ActiveSelf && ShowMeBtn.ActiveSelf;
+        ReplayBtn.LocalPosition = ReplayBtn.LocalPosition with { X = both ? -ReplayShowMeSpacing : 0 };
+        ShowMeBtn.LocalPosition = ShowMeBtn.LocalPosition with { X = both ? ReplayShowMeSpacing : 0 };
     }
 
     /// <summary>Stops the demo and leaves the table as it stands; a move already sliding lands.</summary>

@@ -1,4 +1,5 @@
 using Spider.Engine;
+using Spider.Game;
 using Spider.Solver;
 
 namespace Spider.Tests;
@@ -108,6 +109,22 @@ public class SolverMovesTests
             table.Settle();
         }
         Assert.Equal(start, table.Cards());
+    }
+
+    [Fact]
+    public void Left_alone_the_demo_plays_the_deal_to_its_win_stock_deals_and_completed_runs_included()
+    {
+        var table = Table.Open();
+        table.Deal();
+        var moves = SolveHere(table).Moves;
+
+        table.Key(Key.F5);
+        table.Host.FinishWork();
+        for (var i = 0; i < 600 && !GameController.YouWin; i++) table.Advance(0.5);
+
+        Assert.True(GameController.YouWin);
+        Assert.Equal(moves.Count(m => !m.IsStockDeal), table.Count("demo move"));
+        Assert.Equal(5, table.Count("command DealFromStock"));
     }
 
     [Fact]
