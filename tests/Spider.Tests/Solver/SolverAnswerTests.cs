@@ -63,7 +63,8 @@ public class SolverAnswerTests
     {
         var table = NumberedDeal.Table(deal, mode);
 
-        var result = new SpiderSolver().Solve(table);
+        // Each takes well under a second; the budget only keeps a slow machine from turning a win into unknown.
+        var result = new SpiderSolver(new SolverOptions { TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table);
 
         Assert.Equal(SolveOutcome.Solved, result.Outcome);
         Assert.True(Replay.Wins(table, result.Moves));
