@@ -67,7 +67,7 @@ public static class Program
         using var input = new RaylibInput();
         var runtime = booting.Result;
         using var picture = new StillPicture(renderer, cached: !args.Contains("--full-redraw"));
-        var check = args.Contains("--check-redraw") ? new RedrawCheck(picture, log) : null;
+        using var check = args.Contains("--check-redraw") ? new RedrawCheck(renderer, log) : null;
         using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, args.Contains("--frame-times") ? new FrameTimes(log) : null);
         shutdown.OnSave(runtime.Prefs.Commit);
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.

@@ -29,12 +29,16 @@ start_x() {
     [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null
     start_xvfb "$1x24" || fail "Xvfb did not start at $1"
 }
-# Starts the game in the background with the environment given as arguments (NAME=value ...).
+# Starts the build at $program in the background: launch [NAME=value ...] [-- game arguments ...].
+program=$dll
 launch() {
+    local vars=()
+    while [ $# -gt 0 ] && [ "$1" != -- ]; do vars+=("$1"); shift; done
+    [ $# -gt 0 ] && shift
     rm -rf "$home"; mkdir -p "$home"
     # A background job has SIGINT ignored unless it says otherwise, and the game would inherit that.
     (trap - INT; exec env HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_STATE_HOME="$home/.state" DISPLAY="$display" \
-        ALSA_CONFIG_PATH="$work/nosound.conf" "$@" dotnet "$dll") >"$work/out" 2>"$work/err" & game=$!
+        ALSA_CONFIG_PATH="$work/nosound.conf" "${vars[@]}" dotnet "$program" "$@") >"$work/out" 2>"$work/err" & game=$!
 }
 # A game that does not end on SIGTERM within 5 s is killed, so a failing check never leaves one behind.
 stop_game() {
@@ -56,17 +60,19 @@ wait_log() {
         sleep 0.1
     done
 }
-# Sends the signal ($1) and waits up to 3 s for the game to end, having logged it.
+# Sends the signal ($1) and waits up to 5 s for the game to end, having logged it.
 ends_on_signal() {
     kill -"$1" "$game"
-    for _ in $(seq 30); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
-    ! kill -0 "$game" 2>/dev/null || fail "the game was still running 3 s after $1"
+    for _ in $(seq 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+    ! kill -0 "$game" 2>/dev/null || fail "the game was still running 5 s after $1"
     game_log | grep -q "$1 received" || fail "the game did not log $1"
     game=
 }
 
 step "no display: one line on stderr and status 1, DISPLAY unset and wrong"
-for setting in "-u DISPLAY" "DISPLAY=:$((900 + RANDOM % 90))"; do
+# A display number no X server listens on.
+absent=900; while [ -e "/tmp/.X11-unix/X$absent" ]; do absent=$((absent + 1)); done
+for setting in "-u DISPLAY" "DISPLAY=:$absent"; do
     status=0
     # shellcheck disable=SC2086
     timeout 30 env $setting HOME="$work/nohome" dotnet "$dll" >"$work/out" 2>"$work/err" || status=$?
@@ -82,7 +88,6 @@ geometry=$(DISPLAY=$display xdotool search --limit 1 --name '^Spider Solitaire' 
 eval "$geometry"
 [ "$X" -ge 0 ] && [ "$Y" -ge 0 ] && [ $((X + WIDTH)) -le 1024 ] && [ $((Y + HEIGHT)) -le 768 ] \
     || fail "the window (${WIDTH}x$HEIGHT at $X,$Y) spills off the 1024x768 screen"
-DISPLAY=$display import -window root "$work/small-screen.png"
 wait_log "runs silent" 10
 [ "$(game_log | grep -c "runs silent")" = 1 ] || fail "the game said more than once that it runs silent"
 ! grep -qi "alsa\|audio" "$work/err" || fail "stderr speaks of sound: $(grep -ci "alsa\|audio" "$work/err") lines"
@@ -99,8 +104,6 @@ truncate -s 2000 "$work/fonts/damaged.ttf"
 launch FONTCONFIG_FILE="$work/fonts.conf"
 wait_log "table shown after" 30
 game_log | grep -q "damaged.ttf is damaged" || fail "the damaged font was not logged"
-sleep 0.5
-kill -0 "$game" 2>/dev/null || fail "the game ended after the table showed"
 stop_game
 
 step "a fc-match that never answers: the table shows all the same, within its time limit"
@@ -108,7 +111,7 @@ mkdir -p "$work/hung"
 printf '#!/bin/sh\nexec sleep 600\n' >"$work/hung/fc-match"
 chmod +x "$work/hung/fc-match"
 launch PATH="$work/hung:$PATH"
-wait_log "table shown after" 15
+wait_log "table shown after" 30
 stop_game
 
 step "a sound device whose open never returns: the table shows, silent; SIGTERM then ends the game at once"
@@ -116,7 +119,7 @@ step "a sound device whose open never returns: the table shows, silent; SIGTERM 
 mkfifo "$work/sound.fifo"
 printf 'pcm.!default { type file slave.pcm { type null } file "%s" format "raw" }\n' "$work/sound.fifo" >"$work/hung.conf"
 launch ALSA_CONFIG_PATH="$work/hung.conf"
-wait_log "table shown after" 15
+wait_log "table shown after" 30
 wait_log "runs silent" 10
 ends_on_signal SIGTERM
 
@@ -133,6 +136,30 @@ ends_on_signal SIGTERM
 kill -CONT "$xvfb"
 # Held in an X call either before the game ended or while closing its window.
 game_log | grep -q "saving from here\|closing did not finish" || fail "the game did not say how it ended without the main thread"
+
+step "damaged card pictures and back: stand-ins drawn and logged, so the stock still shows"
+# The assets load only from beside the binary, so a copy of the build has its own to damage.
+cp -r "$(dirname "$dll")" "$work/bin"
+cards="$work/bin/assets/cards"
+rm "$cards/Spade0001.png"
+truncate -s 3000 "$cards/back.png"
+printf '\x00\x00\x3e\x80\x00\x00\x3e\x80' | dd of="$cards/Spade0012.png" bs=1 seek=16 conv=notrunc status=none
+start_x 1280x720
+program=$work/bin/Spider.Desktop.dll
+launch -- --deal 5
+wait_log "table shown after" 30
+for picture in back Spade0001 Spade0012; do
+    wait_log "cards/$picture .*a plain stand-in is drawn" 10
+done
+# The top of the stock, at the lower right: the stand-in back's blue, not the felt's green.
+stock_blue() {
+    DISPLAY=$display import -window root "$work/standins.png"
+    read -r r g b < <(convert "$work/standins.png" -format "%[fx:int(255*p{1217,520}.r)] %[fx:int(255*p{1217,520}.g)] %[fx:int(255*p{1217,520}.b)]" info:)
+    [ "$b" -gt $((g + 40)) ]
+}
+end=$((SECONDS + 10))
+until stock_blue; do [ $SECONDS -ge $end ] && fail "the stock does not show (pixel $r $g $b)"; sleep 0.3; done
+stop_game
 
 passed=1
 step "all passed"

@@ -8,23 +8,25 @@ namespace Spider.Desktop;
 /// frame whole over it (as <c>--full-redraw</c> would), reads it again and compares the two pixel by pixel. Each frame that differs is logged, and
 /// the first pair is saved as PNG files in the working folder to look at. Slow, and only for checking.
 /// </summary>
-public sealed unsafe class RedrawCheck
+public sealed unsafe class RedrawCheck : IDisposable
 {
-    private readonly StillPicture _picture;
+    // Draws every frame whole, into a texture of its own, so the cached picture's frame is left as it was.
+    private readonly StillPicture _whole;
     private readonly Action<string> _log;
     private int _frames;
     private int _differing;
 
-    public RedrawCheck(StillPicture picture, Action<string> log)
+    public RedrawCheck(RaylibRenderer renderer, Action<string> log)
     {
-        _picture = picture;
+        _whole = new StillPicture(renderer, cached: false);
         _log = log;
     }
 
-    public void Compare(ReadOnlySpan<DrawItem> items, Letterbox box)
+    public void Compare(DrawList list, Letterbox box, System.Numerics.Vector2 windowSize)
     {
         var cached = Raylib.LoadImageFromScreen();
-        _picture.DrawWhole(items, box);
+        _whole.NeedsDraw(list, box, windowSize);
+        _whole.Draw(list, box);
         var whole = Raylib.LoadImageFromScreen();
         _frames++;
         var size = Raylib.GetPixelDataSize(cached.Width, cached.Height, cached.Format);
@@ -53,4 +55,6 @@ public sealed unsafe class RedrawCheck
         Raylib.UnloadImage(cached);
         Raylib.UnloadImage(whole);
     }
+
+    public void Dispose() => _whole.Dispose();
 }

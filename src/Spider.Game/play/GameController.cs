@@ -174,6 +174,7 @@ public sealed partial class GameController : Component
             Runtime.Prefs.SetInt("First", 1);
         }
         LoadSounds();
+        LoadSolverSwitches();
         scoreRecord = SceneObject.GetComponent<ScoreRecord>()!;
         completedInfoArr ??= new List<string>();
         testData = MakeTestDeck();
@@ -243,11 +244,8 @@ public sealed partial class GameController : Component
     private void LayOutColumns()
     {
         foreach (var g in groupObjectArr)
-            if (!IsDraggedFrom(g)) GroupOf(g).restore();
+            if (!isDrag || g != memoryGroup) GroupOf(g).restore();
     }
-
-    /// <summary>Whether a run is being dragged from this column.</summary>
-    internal bool IsDraggedFrom(SceneObject column) => isDrag && memoryGroup == column;
 
     /// <summary>Works the card size out in hundredths of a unit, in 32-bit floats, in a fixed order of operations.</summary>
     private void FitTable(int screenWidth, int screenHeight)

@@ -48,6 +48,7 @@ public sealed partial class GameController
     /// </summary>
     private void ToggleWindow(int index, string? command)
     {
+        SettleTable();
         var window = Window[index];
         switch (index)
         {
@@ -67,6 +68,7 @@ public sealed partial class GameController
         sound.PlayUISfx(sound.PopupIn);
         closingWindows.Remove(window);
         GamePaused = true;
+        StopDemo();
     }
 
     /// <summary>The window no longer covers the table; the table stays paused while another one still does.</summary>
@@ -87,6 +89,8 @@ public sealed partial class GameController
     {
         NewGameWindowTxt.Text = GameStarted && !YouWin ? "Current game progress will be lost." : "Start new game!";
         ReplayBtn.SetActive(GameStarted);
+        ShowMeBtn.SetActive(GameStarted && !YouWin);
+        LayOutDealButtons();
         ResetDealNumberNote();
     }
 
@@ -208,6 +212,7 @@ public sealed partial class GameController
             ToggleWindow(NewGameIndex, command: null);
         }
         ReplayBtn.SetActive(false);
+        LayOutDealButtons();
     }
 
     private void LoadSuitMode()

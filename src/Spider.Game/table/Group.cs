@@ -107,17 +107,6 @@ public sealed partial class Group : Component
         resizePokers();
     }
 
-    /// <summary>
-    /// A card of the column has finished turning over: cards laid on it while it turned were stacked at the step of
-    /// its old side, so the column is laid out again (unless it is lifted for a drag, which lays it out at the drop).
-    /// </summary>
-    internal void CardTurned(SceneObject card)
-    {
-        var i = pokerArr.IndexOf(card);
-        if (i < 0 || i == pokerArr.Count - 1 || GameController.instance!.IsDraggedFrom(SceneObject)) return;
-        restore();
-    }
-
     public void goNextHighestDepth()
     {
         for (var i = 0; i < pokerArr.Count; i++) SetOrder(pokerArr[i], 1000 + i);

@@ -119,7 +119,6 @@ public sealed class Poker : Component
         // A reversal after the middle of the flip would leave the other side showing: the picture follows the final state.
         var wanted = isOpen ? image_path : BackPath;
         if (textureSprite?.Path != wanted) ShowPicture(wanted);
-        SceneObject.Parent?.GetComponent<Group>()?.CardTurned(SceneObject);
         callback?.Invoke(SceneObject);
     }
 

@@ -14,37 +14,27 @@ public class KeyReaderTests
 
     public KeyReaderTests() => _keys = new KeyReader(_table.Host.Runtime.Keys, () => _fullScreenToggles++);
 
-    private static KeyboardKey[] Keys(string keys) => keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-        .Select(k => k == "ctrl" ? KeyboardKey.LeftControl : KeyboardKey.Z).ToArray();
-
+    /// <summary>
+    /// A quick chord can fall across two polls with its Ctrl let go in the second, or within one poll where only the
+    /// queue shows its Ctrl. Each poll is written "keys/ctrl down at its end", polls apart by a space.
+    /// </summary>
     [Theory]
-    [InlineData("ctrl z", "")]
-    [InlineData("ctrl", "z")]
-    public void A_quick_ctrl_z_counts_whether_its_ctrl_is_seen_down_or_only_in_the_queue(string firstPoll, string secondPoll)
+    [InlineData("ctrl+z/up", true)]
+    [InlineData("z/down", true)]
+    [InlineData("ctrl/down z/up", true)]
+    [InlineData("ctrl/down /up z/up", false)]
+    [InlineData("z/up", false)]
+    public void A_z_counts_as_ctrl_z_when_ctrl_is_down_now_was_down_at_the_last_poll_or_came_first(string polls, bool ctrl)
     {
-        var eight = _table.MoveEightOntoNine();
-        _table.Settle();
+        foreach (var poll in polls.Split(' '))
+        {
+            var (keys, down) = (poll.Split('/')[0], poll.Split('/')[1] == "down");
+            _keys.Apply(keys.Split('+', StringSplitOptions.RemoveEmptyEntries)
+                .Select(k => k == "ctrl" ? KeyboardKey.LeftControl : KeyboardKey.Z).ToArray(), down);
+        }
+        _table.Host.Step();
 
-        // Ctrl is up again by the end of the poll in which z was pressed.
-        _keys.Apply(Keys(firstPoll), ctrlDown: secondPoll != "");
-        _keys.Apply(Keys(secondPoll), ctrlDown: false);
-        _table.Settle();
-
-        Assert.Equal(eight, _table.Last(2));
-    }
-
-    [Fact]
-    public void A_z_a_poll_after_ctrl_was_let_go_is_a_plain_z()
-    {
-        var eight = _table.MoveEightOntoNine();
-        _table.Settle();
-
-        _keys.Apply(Keys("ctrl"), ctrlDown: true);
-        _keys.Apply([], ctrlDown: false);
-        _keys.Apply(Keys("z"), ctrlDown: false);
-        _table.Settle();
-
-        Assert.Equal(eight, _table.Last(1));
+        Assert.Equal([new KeyPress(Key.Z, ctrl)], _table.Host.Runtime.Keys.Pressed);
     }
 
     [Fact]

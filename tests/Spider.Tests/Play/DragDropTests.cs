@@ -14,10 +14,13 @@ public class DragDropTests
 
     private HeadlessHost Host => _table.Host;
 
+    /// <summary>Long enough for a refused run to glide home.</summary>
+    private const double GlideBack = GameController.GlideBackSeconds + Frame;
+
     [Theory]
     [InlineData("", 0, "5H 4H", true)]
     [InlineData("8S", 0, "7H", true)]
-    [InlineData("2C 8D", 2, "7H 6H", true)]
+    [InlineData("2C 8D", 2, "7H 6H", false)]
     [InlineData("9S", 0, "7H", false)]
     [InlineData("8S 6S", 0, "7S", false)]
     public void A_run_is_taken_by_a_column_ending_one_higher_or_empty_and_snaps_back_otherwise(
@@ -35,6 +38,7 @@ public class DragDropTests
         Assert.Equal(shuffles + 1, _table.Sounds("shuffle"));
         if (!moves)
         {
+            _table.Advance(GlideBack);
             Assert.Equal(before, _table.Places(6));
             Assert.Equal(cards.Count + 1, _table.Column(6).pokerArr.Count);
             Assert.Equal("Score : 500", _table.Score());
@@ -61,6 +65,7 @@ public class DragDropTests
         var from = _table.Press(card);
         Host.PointerMove(from + new Vector2(40, -300));
         Host.PointerUp(from + new Vector2(40, -300));
+        _table.Advance(GlideBack);
 
         Assert.Equal(before, _table.Places(6));
         Assert.Equal("Moves : 0", _table.Moves());
@@ -204,6 +209,7 @@ public class DragDropTests
             Assert.Equal(-0.5f, column.LocalPosition.Z);
             Assert.Equal(Enumerable.Range(1000, 3), _table.Column(1).pokerArr.Select(Order));
             Host.PointerUp(over);
+            _table.Advance(GlideBack);
             Assert.Equal(0f, column.LocalPosition.Z);
             Assert.Equal(Enumerable.Range(100, _table.Column(1).pokerArr.Count), _table.Column(1).pokerArr.Select(Order));
         }
@@ -212,7 +218,7 @@ public class DragDropTests
     }
 
     [Fact]
-    public void A_run_dropped_back_on_the_card_it_uncovered_before_that_card_has_turned_lies_at_the_face_up_step()
+    public void A_card_still_turning_face_up_takes_no_run_until_it_shows()
     {
         _table.SetColumn(3, 1, Cards("6C 5H"));
         _table.SetColumn(4, 0, Cards("6S"));
@@ -220,13 +226,16 @@ public class DragDropTests
         _table.DragTo(five, 4);
         Assert.Equal(five, _table.Last(4));
 
-        // The Six of Clubs is still turning over when the Five comes back onto it.
+        // The Six of Clubs is still turning over when the Five is brought back onto it.
         _table.DragTo(five, 3);
-        Assert.Equal(five, _table.Last(3));
+        Assert.Equal(five, _table.Last(4));
+        Assert.Single(_table.Column(3).pokerArr);
         _table.Settle(0.5);
 
-        Assert.True(Table.Card(_table.At(3, 0)).isOpen);
+        _table.DragTo(five, 3);
+        Assert.Equal(five, _table.Last(3));
         AssertPlace(new Vector3(0, -0.48f, -0.1f), five);
+        Assert.Equal("Moves : 2", _table.Moves());
     }
 
     [Fact]

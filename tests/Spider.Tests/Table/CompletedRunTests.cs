@@ -96,7 +96,7 @@ public class CompletedRunTests
     }
 
     [Fact]
-    public void A_run_laid_on_the_uncovered_card_while_the_run_leaves_does_not_keep_that_card_face_down()
+    public void The_card_a_run_uncovers_takes_nothing_while_face_down_and_turns_up_under_a_card_dealt_meanwhile()
     {
         _table.SetColumn(2, 1, [.. Cards("10C"), .. Run(13, 2)]);
         _table.SetColumn(3, 0, Cards("5H 9H"));
@@ -105,14 +105,16 @@ public class CompletedRunTests
         FinishRun(2);
         Assert.True(GameController.isRemoving);
 
-        // The face-down Ten takes the Nine before the run's King has reached the pile.
-        _table.DragTo(_table.Last(3), 2);
-        Assert.Equal(2, _table.Column(2).pokerArr.Count);
+        // Before the run's King reaches the pile: the face-down Ten refuses the Nine, and the stock deals onto it.
+        var nine = _table.Last(3);
+        _table.DragTo(nine, 2);
+        Assert.Same(nine, _table.Last(3));
+        _table.TapStock();
         _table.Settle(2);
 
         Assert.False(GameController.isRemoving);
-        Assert.Equal([true, true], _table.Faces(2));
         Assert.Same(ten, _table.At(2, 0));
+        Assert.Equal([true, true], _table.Faces(2));
         AssertPlace(new Vector3(0, -0.48f, -0.1f), _table.Last(2));
     }
 

@@ -82,12 +82,14 @@ internal static class PlayActions
         var runs = GameController.completedCount;
         // A press while an undo plays back picks nothing up; the undo may end, and drop its record, meanwhile.
         var undoing = game.isUnDoing;
+        // A target still turning face up refuses the run, but may have turned by the release.
+        var turning = table.Column(move.To).getLastPoker() is { } under && !Table.Card(under).isOpen;
         table.DragTo(card, move.To);
         p.LastMoved = card;
         var what = $"{(legal ? "move" : "refused")} {move.From}:{move.Index} -> {move.To}{(undoing ? " while undoing" : "")}";
         var landed = table.Column(move.To).pokerArr.Contains(card) || GameController.completedCount > runs;
         var stayed = table.Column(move.From).pokerArr.Contains(card);
-        Assert.True(undoing ? stayed : legal ? landed && game.undoArr.Count == records + 1 : stayed && game.undoArr.Count == records,
+        Assert.True(undoing ? stayed : legal ? landed && game.undoArr.Count == records + 1 : turning || stayed && game.undoArr.Count == records,
             $"{what} went wrong: {p.Why}");
         Assert.False(game.isDrag, $"{what} left a drag: {p.Why}");
         return what;
@@ -121,7 +123,7 @@ internal static class PlayActions
                 {
                     if (t == s) continue;
                     var last = table.Column(t).getLastPoker();
-                    if ((last == null || Table.Card(last).num == first.num + 1) != legal) continue;
+                    if ((last == null || Table.Card(last).isOpen && Table.Card(last).num == first.num + 1) != legal) continue;
                     result.Add(new Candidate(s, k, t, worth + (last == null ? -2 : Table.Card(last)._type == first._type ? 2 : 0)));
                 }
             }

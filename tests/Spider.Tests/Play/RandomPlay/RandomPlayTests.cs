@@ -86,10 +86,11 @@ public class RandomPlayTests(ITestOutputHelper output)
     /// <summary>
     /// The play table at half the frames of the real rate, which keeps the run short: the animations' dependent
     /// steps lie at least 0.05 s apart and their callbacks fire at their exact times, so the play is the same.
+    /// Every fourth table is a 4:3 screen, where the cards are drawn smaller.
     /// </summary>
     private static Table OpenTable(int seed)
     {
-        var table = Table.Open(seed: seed);
+        var table = seed % 4 == 0 ? Table.Open(1024, 768, seed: seed) : Table.Open(seed: seed);
         table.Host.FrameTime = 1.0 / 30.0;
         return table;
     }
