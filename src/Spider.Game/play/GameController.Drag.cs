@@ -8,6 +8,7 @@ public sealed partial class GameController
 {
     protected override void OnFrame()
     {
+        FollowScreen();
         var pointer = Runtime.Pointer;
         if (!pointer.WentDown && !pointer.IsHeld && !pointer.WentUp) return;
         // A press over an open window belongs to the window; a run already in hand follows the pointer over it
