@@ -12,22 +12,31 @@ seed=${SPIDER_KILL_SEED:-$(date +%s)}
 source "$(dirname "$0")/hand-run-setup.sh"
 echo "kill during play: seed $seed, $kills kills, files in $work"
 
-click_at() { local x y; read -r x y <<<"$(at "$1")"; xdotool mousemove "$x" "$y" click 1; }
+# Clicks ($1 $2) every tenth of a second, up to two seconds, until the log says "command $3": a window's buttons
+# act only once it has slid in. The kill may land anywhere in this, as it may anywhere in play.
+press_until() {
+    local from; from=$(wc -l <"$log")
+    for _ in $(seq 20); do
+        xdotool mousemove "$1" "$2" click 1
+        tail -n +"$((from + 1))" "$log" | grep -q "command $3" && return
+        sleep 0.1
+    done
+}
+read -r ng_x ng_y <<<"$(at newgame_button)"; read -r nd_x nd_y <<<"$(at newdeal_button)"
+read -r st_x st_y <<<"$(at settings_button)"
 # Suit switches sit in a row in the settings window; the sound switch is under the first one.
 read -r s2x s2y <<<"$(at suit2_button)"
 suit_x=($((s2x - 183)) "$s2x" $((s2x + 182)))
 play_one() {
-    case $((RANDOM % 9)) in
-        0) click_at newgame_button ;;
-        1) click_at newdeal_button ;;
-        2) click_at settings_button ;;
-        3) xdotool mousemove "${suit_x[RANDOM % 3]}" "$s2y" click 1 ;;
-        4) xdotool mousemove $((s2x - 183)) $((s2y + 81)) click 1 ;;
-        5) xdotool key d ;;
-        6) xdotool key ctrl+z ;;
-        7) local x=$((60 + RANDOM % 1000)) y=$((120 + RANDOM % 100))
+    case $((RANDOM % 8)) in
+        0) press_until "$ng_x" "$ng_y" ToggleNewGameWindow; press_until "$nd_x" "$nd_y" NewDeal ;;
+        1) press_until "$st_x" "$st_y" ToggleSettingsWindow; press_until "${suit_x[RANDOM % 3]}" "$s2y" ChooseSuitMode; xdotool key Escape ;;
+        2) press_until "$st_x" "$st_y" ToggleSettingsWindow; press_until $((s2x - 183)) $((s2y + 81)) ToggleSound; xdotool key Escape ;;
+        3|4) xdotool key d ;;
+        5) xdotool key ctrl+z ;;
+        6) local x=$((60 + RANDOM % 1000)) y=$((120 + RANDOM % 100))
            xdotool mousemove "$x" "$y" mousedown 1 mousemove $((x + 60)) $((y + 30)) mousemove $((x + 110 * (1 + RANDOM % 3))) "$y" mouseup 1 ;;
-        8) xdotool key Escape ;;
+        7) xdotool key Escape ;;
     esac
 }
 # What a kill must not leave behind: a file that does not read.
@@ -47,9 +56,8 @@ check_files() {
     return $bad
 }
 
-unreadable=0 done_kills=0 writes=0 started=$SECONDS
+unreadable=0 done_kills=0 prefs_writes=0 game_writes=0 started=$SECONDS
 for ((k = 1; k <= kills; k++)); do
-    before=$(stat -c '%y %s' "$config/preferences.json" 2>/dev/null)
     HOME=$home XDG_CONFIG_HOME=$home/.config XDG_STATE_HOME=$home/.local/state ALSA_CONFIG_PATH=$work/asound.conf \
         dotnet "$dll" >>"$work/game.out" 2>&1 & game=$!
     end=$((SECONDS + limit))
@@ -64,14 +72,18 @@ for ((k = 1; k <= kills; k++)); do
     if tail -n +"$((lines + 1))" "$log" | grep -E " (Preferences|Saved game): " >"$work/load-$k.txt"; then
         echo "launch $k: $(cat "$work/load-$k.txt")" >>"$work/faults.txt"; unreadable=$((unreadable + 1))
     fi
-    # Play for a random time, from a few events to about four seconds, then kill at once.
-    for ((i = 0; i < RANDOM % 25; i++)); do play_one; sleep 0.$((RANDOM % 2))$((RANDOM % 10)); done
+    prefs_before=$(stat -c '%y %s' "$config/preferences.json" 2>/dev/null)
+    game_before=$(stat -c '%y %s' "$config/game.json" 2>/dev/null)
+    # Play for a random time, from nothing to several actions, then kill at once.
+    for ((i = 0; i < RANDOM % 12; i++)); do play_one; sleep 0.$((RANDOM % 3))$((RANDOM % 10)); done
     kill -9 "$game"; wait "$game" 2>/dev/null; game=
     done_kills=$((done_kills + 1))
-    [ "$(stat -c '%y %s' "$config/preferences.json" 2>/dev/null)" != "$before" ] && writes=$((writes + 1))
+    [ "$(stat -c '%y %s' "$config/preferences.json" 2>/dev/null)" != "$prefs_before" ] && prefs_writes=$((prefs_writes + 1))
+    [ "$(stat -c '%y %s' "$config/game.json" 2>/dev/null)" != "$game_before" ] && game_writes=$((game_writes + 1))
     check_files "$k" || unreadable=$((unreadable + 1))
 done
-echo "kill during play done: seed $seed, $done_kills kills in $((SECONDS - started)) s, $writes of them after the preferences changed, $unreadable with an unreadable file"
+echo "kill during play done: seed $seed, $done_kills kills in $((SECONDS - started)) s; the play before the kill had written"
+echo "  preferences.json in $prefs_writes of them and game.json in $game_writes; $unreadable kills left an unreadable file"
 ls "$config" "$state"
 [ -f "$work/faults.txt" ] && { echo "--- faults"; cat "$work/faults.txt"; }
 [ "$unreadable" = 0 ] && [ "$done_kills" = "$kills" ]

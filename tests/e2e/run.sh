@@ -107,16 +107,17 @@ within() {
         sleep 0.2
     done
 }
-# Screenshots (named $1) until a check holds and the box (centre, size) shows the same in two shots in a
-# row: an animation there has come to rest.
+# Screenshots (named $1) until a check holds and the box (centre, size) shows the same in three shots in a
+# row: an animation there has come to rest, even if a busy machine lets the game draw only a few frames a second.
 settled() {
     local name=$1 x=$2 y=$3 w=$4 h=$5; shift 5
-    local end=$((SECONDS + limit))
+    local end=$((SECONDS + limit)) still=0
     rm -f "$work/$name.png"
     while true; do
         [ -f "$work/$name.png" ] && mv "$work/$name.png" "$work/$name-before.png"
         shot "$name"
-        [ -f "$work/$name-before.png" ] && same "$name-before" "$name" "$x" "$y" "$w" "$h" && "$@" && return 0
+        if [ -f "$work/$name-before.png" ] && same "$name-before" "$name" "$x" "$y" "$w" "$h"; then still=$((still + 1)); else still=0; fi
+        [ $still -ge 2 ] && "$@" && return 0
         [ $SECONDS -ge $end ] && return 1
         sleep 0.2
     done

@@ -29,12 +29,16 @@ start_x() {
     [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null
     start_xvfb "$1x24" || fail "Xvfb did not start at $1"
 }
-# Starts the game in the background with the environment given as arguments (NAME=value ...).
+# Starts the build at $program in the background: launch [NAME=value ...] [-- game arguments ...].
+program=$dll
 launch() {
+    local vars=()
+    while [ $# -gt 0 ] && [ "$1" != -- ]; do vars+=("$1"); shift; done
+    [ $# -gt 0 ] && shift
     rm -rf "$home"; mkdir -p "$home"
     # A background job has SIGINT ignored unless it says otherwise, and the game would inherit that.
     (trap - INT; exec env HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_STATE_HOME="$home/.state" DISPLAY="$display" \
-        ALSA_CONFIG_PATH="$work/nosound.conf" "$@" dotnet "$dll") >"$work/out" 2>"$work/err" & game=$!
+        ALSA_CONFIG_PATH="$work/nosound.conf" "${vars[@]}" dotnet "$program" "$@") >"$work/out" 2>"$work/err" & game=$!
 }
 # A game that does not end on SIGTERM within 5 s is killed, so a failing check never leaves one behind.
 stop_game() {
@@ -132,6 +136,30 @@ ends_on_signal SIGTERM
 kill -CONT "$xvfb"
 # Held in an X call either before the game ended or while closing its window.
 game_log | grep -q "saving from here\|closing did not finish" || fail "the game did not say how it ended without the main thread"
+
+step "damaged card pictures and back: stand-ins drawn and logged, so the stock still shows"
+# The assets load only from beside the binary, so a copy of the build has its own to damage.
+cp -r "$(dirname "$dll")" "$work/bin"
+cards="$work/bin/assets/cards"
+rm "$cards/Spade0001.png"
+truncate -s 3000 "$cards/back.png"
+printf '\x00\x00\x3e\x80\x00\x00\x3e\x80' | dd of="$cards/Spade0012.png" bs=1 seek=16 conv=notrunc status=none
+start_x 1280x720
+program=$work/bin/Spider.Desktop.dll
+launch -- --deal 5
+wait_log "table shown after" 30
+for picture in back Spade0001 Spade0012; do
+    wait_log "cards/$picture .*a plain stand-in is drawn" 10
+done
+# The top of the stock, at the lower right: the stand-in back's blue, not the felt's green.
+stock_blue() {
+    DISPLAY=$display import -window root "$work/standins.png"
+    read -r r g b < <(convert "$work/standins.png" -format "%[fx:int(255*p{1217,520}.r)] %[fx:int(255*p{1217,520}.g)] %[fx:int(255*p{1217,520}.b)]" info:)
+    [ "$b" -gt $((g + 40)) ]
+}
+end=$((SECONDS + 10))
+until stock_blue; do [ $SECONDS -ge $end ] && fail "the stock does not show (pixel $r $g $b)"; sleep 0.3; done
+stop_game
 
 passed=1
 step "all passed"

@@ -8,8 +8,8 @@ namespace Spider.Desktop;
 /// Runs frames until the window closes or the game quits: input, one engine step fed the real time that
 /// passed, then the draw list into the window, no faster than the display refreshes (nor than the game's own target
 /// rate). When the engine is idle and the player does nothing, it neither steps nor draws: it blocks in raylib's event
-/// wait until input arrives or <see cref="X11LoopWaker"/> reports the engine's next wake-up time. Without X it polls
-/// and sleeps instead.
+/// wait until input arrives, <see cref="X11LoopWaker"/> reports the engine's next wake-up time, or a background result
+/// comes back. Without X it polls and sleeps instead.
 /// </summary>
 public sealed class FrameLoop : IDisposable
 {
@@ -44,6 +44,8 @@ public sealed class FrameLoop : IDisposable
         _renderer = renderer;
         _input = input;
         _waker = X11LoopWaker.TryOpen();
+        // A background result wakes the idle wait, so it is shown within a frame of arriving.
+        if (_waker != null) runtime.Work.ResultQueued = _waker.WakeNow;
         _keys = new KeyReader(runtime.Keys, GameWindow.ToggleFullScreen);
     }
 
@@ -92,7 +94,11 @@ public sealed class FrameLoop : IDisposable
     /// <summary>Wakes the loop out of its idle wait (from any thread), so that it sees a quit asked from outside.</summary>
     public void Wake() => _waker?.WakeNow();
 
-    public void Dispose() => _waker?.Dispose();
+    public void Dispose()
+    {
+        _runtime.Work.ResultQueued = null;
+        _waker?.Dispose();
+    }
 
     /// <summary>
     /// Blocks until the window has an event or <paramref name="seconds"/> pass. The wait is raylib's own poll with
@@ -153,7 +159,13 @@ public sealed class FrameLoop : IDisposable
             Raylib.BeginDrawing();
             _picture.Draw(_runtime.DrawList, box);
             _check?.Compare(_runtime.DrawList, box, _window.Size);
-            Raylib.EndDrawing();
+            if (_picture.Swaps) Raylib.EndDrawing();
+            else
+            {
+                // The picture has shown its changed areas itself: a swap would throw the back buffer's frame away.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.PollInputEvents();
+            }
         }
         // A frame that draws nothing still reads the input that drawing would have polled for.
         else Raylib.PollInputEvents();

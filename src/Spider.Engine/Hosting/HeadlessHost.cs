@@ -28,6 +28,8 @@ public sealed class HeadlessHost
         Runtime.Screen.Height = height;
         Runtime.Culture = CultureInfo.GetCultureInfo("en-US");
         Runtime.App.LogWritten += _log.Add;
+        // Background results land only when a test lets them (FinishWork), so runs do not depend on the worker's pace.
+        Runtime.Work.HoldResults = true;
     }
 
     public Runtime Runtime { get; }
@@ -96,6 +98,19 @@ public sealed class HeadlessHost
     public void KeyPress(Key key, bool ctrl = false, bool shift = false)
     {
         Runtime.Keys.Queue(new KeyPress(key, ctrl, shift));
+        Step();
+    }
+
+    /// <summary>
+    /// Waits for the background jobs queued so far to finish, then runs the frame that delivers their results.
+    /// Until this is called, the results of background work wait.
+    /// </summary>
+    /// <exception cref="TimeoutException">the jobs did not finish within <paramref name="timeoutSeconds"/></exception>
+    public void FinishWork(double timeoutSeconds = 30)
+    {
+        if (!Runtime.Work.WaitForJobs(TimeSpan.FromSeconds(timeoutSeconds)))
+            throw new TimeoutException("Background work did not finish in " + timeoutSeconds.ToString(CultureInfo.InvariantCulture) + " s.");
+        Runtime.Work.ReleaseResults();
         Step();
     }
 

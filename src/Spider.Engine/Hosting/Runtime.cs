@@ -4,7 +4,7 @@ namespace Spider.Engine;
 
 /// <summary>
 /// One run of a game: the clock, the services and the scenes. <see cref="Step"/> runs one frame in the
-/// fixed order of the engine README: input, starts, per-frame calls, routines, tweens, scene load, preference
+/// fixed order of the engine README: input, background results, starts, per-frame calls, routines, tweens, scene load, preference
 /// commit, draw list.
 /// </summary>
 public sealed class Runtime
@@ -23,6 +23,7 @@ public sealed class Runtime
         Assets = new Assets(loader, audio);
         Ads = ads ?? new LoggingAdsPackage(App);
         Scenes = new SceneManager(this, game.Scenes);
+        Work = new BackgroundWork(App.Log);
         game.ResetClassState();
     }
 
@@ -42,6 +43,9 @@ public sealed class Runtime
     public SceneManager Scenes { get; }
     public DrawList DrawList { get; } = new();
 
+    /// <summary>Jobs run off the frame's thread, their results delivered into a frame (step 1 of the frame order).</summary>
+    public BackgroundWork Work { get; }
+
     /// <summary>The culture used for number formatting; the current culture of the process by default.</summary>
     public CultureInfo Culture { get; set; } = CultureInfo.CurrentCulture;
 
@@ -60,6 +64,7 @@ public sealed class Runtime
         if (scene == null) return;
         scene.Ui.Rebuild();
         scene.Ui.DispatchPointer(Pointer);
+        Work.Deliver();
         scene.RunComponents();
         scene.Routines.Step();
         scene.Tweens.Step();
@@ -70,14 +75,14 @@ public sealed class Runtime
 
     /// <summary>
     /// True when a frame now would change nothing: no tween runs, no routine is due, no load is running,
-    /// no component waits for its start, the pointer is up, no key waits and no component asks to stay awake. The desktop host then draws nothing and sleeps.
+    /// no component waits for its start, the pointer is up, no key or background result waits and no component asks to stay awake. The desktop host then draws nothing and sleeps.
     /// </summary>
     public bool IsIdle
     {
         get
         {
             var scene = Scenes.Active;
-            if (scene == null || Scenes.IsLoading || Pointer.IsHeld || Pointer.WentUp || Keys.HasQueued) return false;
+            if (scene == null || Scenes.IsLoading || Pointer.IsHeld || Pointer.WentUp || Keys.HasQueued || Work.HasDueResults) return false;
             if (scene.Tweens.Count > 0 || scene.HasPendingStarts() || scene.AnyKeepsAwake()) return false;
             var due = scene.Routines.NextDueRealTime;
             return due == null || due > Clock.RealTime + 0.02;

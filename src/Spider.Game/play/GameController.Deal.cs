@@ -27,7 +27,7 @@ public sealed partial class GameController
         create_back();
         if (!replay)
         {
-            dealNumber = requestedDealNumber ?? Runtime.Random.Range(NumberedDeal.First, NumberedDeal.Last);
+            dealNumber = requestedDealNumber ?? NewDealNumber();
             requestedDealNumber = null;
             dealLevel = level;
             rc_array_104 = getCardsArray(level);

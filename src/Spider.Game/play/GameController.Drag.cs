@@ -11,6 +11,12 @@ public sealed partial class GameController
         FollowScreen();
         var pointer = Runtime.Pointer;
         if (!pointer.WentDown && !pointer.IsHeld && !pointer.WentUp) return;
+        // A press during the demo only stops it.
+        if (pointer.WentDown && DemoRunning)
+        {
+            StopDemo();
+            return;
+        }
         // A press over an open window belongs to the window; a run already in hand follows the pointer over it
         // and is let go there like anywhere else.
         if (GamePaused && IsPointerOverInterface() && !isDrag) return;

@@ -172,6 +172,7 @@ public sealed partial class GameController : Component
             Runtime.Prefs.SetInt("First", 1);
         }
         LoadSounds();
+        LoadSolverSwitches();
         scoreRecord = SceneObject.GetComponent<ScoreRecord>()!;
         completedInfoArr ??= new List<string>();
         testData = MakeTestDeck();

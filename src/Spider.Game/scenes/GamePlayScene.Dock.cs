@@ -14,10 +14,12 @@ public sealed partial class GamePlayScene
         dock.AddComponent<Canvas>().SortOrder = 1;
         // Sizes and places across the view are the interface fit's; these are the heights and the full sizes.
         fit.dockBar = UiKit.Image(scene, "bar", dock, "ui/dock", 0, 0, 1, InterfaceFit.DockHeight);
-        game.scoreText = UiKit.Label(scene, "scoreText", dock, "Score : 500", 0, 0.27f, 2.8f, 0.4f, 0.32f, Color.White, TextAlign.Left, bold: true);
-        game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", 0, -0.05f, 2.8f, 0.32f, 0.25f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
-        game.dealNumberText = UiKit.Label(scene, "dealNumberText", dock, "", 0, -0.33f, 2.8f, 0.3f, 0.22f, new Color(1, 1, 1, 0.6f), TextAlign.Left);
-        fit.dockLabels.AddRange([game.scoreText, game.movesText, game.dealNumberText]);
+        // Four rows at the left: score, moves, deal number, and whether the table can still be won (empty unless asked for).
+        game.scoreText = UiKit.Label(scene, "scoreText", dock, "Score : 500", 0, 0.33f, 2.8f, 0.38f, 0.3f, Color.White, TextAlign.Left, bold: true);
+        game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", 0, 0.06f, 2.8f, 0.28f, 0.22f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
+        game.dealNumberText = UiKit.Label(scene, "dealNumberText", dock, "", 0, -0.18f, 2.8f, 0.26f, 0.2f, new Color(1, 1, 1, 0.6f), TextAlign.Left);
+        game.winnableText = UiKit.Label(scene, "winnableText", dock, "", 0, -0.41f, 2.8f, 0.26f, 0.2f, new Color(1f, 0.86f, 0.55f, 0.95f), TextAlign.Left, bold: true);
+        fit.dockLabels.AddRange([game.scoreText, game.movesText, game.dealNumberText, game.winnableText]);
 
         (string Icon, string Caption, Action Command)[] buttons =
         [

@@ -55,7 +55,9 @@ public sealed partial class GamePlayScene
         game.dealNumberNote = UiKit.Label(scene, "note", content, "", 0, -0.2f, 6f, 0.35f, 0.21f, UiKit.Muted);
         // Stacked and centred below the number, so the window looks right whether or not the replay button shows.
         UiKit.Button(scene, "NewDeal", content, "ui/btn_primary", "New deal", 0, -0.9f, 3f, 0.75f, game.NewDeal, Color.White);
-        game.ReplayBtn = UiKit.Button(scene, "ReplayBtn", content, "ui/btn_secondary", "Replay this deal", 0, -1.8f, 3f, 0.75f, game.ReplayDeal, Color.White).SceneObject;
+        var apart = GameController.ReplayShowMeSpacing;
+        game.ReplayBtn = UiKit.Button(scene, "ReplayBtn", content, "ui/btn_secondary", "Replay this deal", -apart, -1.8f, 3f, 0.75f, game.ReplayDeal, Color.White).SceneObject;
+        game.ShowMeBtn = UiKit.Button(scene, "ShowMeBtn", content, "ui/btn_secondary", "Show me", apart, -1.8f, 3f, 0.75f, game.StartDemo, Color.White).SceneObject;
         return window;
     }
 
@@ -74,14 +76,22 @@ public sealed partial class GamePlayScene
             suitButtons[i] = UiKit.Button(scene, "Suit" + mode, content, "ui/Off", "", x, 1.15f, 0.9f, 0.45f, () => game.ChooseSuitMode(mode), Color.White).SceneObject;
         }
         game.Suit = suitButtons;
-        UiKit.Label(scene, "sound", content, "Sound", -2.9f, 0.3f, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
-        game.SoundBtn = UiKit.Button(scene, "SoundBtn", content, "ui/On", "", -0.9f, 0.3f, 0.9f, 0.45f, game.ToggleSound, Color.White);
+        // One row a switch: its name at the left, the switch under the 4-suit button.
+        UiButton Switch(string name, string caption, float y, Action command)
+        {
+            // Left edge where the "Suits" label starts.
+            UiKit.Label(scene, name + "Caption", content, caption, -1.2f, y, 5f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+            return UiKit.Button(scene, name, content, "ui/Off", "", 2.9f, y, 0.9f, 0.45f, command, Color.White);
+        }
+        game.SoundBtn = Switch("SoundBtn", "Sound", 0.45f, game.ToggleSound);
+        game.WinnableOnlyBtn = Switch("WinnableOnlyBtn", "Winnable deals only", -0.1f, game.ToggleWinnableOnly);
+        game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.65f, game.ToggleCheckWinnable);
         (string Name, string Caption, Action Command)[] commands =
             [(CommandNames.RateGame, "Rate", game.RateGame), (CommandNames.ResetStats, "Reset stats", game.ResetStatistics), (CommandNames.Quit, "Quit", game.Quit)];
         for (var i = 0; i < commands.Length; i++)
-            UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -0.8f, 2.3f, 0.7f, commands[i].Command, Color.White);
-        UiKit.Label(scene, "keys", content, "Keys:  Ctrl+Z / Backspace undo   Ctrl+Y redo   H hint   D deal", 0, -1.72f, 7.6f, 0.35f, 0.22f, UiKit.Muted);
-        UiKit.Label(scene, "keys2", content, "Ctrl+N / F2 new game   Esc close window   F11 full screen", 0, -2.1f, 7.6f, 0.35f, 0.22f, UiKit.Muted);
+            UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.4f, 2.3f, 0.65f, commands[i].Command, Color.White);
+        UiKit.Label(scene, "keys", content, "Ctrl+Z / Backspace undo   Ctrl+Y redo   H hint   Shift+H best move   D deal", 0, -2.05f, 7.6f, 0.3f, 0.2f, UiKit.Muted);
+        UiKit.Label(scene, "keys2", content, "F5 demo   Ctrl+N / F2 new game   Esc close window   F11 full screen", 0, -2.38f, 7.6f, 0.3f, 0.2f, UiKit.Muted);
         return window;
     }
 

@@ -39,6 +39,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         BuildWindows(scene, game, view);
         BuildCover(scene, game);
         game.SceneObject.AddComponent<AutoSave>().game = game;
+        game.SceneObject.AddComponent<SolverWatch>().game = game;
         if (_launch == null) return;
         var step = game.SceneObject.AddComponent<LaunchStep>();
         step.game = game;

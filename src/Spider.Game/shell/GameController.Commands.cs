@@ -92,6 +92,42 @@ public sealed partial class GameController
         SearchAndShow(fromCommand: true);
     }
 
+    /// <summary>The solver's next move toward a win, shown as a hint; "Thinking…" until it comes, the ordinary hint when none comes.</summary>
+    public void RequestBestMove()
+    {
+        if (isDrag) return;
+        PlayClick();
+        if (!GameStarted || isRemoving || isUnDoing) return;
+        LogCommand(nameof(RequestBestMove));
+        stopHintAction();
+        ShowBestMove();
+    }
+
+    /// <summary>The solver plays the deal from the table as it stands, from the new-game window or F5; any press, key or window stops it.</summary>
+    public void StartDemo()
+    {
+        if (isDrag || demoRunning) return;
+        PlayClick();
+        if (!GameStarted || isRemoving || YouWin) return;
+        LogCommand(nameof(StartDemo));
+        if (Window[NewGameIndex].ActiveSelf) ToggleWindow(NewGameIndex, command: null);
+        BeginDemo();
+    }
+
+    /// <summary>Winnable deals only, from the next new deal on.</summary>
+    public void ToggleWinnableOnly()
+    {
+        LogCommand(nameof(ToggleWinnableOnly));
+        FlipWinnableOnly();
+    }
+
+    /// <summary>The dock's line that says whether the table can still be won.</summary>
+    public void ToggleCheckWinnable()
+    {
+        LogCommand(nameof(ToggleCheckWinnable));
+        FlipCheckWinnable();
+    }
+
     /// <summary>
     /// What a press on the stock does: ten cards, one onto each column. Not while an undo plays back, nor with a
     /// run in hand, nor with the stock empty; a deal still landing only ends the hint.

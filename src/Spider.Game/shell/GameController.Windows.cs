@@ -67,6 +67,7 @@ public sealed partial class GameController
         sound.PlayUISfx(sound.PopupIn);
         closingWindows.Remove(window);
         GamePaused = true;
+        StopDemo();
     }
 
     /// <summary>The window no longer covers the table; the table stays paused while another one still does.</summary>
@@ -87,6 +88,8 @@ public sealed partial class GameController
     {
         NewGameWindowTxt.Text = GameStarted && !YouWin ? "Current game progress will be lost." : "Start new game!";
         ReplayBtn.SetActive(GameStarted);
+        ShowMeBtn.SetActive(GameStarted && !YouWin);
+        LayOutDealButtons();
         ResetDealNumberNote();
     }
 
@@ -208,6 +211,7 @@ public sealed partial class GameController
             ToggleWindow(NewGameIndex, command: null);
         }
         ReplayBtn.SetActive(false);
+        LayOutDealButtons();
     }
 
     private void LoadSuitMode()

@@ -4,8 +4,8 @@ namespace Spider.Game;
 
 /// <summary>
 /// The keys of the table, each sent to the same operation as its button or press: Ctrl+Z or Backspace undo, Ctrl+Y
-/// or Ctrl+Shift+Z redo, H hint, D a deal from the stock, Ctrl+N or F2 the new-game window, Escape closes the window
-/// on top.
+/// or Ctrl+Shift+Z redo, H hint, Shift+H the solver's best move, D a deal from the stock, F5 the demo, Ctrl+N or F2
+/// the new-game window, Escape closes the window on top. Any key during the demo only stops it.
 /// While a window covers the table only Escape acts, and the new-game window takes digits, Backspace and Enter for
 /// its deal number. Read in the frame, after the controller's pointer step.
 /// </summary>
@@ -21,6 +21,12 @@ public sealed class KeyboardShortcuts : Component
 
     private void Press(KeyPress press)
     {
+        // A key during the demo only stops it.
+        if (game.DemoRunning)
+        {
+            game.StopDemo();
+            return;
+        }
         if (press.Key == Key.Escape)
         {
             game.CloseTopWindow();
@@ -37,8 +43,14 @@ public sealed class KeyboardShortcuts : Component
             case Key.Backspace:
                 game.Undo();
                 break;
+            case Key.H when !press.Ctrl && press.Shift:
+                game.RequestBestMove();
+                break;
             case Key.H when !press.Ctrl:
                 game.RequestHint();
+                break;
+            case Key.F5:
+                game.StartDemo();
                 break;
             case Key.D when !press.Ctrl:
                 game.DealFromStock();

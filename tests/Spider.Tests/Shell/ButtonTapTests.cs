@@ -61,6 +61,11 @@ public class ButtonTapTests
             OnlyOpen(t);
             Assert.Equal(42, t.Game.dealNumber);
         }),
+        ["new game: Show me"] = new(_ => { }, "NewGameWindow", "ShowMeBtn", "command StartDemo", t =>
+        {
+            OnlyOpen(t);
+            Assert.True(t.Game.DemoRunning);
+        }),
         ["new game: close"] = new(_ => { }, "NewGameWindow", "close", "command ToggleNewGameWindow", t => OnlyOpen(t)),
         ["settings: 1 suit"] = new(t => GameController.level = 2, "SettingsWindow", "Suit1", "command ChooseSuitMode", t => SuitMode(t, 1)),
         ["settings: 2 suits"] = new(_ => { }, "SettingsWindow", "Suit2", "command ChooseSuitMode", t => SuitMode(t, 2)),
@@ -69,6 +74,16 @@ public class ButtonTapTests
         {
             Assert.False(GameController.SoundOn);
             Assert.Equal(1, t.Stored("SoundOff"));
+        }),
+        ["settings: winnable deals only"] = new(_ => { }, "SettingsWindow", "WinnableOnlyBtn", "command ToggleWinnableOnly", t =>
+        {
+            Assert.True(t.Game.winnableOnly);
+            Assert.Equal(1, t.Stored("WinnableOnly"));
+        }),
+        ["settings: can this still be won"] = new(_ => { }, "SettingsWindow", "CheckWinnableBtn", "command ToggleCheckWinnable", t =>
+        {
+            Assert.True(t.Game.checkWinnable);
+            Assert.Equal(1, t.Stored("CheckWinnable"));
         }),
         ["settings: Rate"] = new(_ => { }, "SettingsWindow", "RateGame", "command RateGame",
             t => Assert.Contains(t.Host.Log, l => l.StartsWith("Open link: https://", StringComparison.Ordinal))),

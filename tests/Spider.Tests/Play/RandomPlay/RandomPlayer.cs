@@ -12,6 +12,9 @@ internal sealed class RandomPlayer
     /// <summary>How often a settled table is read and laid out again before the next step.</summary>
     private const double LayOutChance = 0.12;
 
+    /// <summary>How many of the last actions a failure's message tells.</summary>
+    private const int WhyLength = 80;
+
     private readonly RulesMirror _mirror = new();
     private readonly List<string> _log = new();
 
@@ -36,7 +39,8 @@ internal sealed class RandomPlayer
     public int Deals { get; private set; }
     public int Checks { get; private set; }
 
-    public string Why => string.Join(" / ", _log);
+    /// <summary>The deal and its last actions, for a failure's message.</summary>
+    public string Why => _log.Count <= WhyLength ? string.Join(" / ", _log) : _log[0] + " / ... / " + string.Join(" / ", _log.TakeLast(WhyLength));
 
     /// <summary>Starts a deal from the new-game window once every window is closed, and checks it once laid out.</summary>
     public void NewDeal(string what)

@@ -1,0 +1,98 @@
+using Spider.Engine;
+using Spider.Rules;
+using Spider.Solver;
+
+namespace Spider.Game;
+
+/// <summary>
+/// The game's solvers, searched on the engine's background worker, never on the frame's thread. Questions about the
+/// table are keyed by the table's change signature: a question about the table already asked about joins it (or has
+/// its answer at once), a question about another table cancels the one before. The search for winnable deals gives
+/// way to any question about the table: it is cancelled and its asker takes the same number up again afterwards.
+/// Answers come back inside a frame; whoever asked checks that the table is still the one asked about.
+/// </summary>
+internal sealed class TableSolver
+{
+    /// <summary>How long a question about the table may search before it answers "unknown".</summary>
+    public static readonly TimeSpan QuestionBudget = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long one candidate deal number may be searched before the next is tried.</summary>
+    public static readonly TimeSpan DealBudget = TimeSpan.FromSeconds(2);
+
+    private readonly BackgroundWork _work;
+    // Each used only by jobs, and the worker runs one job at a time.
+    private readonly SpiderSolver _questions = new(new SolverOptions { TimeBudget = QuestionBudget });
+    private readonly SpiderSolver _deals = new(new SolverOptions { TimeBudget = DealBudget, MemoryBytes = 32L << 20 });
+    private readonly List<Action<SolveResult>> _waiting = new();
+    private CancellationTokenSource? _question;
+    private CancellationTokenSource? _dealSearch;
+    private int? _askedSignature;
+    private int? _answeredSignature;
+    private SolveResult? _answer;
+
+    public TableSolver(BackgroundWork work) => _work = work;
+
+    /// <summary>Whether a question about the table is being searched.</summary>
+    public bool Searching => _askedSignature != null;
+
+    /// <summary>
+    /// Asks whether the table of <paramref name="signature"/> can be won; <paramref name="answered"/> gets the answer in
+    /// a later frame (or now, when that table was answered already). A question superseded by another gets no answer.
+    /// </summary>
+    public void Ask(int signature, Func<Table> read, Action<SolveResult> answered)
+    {
+        if (_answeredSignature == signature)
+        {
+            answered(_answer!);
+            return;
+        }
+        if (_askedSignature == signature)
+        {
+            _waiting.Add(answered);
+            return;
+        }
+        Forget();
+        _waiting.Add(answered);
+        _askedSignature = signature;
+        _dealSearch?.Cancel();
+        var cancel = _question = new CancellationTokenSource();
+        var table = read();
+        _work.Run(() => _questions.Solve(table, cancel.Token), result => Answered(signature, result));
+    }
+
+    /// <summary>Cancels the question being searched, and forgets the last answer; its askers hear nothing.</summary>
+    public void Forget()
+    {
+        _question?.Cancel();
+        _question = null;
+        _askedSignature = null;
+        _answeredSignature = null;
+        _answer = null;
+        _waiting.Clear();
+    }
+
+    /// <summary>Searches numbered deal <paramref name="number"/> in <paramref name="mode"/>; a cancelled search answers unknown and cancelled.</summary>
+    public void TryDeal(int number, SuitMode mode, Action<SolveResult> answered)
+    {
+        var cancel = _dealSearch = new CancellationTokenSource();
+        _work.Run(() => _deals.Solve(NumberedDeal.Table(number, mode), cancel.Token), answered);
+    }
+
+    /// <summary>Stops the search for winnable deals; its asker hears a cancelled answer.</summary>
+    public void StopDealSearch() => _dealSearch?.Cancel();
+
+    private void Answered(int signature, SolveResult result)
+    {
+        if (_askedSignature != signature) return;
+        _askedSignature = null;
+        _question = null;
+        if (!result.Cancelled)
+        {
+            _answeredSignature = signature;
+            _answer = result;
+        }
+        var waiting = _waiting.ToArray();
+        _waiting.Clear();
+        foreach (var answered in waiting) answered(result);
+    }
+}
