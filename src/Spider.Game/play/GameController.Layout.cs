@@ -111,7 +111,7 @@ public sealed partial class GameController
         if (screen.Width == laidOutWidth && screen.Height == laidOutHeight) return;
         // A minimised window has no size to lay out for; the table waits for it to come back.
         if (screen.Width <= 0 || screen.Height <= 0) return;
-        if (isDrag) SnapBack();
+        if (isDrag) SnapBack(glide: false);
         ForgetDrag();
         stopHintAction();
         Scene.Tweens.FinishAll();
