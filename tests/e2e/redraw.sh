@@ -2,7 +2,8 @@
 # The cached picture of the table at rest against the full redraw: the Release build runs with --check-redraw, which
 # draws every frame both ways and compares the two pixel by pixel, through the splash, the opening deal's flights and
 # a drag; the run fails if any frame differs, and keeps the first differing pair (redraw-cached.png, redraw-whole.png).
-# Also keeps a screenshot mid-deal and mid-drag of each way of drawing (--full-redraw for the whole one).
+# Also compares the window's screenshot at rest after the deal and the drag with that of --full-redraw, and keeps
+# screenshots mid-deal and mid-drag of each way of drawing.
 #   bash tests/e2e/redraw.sh        (needs Xvfb, xdotool, ImageMagick)
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -28,6 +29,17 @@ wait_log() {
     fail "no '$1' in the log"
 }
 mark_log() { mark=$(grep -c -- "$1" "$log" || true); }
+# Takes screenshots into $1 until two in a row are the same: the table has come to rest.
+settle() {
+    import -window root "$1"
+    for _ in $(seq 30); do
+        sleep 0.2
+        import -window root "$1.next.png"
+        [ "$(compare -metric AE "$1" "$1.next.png" null: 2>&1 || true)" = 0 ] && return
+        mv "$1.next.png" "$1"
+    done
+    fail "the table did not come to rest"
+}
 
 # One run: the table dealt and a card dragged; screenshots named after the run ($1) mid-deal and mid-drag.
 run() {
@@ -61,6 +73,7 @@ run() {
         wait_log "^frames "
         [ "$(compare -metric AE "$work/$name-rest.png" "$work/$name-drag.png" null: 2>&1)" -gt 1000 ] && break
     done
+    settle "$work/$name-after.png"
     kill "$game"; wait "$game" || true; game=
 }
 
@@ -70,4 +83,7 @@ compared=$(grep -o "redraw check: [0-9]* frames" "$work/checked.log" | tail -n 1
 [ -n "$compared" ] || fail "no frames compared"
 run cached
 run whole --full-redraw
+# What the window shows at rest after the deal and the drag, drawn in parts or whole: the same pixels.
+differ=$(compare -metric AE "$work/cached-after.png" "$work/whole-after.png" null: 2>&1 || true)
+[ "$differ" = 0 ] || fail "the window at rest differs from the full redraw in $differ pixels"
 echo "redraw check: passed ($compared compared with the full redraw, none differing); screenshots in $work"

@@ -35,16 +35,26 @@ public sealed partial class StillPicture : IDisposable
     // Whether the frame texture holds the last frame drawn from the picture, and where that frame's moving items lay.
     private bool _frameKept;
     private readonly List<Rectangle> _moved = new();
+    // Where this frame differs from the last: all that needs to reach the window when the back buffer keeps the rest.
+    private readonly List<Rectangle> _changed = new();
+    private readonly GlxSubBuffer? _subBuffer;
 
     /// <param name="cached">False to draw every frame whole, to compare with the cached picture.</param>
     public StillPicture(RaylibRenderer renderer, bool cached = true)
     {
         _renderer = renderer;
         Whole = !cached;
+        if (cached) _subBuffer = GlxSubBuffer.TryOpen();
     }
 
     /// <summary>Whether every frame is drawn whole rather than over the cached picture.</summary>
     public bool Whole { get; }
+
+    /// <summary>
+    /// Whether a frame ends with raylib's swap of buffers; false when it has shown its changed areas itself, and the
+    /// back buffer, never swapped, keeps the rest.
+    /// </summary>
+    public bool Swaps => _subBuffer == null;
 
     /// <summary>Whether the frame differs from the last one drawn; false when there is nothing to draw.</summary>
     public bool NeedsDraw(DrawList list, Letterbox box, Vector2 windowSize)
@@ -69,11 +79,13 @@ public sealed partial class StillPicture : IDisposable
         _renderer.BeginFrame();
         var screen = RaylibRenderer.ScreenArea(box);
         var rebuilt = Update(list, box, screen);
+        var all = rebuilt || !_frameKept;
         Raylib.BeginTextureMode(_frame);
-        Restore(list, box, screen, all: rebuilt || !_frameKept);
+        Restore(list, box, screen, all);
         _renderer.DrawItems(list.Items, box, Layer.Moving, screen);
         Raylib.EndTextureMode();
-        Present();
+        if (all || _subBuffer == null) Present();
+        else ShowChanged();
         _frameKept = true;
         // A picture or font still being sharpened is put in use by a later draw: until it is, redraw the picture whole.
         _whole = _renderer.Sharpening;
@@ -87,29 +99,57 @@ public sealed partial class StillPicture : IDisposable
     private void Restore(DrawList list, Letterbox box, Rectangle screen, bool all)
     {
         BeginCopy();
+        _changed.Clear();
         if (all) CopyWhole(_texture);
         else
         {
-            foreach (var area in _moved) CopyArea(area);
+            foreach (var area in _moved) Restore(area);
             foreach (ref readonly var rect in list.Dirty)
-                if (Clip(Grown(RaylibRenderer.WindowArea(rect, box)), screen) is { } area) CopyArea(area);
+                if (Clip(Grown(RaylibRenderer.WindowArea(rect, box)), screen) is { } area) Restore(area);
         }
         _moved.Clear();
         foreach (ref readonly var item in list.Items)
             if (!item.Static && Clip(Grown(RaylibRenderer.WindowBounds(item, box)), screen) is { } area) _moved.Add(area);
         if (!all)
-            foreach (var area in _moved) CopyArea(area);
+            foreach (var area in _moved) Restore(area);
         EndCopy();
+    }
+
+    private void Restore(Rectangle area)
+    {
+        CopyArea(area);
+        _changed.Add(area);
     }
 
     /// <summary>The frame texture onto the window by a framebuffer blit, which the software renderer does far faster than a quad.</summary>
     private void Present()
     {
         int width = _frame.Texture.Width, height = _frame.Texture.Height;
+        Blit(0, 0, width, height);
+        _subBuffer?.Show(0, 0, width, height, height);
+    }
+
+    /// <summary>Only the areas that changed, into the back buffer, which holds the last frame, and from there to the window.</summary>
+    private void ShowChanged()
+    {
+        var height = _frame.Texture.Height;
+        foreach (var area in _changed)
+            Blit((int)area.X, height - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+        // One area to show: each showing waits for the X server, and the areas of a frame mostly lie together.
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var area in _changed)
+            (left, top, right, bottom) = (Math.Min(left, area.X), Math.Min(top, area.Y), Math.Max(right, area.X + area.Width), Math.Max(bottom, area.Y + area.Height));
+        if (_changed.Count > 0) _subBuffer!.Show((int)left, (int)top, (int)(right - left), (int)(bottom - top), height);
+    }
+
+    /// <summary>An area of the frame texture to the same place in the back buffer, in GL's pixels (from the bottom-left).</summary>
+    private void Blit(int x, int y, int width, int height)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, _frame.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        // raylib hands these on to glBlitFramebuffer as they are: corners, not sizes.
+        BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
     }
 
@@ -217,6 +257,6 @@ public sealed partial class StillPicture : IDisposable
 
     // Raylib-cs binds this call without its arguments; the native library has the full one.
     [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth,
-        int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1,
+        int dstY1, int bufferMask);
 }

@@ -159,7 +159,13 @@ public sealed class FrameLoop : IDisposable
             Raylib.BeginDrawing();
             _picture.Draw(_runtime.DrawList, box);
             _check?.Compare(_runtime.DrawList, box, _window.Size);
-            Raylib.EndDrawing();
+            if (_picture.Swaps) Raylib.EndDrawing();
+            else
+            {
+                // The picture has shown its changed areas itself: a swap would throw the back buffer's frame away.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.PollInputEvents();
+            }
         }
         // A frame that draws nothing still reads the input that drawing would have polled for.
         else Raylib.PollInputEvents();

@@ -33,7 +33,10 @@ public sealed partial class GameController
         savedSignature = ChangeSignature();
         try
         {
-            Runtime.SaveFile.Write(SaveFormat.Write(ReadSavedGame()));
+            var game = ReadSavedGame();
+            // Logged before the write: a kill between the two leaves the save before this one, which a launch resumes.
+            Runtime.App.Log("save: table " + TableDigest.Of(game.State.Table));
+            Runtime.SaveFile.Write(SaveFormat.Write(game));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -80,7 +83,8 @@ public sealed partial class GameController
         dealClockStart = Runtime.Clock.RealTime - saved.ElapsedSeconds;
         ShowDealNumber();
         savedSignature = ChangeSignature();
-        Runtime.App.Log("launch: resumed deal " + dealNumber.ToString(CultureInfo.InvariantCulture));
+        // The digest of the table as the scene now shows it, to compare with the digests the saves logged.
+        Runtime.App.Log("launch: resumed deal " + dealNumber.ToString(CultureInfo.InvariantCulture) + ", table " + TableDigest.Of(ReadTable()));
         return true;
     }
 }

@@ -61,7 +61,10 @@ public class SaveAndResumeTests
         Assert.Single(resumed.State.Redo);
         Assert.InRange(resumed.ElapsedSeconds, played, played + 0.1);
         Assert.Equal("Deal " + left.DealNumber, game.dealNumberText.Text);
-        Assert.Contains("launch: resumed deal " + left.DealNumber, second.Host.Log);
+        // The launch names the table it shows by the digest its save logged, so a killed game can be checked.
+        var digest = TableDigest.Of(left.State.Table);
+        Assert.Equal("save: table " + digest, first.Host.Log.Last(l => l.StartsWith("save: ", StringComparison.Ordinal)));
+        Assert.Contains("launch: resumed deal " + left.DealNumber + ", table " + digest, second.Host.Log);
 
         // Undo goes on across the restart: the newest move is taken back, as it would have been before.
         var expected = left.State.Table;

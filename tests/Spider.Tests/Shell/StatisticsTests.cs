@@ -10,9 +10,10 @@ public class StatisticsTests
 
     private static readonly string[] RecordPrefixes = ["winCount", "maxScore", "minScore", "maxMoves", "minMoves"];
 
-    /// <summary>The lines of the commands and windows, beside the statistics' lines these tests read.</summary>
+    /// <summary>The lines of the commands, windows and saves, beside the statistics' lines these tests read.</summary>
     private static bool IsWindowLine(string line) =>
-        line.StartsWith("window ", StringComparison.Ordinal) || line.StartsWith("command ", StringComparison.Ordinal);
+        line.StartsWith("window ", StringComparison.Ordinal) || line.StartsWith("command ", StringComparison.Ordinal) ||
+        line.StartsWith("save: ", StringComparison.Ordinal);
 
     /// <summary>
     /// What was stored before, the won deal, then the records stored after it (winCount, maxScore, minScore,
