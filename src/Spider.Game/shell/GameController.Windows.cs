@@ -48,6 +48,7 @@ public sealed partial class GameController
     /// </summary>
     private void ToggleWindow(int index, string? command)
     {
+        SettleTable();
         var window = Window[index];
         switch (index)
         {

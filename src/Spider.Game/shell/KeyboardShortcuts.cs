@@ -5,7 +5,8 @@ namespace Spider.Game;
 /// <summary>
 /// The keys of the table, each sent to the same operation as its button or press: Ctrl+Z or Backspace undo, Ctrl+Y
 /// or Ctrl+Shift+Z redo, H hint, Shift+H the solver's best move, D a deal from the stock, F5 the demo, Ctrl+N or F2
-/// the new-game window, Escape closes the window on top. Any key during the demo only stops it.
+/// the new-game window, Escape closes the window on top (or first puts back a run lifted by a key), 1 to 9 and 0 pick
+/// columns one to ten to lift a run and lay it. Any key during the demo only stops it.
 /// While a window covers the table only Escape acts, and the new-game window takes digits, Backspace and Enter for
 /// its deal number. Read in the frame, after the controller's pointer step.
 /// </summary>
@@ -29,12 +30,16 @@ public sealed class KeyboardShortcuts : Component
         }
         if (press.Key == Key.Escape)
         {
-            game.CloseTopWindow();
+            if (!game.PutBackLiftedRun()) game.CloseTopWindow();
             return;
         }
         if (game.TypeDealNumber(press) || game.AnyWindowOpen) return;
         switch (press.Key)
         {
+            case >= Key.Digit0 and <= Key.Digit9 when !press.Ctrl:
+                // 1 to 9 are the first nine columns, 0 the tenth.
+                game.PickColumn((press.Key - Key.Digit0 + 9) % 10);
+                break;
             case Key.Z when press.Ctrl && press.Shift:
             case Key.Y when press.Ctrl:
                 game.Redo();
