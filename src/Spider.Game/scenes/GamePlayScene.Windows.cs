@@ -26,7 +26,7 @@ public sealed partial class GamePlayScene
     }
 
     /// <summary>A window object (dimming the table, not catching the pointer) whose first child is its panel.</summary>
-    private static (SceneObject Window, SceneObject Content) Window(Scene scene, SceneObject canvas, string name, Vector2 view,
+    private static (SceneObject Window, SceneObject Content) Window(Scene scene, SceneObject canvas, InterfaceFit fit, string name, Vector2 view,
         Vector3 panelAt, Vector2 size, float contentOffsetY, string title, Action close)
     {
         var window = UiKit.Image(scene, name, canvas, null, 0, 0, view.X, 7.5f, catchesPointer: false);
@@ -38,13 +38,15 @@ public sealed partial class GamePlayScene
         UiKit.Label(scene, "title", content, title, 0, titleY, size.X - 2f, 0.6f, 0.42f, UiKit.Ink, bold: true);
         UiKit.Button(scene, "close", content, "ui/btn_close", "", size.X / 2f - 0.6f, titleY, 0.55f, 0.55f, close, Color.White);
         window.SceneObject.SetActive(false);
+        fit.backdrops.Add(window);
+        fit.panels.Add(content.GetComponent<UiImage>()!);
         return (window.SceneObject, content);
     }
 
     private static SceneObject BuildNewGameWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
         // The panel opens 2 units below the centre; its content sits 2 units up, so the window shows centred.
-        var (window, content) = Window(scene, canvas, CommandNames.NewGameWindow, view, new Vector3(0, -8f, 0), new Vector2(7f, 4.9f), 2f, "New game",
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.NewGameWindow, view, new Vector3(0, -8f, 0), new Vector2(7f, 4.9f), 2f, "New game",
             game.ToggleNewGameWindow);
         game.NewGameWindowTxt = UiKit.Label(scene, "message", content, "Start new game!", 0, 1.15f, 6f, 0.6f, 0.34f, UiKit.Muted);
         var field = UiKit.Image(scene, "DealNumberField", content, "ui/field", -0.9f, 0.35f, 3.4f, 0.7f, catchesPointer: false);
@@ -61,7 +63,7 @@ public sealed partial class GamePlayScene
 
     private static SceneObject BuildSettingsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var (window, content) = Window(scene, canvas, CommandNames.SettingsWindow, view, new Vector3(-20f, 0, 0), new Vector2(8.4f, 5.88f), 0, "Settings",
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.SettingsWindow, view, new Vector3(-20f, 0, 0), new Vector2(8.4f, 5.88f), 0, "Settings",
             game.ToggleSettingsWindow);
         UiKit.Label(scene, "suits", content, "Suits", -2.9f, 1.3f, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
         string[] modes = ["1 suit", "2 suits", "4 suits"];
@@ -95,7 +97,7 @@ public sealed partial class GamePlayScene
 
     private static SceneObject BuildStatisticsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var (window, content) = Window(scene, canvas, CommandNames.StatisticsWindow, view, new Vector3(0, -20f, 0), new Vector2(8.4f, 5.88f), 0, "Statistics",
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.StatisticsWindow, view, new Vector3(0, -20f, 0), new Vector2(8.4f, 5.88f), 0, "Statistics",
             game.ToggleStatisticsWindow);
         float[] columns = [-0.85f, 0.5f, 1.9f, 3.3f];
         string[] headers = ["Won", "Lost", "Best score", "Most moves"];
@@ -117,7 +119,7 @@ public sealed partial class GamePlayScene
     private static SceneObject BuildWinWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
         var size = new Vector2(6.6f, 4.62f);
-        var (window, content) = Window(scene, canvas, CommandNames.WinWindow, view, Vector3.Zero, size, 0, "You win!", game.ContinueAfterWin);
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.WinWindow, view, Vector3.Zero, size, 0, "You win!", game.ContinueAfterWin);
         game.winScoreTxt = UiKit.Label(scene, "winScoreTxt", content, "", 0, 0.45f, 5.6f, 0.6f, 0.42f, UiKit.Ink, bold: true);
         game.winMovesTxt = UiKit.Label(scene, "winMovesTxt", content, "", 0, -0.2f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
         UiKit.Button(scene, "Continue", content, "ui/btn_primary", "Continue", 0, -1.35f, 2.8f, 0.75f, game.ContinueAfterWin, Color.White);

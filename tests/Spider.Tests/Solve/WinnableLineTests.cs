@@ -49,7 +49,10 @@ public class WinnableLineTests
         table.Answers();
         Assert.Equal("Winnable", table.WinnableLine());
 
+        // From the first frame of a change, not only once it has settled: the answer shown is about a table gone.
         table.Key(Key.D);
+        table.Host.Step();
+        Assert.Equal(SolveScript.Checking, table.WinnableLine());
         table.Settle();
         Assert.Equal(SolveScript.Checking, table.WinnableLine());
         table.Answers();
