@@ -151,6 +151,7 @@ public sealed class FrameLoop : IDisposable
     {
         var box = _window.Letterbox;
         _input.WriteTo(_runtime.Pointer, box);
+        _runtime.App.HasFocus = Raylib.IsWindowFocused();
         _runtime.Step(elapsed);
         ShowTitle();
         ApplyCursor();
