@@ -130,10 +130,10 @@ public class RelayoutTests
         { 1280, 720, 1f },
         { 2560, 1440, 1f },
         { 1024, 768, 0.78f },
-        { 1800, 600, 1.68f },
+        { 1800, 600, 1.46f },
         { 2560, 1080, 1.33f },
-        // So wide that the height stops it: a fresh column of five cards under one reaches down to the dock.
-        { 4000, 600, 2.58f },
+        // So wide that the height stops it: the completed pile over the stock fill the right margin.
+        { 4000, 600, 1.46f },
     };
 
     [Theory]
@@ -194,5 +194,8 @@ public class RelayoutTests
         Assert.True(game.backArr[0].Position.X + half < right + Tolerance, "stock inside the right edge");
         Assert.True(game.complete_glow.Position.X - half > lastColumnRight, "completed pile clear of the last column");
         Assert.True(game.complete_glow.Position.X + half < right + Tolerance, "completed pile inside the right edge");
+        var stockTop = game.backArr.Max(p => p.Position.Y) + GameController.card_hei / 2f;
+        var pileBottom = game.complete_glow.Position.Y - GameController.card_hei / 2f;
+        Assert.True(stockTop <= pileBottom, $"the stock reaches up to {stockTop}, into the completed pile from {pileBottom}");
     }
 }
