@@ -156,8 +156,8 @@ public sealed class FrameLoop : IDisposable
     /// </summary>
     private Letterbox FollowWindow()
     {
-        _window.KeepMinimumSize();
-        if (WindowResized())
+        // A size under the floor is not laid out for: the floor comes back at once.
+        if (!_window.KeepMinimumSize() && WindowResized())
         {
             _runtime.Screen.Width = (int)_window.Size.X;
             _runtime.Screen.Height = (int)_window.Size.Y;

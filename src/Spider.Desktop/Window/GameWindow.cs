@@ -35,15 +35,17 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Gives a window made smaller than its floor its floor back. The floor is only a hint to a window manager, and
-    /// without one (or with one that ignores it) nothing else holds it.
+    /// without one (or with one that ignores it) nothing else holds it. True when the window was too small: its new
+    /// size arrives with a later event.
     /// </summary>
-    public void KeepMinimumSize()
+    public bool KeepMinimumSize()
     {
-        if (!HasArea) return;
+        if (!HasArea) return false;
         var size = Size;
-        if (size.X >= MinSize.X && size.Y >= MinSize.Y) return;
+        if (size.X >= MinSize.X && size.Y >= MinSize.Y) return false;
         var kept = Vector2.Max(size, MinSize);
         Raylib.SetWindowSize((int)kept.X, (int)kept.Y);
+        return true;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
