@@ -198,6 +198,27 @@ wait_log "command Undo"
 settled undone $table_box same dealt undone "$sx" "$sy" || fail "Ctrl+Z did not put the card back"
 same dealt undone "$tx" "$((ty + 40))" || fail "Ctrl+Z did not clear the target column"
 
+step "resize: the table fills the window at each size, and the window keeps its floor"
+wid=$(xdotool search --pid "$game" --onlyvisible --name . | head -n 1)
+[ -n "$wid" ] || fail "no window of the game to resize"
+# Felt or dock, not a black bar.
+lit() { read -r r g b <<<"$(pixel "$1" "$2" "$3")"; [ $((r + g + b)) -gt 12 ]; }
+fills() {
+    local name=$1 w=$2 h=$3
+    lit "$name" 3 3 && lit "$name" $((w - 4)) 3 && lit "$name" 3 $((h / 2)) && lit "$name" $((w - 4)) $((h / 2)) && lit "$name" $((w / 2)) $((h - 4))
+}
+for size in 900x700 1280x560 640x720; do
+    w=${size%x*} h=${size#*x}
+    mark; xdotool windowsize "$wid" "$w" "$h"
+    wait_log "layout ${w}x$h"
+    within "resized-$w" fills "resized-$w" "$w" "$h" || fail "the table does not fill the ${w}x$h window"
+done
+mark; xdotool windowsize "$wid" 300 200
+wait_log "layout 640x360"
+mark; xdotool windowsize "$wid" "$W" "$H"
+wait_log "layout ${W}x$H"
+settled restored $table_box same undone restored "$sx" "$sy" || fail "back at ${W}x$H the table is not as it was"
+
 step "sound: played, and captured no faster than real time"
 [ "$(LC_ALL=C tr -d '\000' <"$sound" | wc -c)" -gt 1000 ] || fail "the game played no sound"
 bytes=$(stat -c %s "$sound")
