@@ -152,7 +152,7 @@ public sealed partial class GameController
     private void ForgetDrag()
     {
         MarkDropTarget(-1);
-        LiftedColumn = -1;
+        ForgetLift();
         DropGlides();
         isDrag = false;
         dragList.Clear();

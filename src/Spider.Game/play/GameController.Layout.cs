@@ -15,6 +15,9 @@ public sealed partial class GameController
     /// <summary>Face-down cards of the longest column a deal lays out: five, under one face up.</summary>
     private const int FreshColumnFaceDown = 5;
 
+    /// <summary>Stock piles of a fresh deal, stacked upwards at the right margin.</summary>
+    private const int StockPiles = 5;
+
     /// <summary>The screen the table is laid out for.</summary>
     private int laidOutWidth, laidOutHeight;
 
@@ -36,7 +39,8 @@ public sealed partial class GameController
         if (game_wid > WidthAt16By9)
         {
             w = MathF.Min(MathF.Floor(100f * game_wid / WidthAt16By9), LargestCardWidth());
-            g = 15f * w / 100f;
+            // Held back by the height, the cards leave width over: the columns spread into it.
+            g = MathF.Max(15f * w / 100f, (game_wid * 100f - start_x * 100f - w * 11.5f) / 10f);
         }
         while (w > MinCardWidth && game_wid * 100f - (start_x * 100f + (w + g) * 10f) < w * 1.5f)
         {
@@ -50,9 +54,17 @@ public sealed partial class GameController
         gap = g / 100f;
     }
 
-    /// <summary>The card width, in hundredths, at which a column of a fresh deal reaches exactly down to the dock.</summary>
-    private float LargestCardWidth() =>
-        MathF.Floor(100f * (hei_750 - dock_hei - start_y) / (FreshColumnFaceDown * back_next_dis + ori_card_hei));
+    /// <summary>
+    /// The largest card width, in hundredths: where a column of a fresh deal reaches exactly down to the dock, or where
+    /// the completed pile at the top of the right margin would touch the stock's five piles below it, whichever is less.
+    /// </summary>
+    private float LargestCardWidth()
+    {
+        var room = hei_750 - start_y;
+        var freshColumn = (room - dock_hei) / (FreshColumnFaceDown * back_next_dis + ori_card_hei);
+        var rightMargin = (room - dock_back_dis_y - dock_hei) / (2f * ori_card_hei + (StockPiles - 1) * back_stay_dis);
+        return MathF.Floor(100f * MathF.Min(freshColumn, rightMargin));
+    }
 
     /// <summary>The table's frame at the view's bottom-left corner, and the stock's place of rest at its right margin.</summary>
     private void PlaceTableFrame()

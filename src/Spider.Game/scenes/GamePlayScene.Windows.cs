@@ -3,7 +3,7 @@ using Spider.Engine;
 
 namespace Spider.Game;
 
-/// <summary>The four windows: new game, settings, statistics and the win window with its effects.</summary>
+/// <summary>The windows: new game, settings, statistics, the win window with its effects, and help.</summary>
 public sealed partial class GamePlayScene
 {
     private static readonly Color Dim = new(0, 0, 0, 0.35f);
@@ -20,6 +20,7 @@ public sealed partial class GamePlayScene
             BuildSettingsWindow(scene, canvas, game, view),
             BuildStatisticsWindow(scene, canvas, game, view),
             BuildWinWindow(scene, canvas, game, view),
+            BuildHelpWindow(scene, canvas, game, view),
         ];
         game.On = scene.Runtime.Assets.Sprite("ui/On");
         game.Off = scene.Runtime.Assets.Sprite("ui/Off");
@@ -90,8 +91,8 @@ public sealed partial class GamePlayScene
             [(CommandNames.RateGame, "Rate", game.RateGame), (CommandNames.ResetStats, "Reset stats", game.ResetStatistics), (CommandNames.Quit, "Quit", game.Quit)];
         for (var i = 0; i < commands.Length; i++)
             UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.4f, 2.3f, 0.65f, commands[i].Command, Color.White);
-        UiKit.Label(scene, "keys", content, "Ctrl+Z / Backspace undo   Ctrl+Y redo   H hint   Shift+H best move   D deal", 0, -2.05f, 7.6f, 0.3f, 0.2f, UiKit.Muted);
-        UiKit.Label(scene, "keys2", content, "F5 demo   Ctrl+N / F2 new game   Esc close window   F11 full screen", 0, -2.38f, 7.6f, 0.3f, 0.2f, UiKit.Muted);
+        // The rules and every key are in the help window.
+        UiKit.Button(scene, CommandNames.HowToPlay, content, "ui/btn_secondary", "How to play", 0, -2.2f, 3f, 0.65f, game.ToggleHelpWindow, Color.White);
         return window;
     }
 

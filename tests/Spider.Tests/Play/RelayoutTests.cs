@@ -90,6 +90,49 @@ public class RelayoutTests
         AssertSamePlaces(fresh, resized);
     }
 
+    /// <summary>Something that takes a moment on the table, started on a dealt table.</summary>
+    public static TheoryData<string> Moments => new() { "undo playback", "hint", "completed run", "dock lowering", "key lift" };
+
+    private static void Start(Table table, string moment)
+    {
+        switch (moment)
+        {
+            case "undo playback":
+                table.DragTo(table.Last(3), 7);
+                table.Advance(1);
+                table.Host.KeyPress(Key.Z, ctrl: true);
+                break;
+            case "hint": table.Host.KeyPress(Key.H); break;
+            case "completed run":
+                table.SetColumn(0, 0, Run(13, 2));
+                table.SetColumn(1, 0, Cards("1S"));
+                table.DragTo(table.Last(1), 0);
+                break;
+            case "dock lowering": table.Host.PointerDown(new Vector2(table.Host.Runtime.Screen.Width / 2f, table.Host.Runtime.Screen.Height / 2f)); break;
+            case "key lift": table.Host.KeyPress(Key.Digit4); break;
+        }
+        table.Host.Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void A_resize_in_the_middle_of_anything_leaves_the_table_as_a_resize_after_it(string moment)
+    {
+        var during = DealtAt(1920, 1080);
+        Start(during, moment);
+        during.Host.Resize(1024, 768);
+        during.Host.PointerUp(Vector2.Zero);
+        during.Advance(3);
+        var after = DealtAt(1920, 1080);
+        Start(after, moment);
+        after.Host.PointerUp(Vector2.Zero);
+        after.Advance(3);
+        after.Host.Resize(1024, 768);
+        AssertSamePlaces(after, during);
+        Assert.Equal(after.Game.currentScore, during.Game.currentScore);
+        Assert.Equal(after.Game.dock_visible, during.Game.dock_visible);
+    }
+
     [Fact]
     public void A_run_in_hand_goes_back_to_its_column_and_play_goes_on_at_the_new_size()
     {
@@ -130,10 +173,10 @@ public class RelayoutTests
         { 1280, 720, 1f },
         { 2560, 1440, 1f },
         { 1024, 768, 0.78f },
-        { 1800, 600, 1.68f },
+        { 1800, 600, 1.46f },
         { 2560, 1080, 1.33f },
-        // So wide that the height stops it: a fresh column of five cards under one reaches down to the dock.
-        { 4000, 600, 2.58f },
+        // So wide that the height stops it: the completed pile over the stock fill the right margin.
+        { 4000, 600, 1.46f },
     };
 
     [Theory]
@@ -194,5 +237,8 @@ public class RelayoutTests
         Assert.True(game.backArr[0].Position.X + half < right + Tolerance, "stock inside the right edge");
         Assert.True(game.complete_glow.Position.X - half > lastColumnRight, "completed pile clear of the last column");
         Assert.True(game.complete_glow.Position.X + half < right + Tolerance, "completed pile inside the right edge");
+        var stockTop = game.backArr.Max(p => p.Position.Y) + GameController.card_hei / 2f;
+        var pileBottom = game.complete_glow.Position.Y - GameController.card_hei / 2f;
+        Assert.True(stockTop <= pileBottom, $"the stock reaches up to {stockTop}, into the completed pile from {pileBottom}");
     }
 }
