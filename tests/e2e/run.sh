@@ -83,7 +83,15 @@ start_game() {
     if [ "${1:-}" = splash ]; then wait_log "first frame after"; shot splash; fi
     wait_log "table shown after"
 }
-stop_game() { [ -n "${game:-}" ] && kill "$game" 2>/dev/null; game=; }
+# Waits (5 s at most, then SIGKILL) for the game to end, so it never loses its X server while shutting down.
+stop_game() {
+    [ -n "${game:-}" ] || return 0
+    kill "$game" 2>/dev/null || true
+    for _ in $(seq 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+    kill -9 "$game" 2>/dev/null || true
+    wait "$game" 2>/dev/null || true
+    game=
+}
 # The fastest PNG compression: a screenshot is taken several times a second while the script waits.
 shot() { import -window root -quality 10 "$work/$1.png"; }
 # Mean brightness (0-1) of a box given by its centre and size.
