@@ -8,6 +8,7 @@ public sealed partial class GameController
 {
     protected override void OnFrame()
     {
+        FollowScreen();
         var pointer = Runtime.Pointer;
         if (!pointer.WentDown && !pointer.IsHeld && !pointer.WentUp) return;
         // A press during the demo only stops it.
@@ -151,7 +152,7 @@ public sealed partial class GameController
     private void ForgetDrag()
     {
         MarkDropTarget(-1);
-        LiftedColumn = -1;
+        ForgetLift();
         DropGlides();
         isDrag = false;
         dragList.Clear();

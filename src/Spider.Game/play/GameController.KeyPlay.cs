@@ -33,6 +33,8 @@ public sealed partial class GameController
             card.LocalPosition += lift;
             Group.SetOrder(card, 1000 + i);
         }
+        // Under the lifted cards, above the table.
+        ShowHalo(group.pokerArr[start], 999);
         return true;
     }
 
@@ -43,6 +45,7 @@ public sealed partial class GameController
         var target = GroupOf(groupObjectArr[column]);
         var start = liftedStart;
         LiftedColumn = -1;
+        HideHalo(source.pokerArr[start]);
         var last = target.getLastPoker();
         var legal = target != source && (last == null || TakesRun(Group.PokerOf(last), Group.PokerOf(source.pokerArr[start])));
         if (legal) MoveRun(source, start, target, SendSeconds);
@@ -55,7 +58,17 @@ public sealed partial class GameController
         if (LiftedColumn < 0) return;
         var source = GroupOf(groupObjectArr[LiftedColumn]);
         LiftedColumn = -1;
+        HideHalo(source.pokerArr[liftedStart]);
         PutBack(source, liftedStart);
+    }
+
+    /// <summary>Forgets a lifted run without laying it out: the table it was lifted from is being cleared.</summary>
+    private void ForgetLift()
+    {
+        if (LiftedColumn < 0) return;
+        var cards = GroupOf(groupObjectArr[LiftedColumn]).pokerArr;
+        if (liftedStart < cards.Count) HideHalo(cards[liftedStart]);
+        LiftedColumn = -1;
     }
 
     private void PutBack(Group source, int start)

@@ -31,9 +31,10 @@ public sealed partial class GamePlayScene : ISceneDescription
         camera.AddComponent<Camera>();
 
         var game = BuildTable(scene, view);
+        game.interfaceFit = game.SceneObject.AddComponent<InterfaceFit>();
         game.sound = BuildSound(scene);
         game.ads = BuildAds(scene);
-        BuildDock(scene, game, view);
+        BuildDock(scene, game);
         BuildHintBox(scene, game);
         BuildWindows(scene, game, view);
         BuildCover(scene, game);
@@ -153,6 +154,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         var fade = UiKit.Image(scene, "Fade", canvas, null, screen.Width / 2f, screen.Height / 2f, screen.Width, screen.Height, catchesPointer: false);
         fade.Color = Color.Hex("#0b1f16");
         game.Fade = fade;
+        game.interfaceFit.cover = fade;
     }
 
     private static List<string> MakePreload()

@@ -37,6 +37,7 @@ public sealed partial class GameController
             // Open, it is the game's to open at a win; the player only closes it.
             case CommandNames.WinWindow when Window[WinIndex].ActiveSelf: ContinueAfterWin(); break;
             case CommandNames.WinWindow: ToggleWindow(WinIndex, command: null); break;
+            case CommandNames.HelpWindow: ToggleHelpWindow(); break;
             default: LogUnknown(nameof(showWindow), wd); break;
         }
     }
@@ -204,6 +205,9 @@ public sealed partial class GameController
     public void ToggleSettingsWindow() => ToggleWindow(SettingsIndex, nameof(ToggleSettingsWindow));
 
     public void ToggleStatisticsWindow() => ToggleWindow(StatisticsIndex, nameof(ToggleStatisticsWindow));
+
+    /// <summary>The rules and the controls, from F1 or the settings' "How to play"; above any other window.</summary>
+    public void ToggleHelpWindow() => ToggleWindow(HelpIndex, nameof(ToggleHelpWindow));
 
     /// <summary>The win window's Continue: it closes and the new-game window opens.</summary>
     public void ContinueAfterWin()

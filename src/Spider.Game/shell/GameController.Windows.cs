@@ -4,7 +4,7 @@ using Spider.Engine;
 
 namespace Spider.Game;
 
-/// <summary>The four windows, the menu commands and the suit mode.</summary>
+/// <summary>The windows, the menu commands and the suit mode.</summary>
 public sealed partial class GameController
 {
     private const float WindowTime = 0.25f;
@@ -12,6 +12,7 @@ public sealed partial class GameController
     private const int SettingsIndex = 1;
     private const int StatisticsIndex = 2;
     private const int WinIndex = 3;
+    private const int HelpIndex = 4;
 
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
@@ -58,6 +59,7 @@ public sealed partial class GameController
                 ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => scoreRecord.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
                 break;
             case WinIndex: ToggleWinWindow(command); break;
+            case HelpIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
         }
     }
 

@@ -6,8 +6,8 @@ namespace Spider.Game;
 /// The keys of the table, each sent to the same operation as its button or press: Ctrl+Z or Backspace undo, Ctrl+Y
 /// or Ctrl+Shift+Z redo, H hint, Shift+H the solver's best move, D a deal from the stock, F5 the demo, Ctrl+N or F2
 /// the new-game window, Escape closes the window on top (or first puts back a run lifted by a key), 1 to 9 and 0 pick
-/// columns one to ten to lift a run and lay it. Any key during the demo only stops it.
-/// While a window covers the table only Escape acts, and the new-game window takes digits, Backspace and Enter for
+/// columns one to ten to lift a run and lay it, F1 opens or closes help. Any key during the demo only stops it.
+/// While a window covers the table only Escape and F1 act, and the new-game window takes digits, Backspace and Enter for
 /// its deal number. Read in the frame, after the controller's pointer step.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
@@ -31,6 +31,12 @@ public sealed class KeyboardShortcuts : Component
         if (press.Key == Key.Escape)
         {
             if (!game.PutBackLiftedRun()) game.CloseTopWindow();
+            return;
+        }
+        // Help opens over any window, and closes again from the same key.
+        if (press.Key == Key.F1 && !press.Ctrl)
+        {
+            game.ToggleHelpWindow();
             return;
         }
         if (game.TypeDealNumber(press) || game.AnyWindowOpen) return;
