@@ -129,11 +129,10 @@ public sealed partial class GameController
         Scene.Tweens.FinishAll();
         FitTable(screen.Width, screen.Height);
         PlaceTableFrame();
-        Bg.LocalScale = new Vector3(1f, 0.6f, 1f);
-        var felt = Bg.GetComponent<SpriteRenderer>()!;
-        felt.Size = new Vector2(game_wid, hei_750);
+        // The felt and its tap area as wide as the new view, a little wider by their scale, as at start.
+        Bg.GetComponent<SpriteRenderer>()!.Size = new Vector2(game_wid, hei_750);
         BgCollider.Size = new Vector3(game_wid, hei_750, 0);
-        ScaleBackground();
+        Bg.LocalScale = new Vector3((game_wid + 0.02f) / game_wid, 1f, 0f);
         for (var i = 0; i < groupObjectArr.Count; i++) PlaceColumn(i);
         var scale = new Vector3(card_scale, card_scale, card_scale);
         foreach (var card in cardsCreatedArr)

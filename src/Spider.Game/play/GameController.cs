@@ -218,7 +218,7 @@ public sealed partial class GameController : Component
     private void create_groups()
     {
         groupObjectArr = new List<SceneObject>();
-        var columns = new ColumnContext(score, sound, complete_glow, OpenWinWindow, () => ColumnReach);
+        var columns = new ColumnContext(score, sound, complete_glow, OpenWinWindow, () => ColumnReach, IsDraggedFrom);
         var template = Scene.Find("group")!;
         for (var i = 0; i < 10; i++)
         {
@@ -237,8 +237,11 @@ public sealed partial class GameController : Component
     private void LayOutColumns()
     {
         foreach (var g in groupObjectArr)
-            if (!isDrag || g != memoryGroup) GroupOf(g).restore();
+            if (!IsDraggedFrom(g)) GroupOf(g).restore();
     }
+
+    /// <summary>Whether a run of this column is in the player's hand.</summary>
+    private bool IsDraggedFrom(SceneObject column) => isDrag && memoryGroup == column;
 
     private static List<CardDescriptor> MakeTestDeck()
     {

@@ -237,6 +237,8 @@ public class RelayoutTests
         Assert.True(game.backArr[0].Position.X + half < right + Tolerance, "stock inside the right edge");
         Assert.True(game.complete_glow.Position.X - half > lastColumnRight, "completed pile clear of the last column");
         Assert.True(game.complete_glow.Position.X + half < right + Tolerance, "completed pile inside the right edge");
+        var felt = game.Bg.GetComponent<SpriteRenderer>()!.WorldSize;
+        Assert.True(felt.X >= GameController.game_wid && felt.Y >= GameController.hei_750 - Tolerance, $"the felt is {felt}, the view {GameController.game_wid} wide");
         var stockTop = game.backArr.Max(p => p.Position.Y) + GameController.card_hei / 2f;
         var pileBottom = game.complete_glow.Position.Y - GameController.card_hei / 2f;
         Assert.True(stockTop <= pileBottom, $"the stock reaches up to {stockTop}, into the completed pile from {pileBottom}");
