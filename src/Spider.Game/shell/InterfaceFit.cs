@@ -30,7 +30,6 @@ public sealed class InterfaceFit : Component
     public UiImage hintBox = null!;
     public UiImage cover = null!;
 
-    /// <summary>The heights the dock's labels were built at, at full size.</summary>
     /// <summary>Each dock label's place as built: its height, and how far right of the score column it sits.</summary>
     private Vector3[]? labelPlaces;
 
