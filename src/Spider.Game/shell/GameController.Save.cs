@@ -27,21 +27,14 @@ public sealed partial class GameController
     /// <summary>The time played as last saved or resumed.</summary>
     private double savedElapsed;
 
-    /// <summary>How much time played may go unsaved while the clock counts; once it stops, the time is saved at once.</summary>
-    private const double UnsavedPlayLimit = 15;
-
     /// <summary>A change not yet saved that may be saved now: the table has settled, or the deal is won.</summary>
     internal bool SaveDue => GameStarted && (ChangeSignature() != savedSignature || TimeUnsaved) && (YouWin || Settled);
 
-    /// <summary>The time played has run on since the save: by the limit while the clock counts, at all once it has stopped.</summary>
-    private bool TimeUnsaved
-    {
-        get
-        {
-            var unsaved = ElapsedSeconds - savedElapsed;
-            return dealClock.Counting ? unsaved >= UnsavedPlayLimit : unsaved > 0;
-        }
-    }
+    /// <summary>
+    /// The clock has stopped (a window opened, the focus went) on time played since the save. A counting clock is saved
+    /// with the next change, not on its own: an idle table then writes nothing.
+    /// </summary>
+    private bool TimeUnsaved => !dealClock.Counting && ElapsedSeconds != savedElapsed;
 
     /// <summary>Writes the game in progress; a failed write is logged and waits for the next change.</summary>
     internal void SaveNow()
