@@ -206,6 +206,26 @@ wait_log "command Undo"
 settled undone $table_box same dealt undone "$sx" "$sy" || fail "Ctrl+Z did not put the card back"
 same dealt undone "$tx" "$((ty + 40))" || fail "Ctrl+Z did not clear the target column"
 
+step "a click sends the card to a column that takes it, then Ctrl+Z"
+mark; xdotool mousemove "$fx" "$fy" click 1
+wait_log "command ClickRun"
+settled clicked $table_box changed dealt clicked "$sx" "$sy" || fail "the click did not send the card away"
+mark; xdotool key ctrl+z
+wait_log "command Undo"
+settled unclicked $table_box same dealt unclicked "$sx" "$sy" || fail "Ctrl+Z did not put the clicked card back"
+
+step "keys: the source column's digit lifts the card, the target's lays it there, then Ctrl+Z"
+read -r _ dst <<<"$(at drag_columns)"
+mark; xdotool key $(((src + 1) % 10))
+wait_log "command PickColumn"
+mark; xdotool key $(((dst + 1) % 10))
+wait_log "command PickColumn"
+settled keyed $table_box changed dealt keyed "$sx" "$sy" || fail "the keys did not move the card"
+changed dealt keyed "$tx" "$((ty + 40))" || fail "the keys did not lay the card on the target column"
+mark; xdotool key ctrl+z
+wait_log "command Undo"
+settled unkeyed $table_box same dealt unkeyed "$sx" "$sy" || fail "Ctrl+Z did not put the keyed card back"
+
 step "resize: the table fills the window at each size, and the window keeps its floor"
 wid=$(xdotool search --pid "$game" --onlyvisible --name . | head -n 1)
 [ -n "$wid" ] || fail "no window of the game to resize"

@@ -169,6 +169,7 @@ public sealed class FrameLoop : IDisposable
     {
         var box = FollowWindow();
         _input.WriteTo(_runtime.Pointer, box);
+        _runtime.App.HasFocus = Raylib.IsWindowFocused();
         _runtime.Step(elapsed);
         ShowTitle();
         ApplyCursor();

@@ -42,7 +42,8 @@ public sealed class TweenRunner
     /// <summary>
     /// Runs every tween to its end now, callbacks included, then the tweens those callbacks started, for at most
     /// <paramref name="rounds"/> rounds; paused tweens stay where they are. For a host whose table changes under its
-    /// animations (a new screen size): what was moving ends, and can then be placed anew.
+    /// animations (a new screen size): what was moving ends, and can then be placed anew. Call it from a frame's
+    /// per-frame step, not from a tween's callback.
     /// </summary>
     public void FinishAll(int rounds = 16)
     {

@@ -20,17 +20,6 @@ public sealed partial class GameController
 
     private readonly List<CardGlide> glides = new();
 
-    /// <summary>Whether a glide, flight or shake is under way.</summary>
-    internal bool Gliding
-    {
-        get
-        {
-            foreach (var g in glides)
-                if (g.Tween.IsActive) return true;
-            return false;
-        }
-    }
-
     /// <summary>Where <paramref name="cards"/> are now, in world units, before they are laid out somewhere else.</summary>
     private static List<Vector3> PlacesOf(List<SceneObject> cards)
     {

@@ -115,7 +115,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// Lays the table out again when the screen has changed size: whatever was moving ends first (a run in hand goes
-    /// back to its column, a hint stops), then every card, pile and column takes its place for the new size.
+    /// back to its column, and so does one lifted by a key; a hint stops), then every card, pile and column takes its
+    /// place for the new size.
     /// </summary>
     private void FollowScreen()
     {
@@ -124,6 +125,7 @@ public sealed partial class GameController
         // A minimised window has no size to lay out for; the table waits for it to come back.
         if (screen.Width <= 0 || screen.Height <= 0) return;
         if (isDrag) SnapBack(glide: false);
+        SettleTable();
         ForgetDrag();
         stopHintAction();
         Scene.Tweens.FinishAll();

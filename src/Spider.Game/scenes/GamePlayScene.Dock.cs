@@ -19,7 +19,14 @@ public sealed partial class GamePlayScene
         game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", 0, 0.06f, 2.8f, 0.28f, 0.22f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
         game.dealNumberText = UiKit.Label(scene, "dealNumberText", dock, "", 0, -0.18f, 2.8f, 0.26f, 0.2f, new Color(1, 1, 1, 0.6f), TextAlign.Left);
         game.winnableText = UiKit.Label(scene, "winnableText", dock, "", 0, -0.41f, 2.8f, 0.26f, 0.2f, new Color(1f, 0.86f, 0.55f, 0.95f), TextAlign.Left, bold: true);
-        fit.dockLabels.AddRange([game.scoreText, game.movesText, game.dealNumberText, game.winnableText]);
+        // The deal's time and the stock's deals left, at the right end of the score and moves rows. The time is two
+        // labels meeting 0.45 from the row's end, minutes ending there and ":ss" starting there, so that each second
+        // shows a string made once.
+        game.dealClock.minutesLabel = UiKit.Label(scene, "minutesText", dock, "00", -0.45f, 0.33f, 2.8f, 0.38f, 0.24f, Color.White, TextAlign.Right, bold: true);
+        game.dealClock.secondsLabel = UiKit.Label(scene, "secondsText", dock, ":00", 2.35f, 0.33f, 2.8f, 0.38f, 0.24f, Color.White, TextAlign.Left, bold: true);
+        game.stockText = UiKit.Label(scene, "stockText", dock, "", 0, 0.06f, 2.8f, 0.28f, 0.2f, new Color(1, 1, 1, 0.8f), TextAlign.Right);
+        fit.dockLabels.AddRange([game.scoreText, game.movesText, game.dealNumberText, game.winnableText, game.dealClock.minutesLabel,
+            game.dealClock.secondsLabel, game.stockText]);
 
         (string Icon, string Caption, Action Command)[] buttons =
         [

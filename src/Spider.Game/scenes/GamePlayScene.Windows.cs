@@ -98,20 +98,27 @@ public sealed partial class GamePlayScene
 
     private static SceneObject BuildStatisticsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.StatisticsWindow, view, new Vector3(0, -20f, 0), new Vector2(8.4f, 5.88f), 0, "Statistics",
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.StatisticsWindow, view, new Vector3(0, -20f, 0), new Vector2(11.6f, 5.88f), 0, "Statistics",
             game.ToggleStatisticsWindow);
-        float[] columns = [-0.85f, 0.5f, 1.9f, 3.3f];
-        string[] headers = ["Won", "Lost", "Best score", "Most moves"];
+        string[] headers = ["Won", "Lost", "Win rate", "Streak", "Longest", "Best time", "Best score", "Most moves"];
+        var columns = new float[headers.Length];
         for (var c = 0; c < headers.Length; c++)
-            UiKit.Label(scene, headers[c], content, headers[c], columns[c], 1.3f, 1.35f, 0.4f, 0.2f, UiKit.Muted, bold: true);
+        {
+            columns[c] = -2.85f + 1.11f * c;
+            UiKit.Label(scene, headers[c], content, headers[c], columns[c], 1.3f, 1.15f, 0.4f, 0.19f, UiKit.Muted, bold: true);
+        }
         string[] modes = ["1 suit", "2 suits", "4 suits"];
         var infos = new SuitInfo[3];
         for (var r = 0; r < 3; r++)
         {
             var y = 0.55f - 0.8f * r;
-            UiKit.Label(scene, modes[r], content, modes[r], -2.9f, y, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
-            TextLabel Cell(int c) => UiKit.Label(scene, "cell", content, "0", columns[c], y, 1.4f, 0.5f, 0.3f, UiKit.Ink);
-            infos[r] = new SuitInfo { winCountText = Cell(0), loseCountText = Cell(1), maxScoreText = Cell(2), maxMovesText = Cell(3) };
+            UiKit.Label(scene, modes[r], content, modes[r], -4.5f, y, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+            TextLabel Cell(int c) => UiKit.Label(scene, "cell", content, "0", columns[c], y, 1.15f, 0.5f, 0.28f, UiKit.Ink);
+            infos[r] = new SuitInfo
+            {
+                winCountText = Cell(0), loseCountText = Cell(1), winRateText = Cell(2), streakText = Cell(3), bestStreakText = Cell(4),
+                bestTimeText = Cell(5), maxScoreText = Cell(6), maxMovesText = Cell(7),
+            };
         }
         game.SceneObject.GetComponent<ScoreRecord>()!.suitInfos = infos;
         return window;

@@ -65,6 +65,8 @@ public sealed partial class GamePlayScene : ISceneDescription
         var game = controllerObject.AddComponent<GameController>();
         var record = controllerObject.AddComponent<ScoreRecord>();
         controllerObject.AddComponent<KeyboardShortcuts>().game = game;
+        game.dealClock = controllerObject.AddComponent<DealClock>();
+        game.dealClock.game = game;
         game.game_mc = gameMc;
         game.Bg = bg;
         game.back_cards_container = scene.Create("back_cards_container");

@@ -181,7 +181,7 @@ public sealed partial class GameController
             panel.LocalScale = Vector3.Zero;
             ButtonsActOnArrival(window, Moving(window, panel.TweenScale(Vector3.One, WindowTime).SetEase(Ease.OutBack)));
             Vfx.SetActive(true);
-            scoreRecord.CheckRecord(currentScore, currentMoves);
+            scoreRecord.CheckRecord(currentScore, currentMoves, dealClock.Elapsed);
             winStars.Restart();
             YouWin = true;
             sound.PlayGameSfx(null, false);

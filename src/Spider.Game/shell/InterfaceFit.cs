@@ -30,8 +30,8 @@ public sealed class InterfaceFit : Component
     public UiImage hintBox = null!;
     public UiImage cover = null!;
 
-    /// <summary>The heights the dock's labels were built at, at full size.</summary>
-    private float[]? labelHeights;
+    /// <summary>Each dock label's place as built: its height, and how far right of the score column it sits.</summary>
+    private Vector3[]? labelPlaces;
 
     /// <summary>Lays the interface out for a screen of <paramref name="screen"/> pixels.</summary>
     public void Fit(Vector2 screen)
@@ -59,9 +59,9 @@ public sealed class InterfaceFit : Component
         }
         // Worked out in the row's own units, as wide as the view at scale s.
         var row = view / s;
-        labelHeights ??= dockLabels.Select(l => l.SceneObject.LocalPosition.Y).ToArray();
+        labelPlaces ??= dockLabels.Select(l => l.SceneObject.LocalPosition).ToArray();
         var left = -row / 2f + LeftMargin + ScoreCentre;
-        for (var i = 0; i < dockLabels.Count; i++) Place(dockLabels[i].SceneObject, left, labelHeights[i], s);
+        for (var i = 0; i < dockLabels.Count; i++) Place(dockLabels[i].SceneObject, left + labelPlaces[i].X, labelPlaces[i].Y, s);
         var x = row / 2f - RightMargin - w / 2f - (n - 1) * (w + PillSpacing);
         foreach (var pill in dockPills)
         {

@@ -21,7 +21,7 @@ public class RelayoutTests
         var game = table.Game;
         var places = new List<(string, Vector3, float)>();
         foreach (var card in game.cardsCreatedArr.Where(c => Scene.Exists(c)).OrderBy(c => c.Name, StringComparer.Ordinal))
-            places.Add((card.Name + (card.ActiveSelf ? "" : " hidden"), card.Position, card.LocalScale.X));
+            places.Add((card.Name + (card.ActiveSelf ? "" : " hidden") + " drawn at " + Table.Card(card).Order, card.Position, card.LocalScale.X));
         for (var i = 0; i < game.backArr.Count; i++)
             places.Add(("pile " + i + (game.backArr[i].ActiveSelf ? "" : " hidden"), game.backArr[i].Position, game.backArr[i].LocalScale.X));
         foreach (var column in game.groupObjectArr) places.Add((column.Name, column.Position, column.FindChild("empty_glow")!.LocalScale.X));
@@ -129,6 +129,9 @@ public class RelayoutTests
         after.Advance(3);
         after.Host.Resize(1024, 768);
         AssertSamePlaces(after, during);
+        // Nothing is left lifted: every column rests, drawn in its order.
+        for (var c = 0; c < 10; c++)
+            Assert.Equal(Enumerable.Range(100, during.Column(c).pokerArr.Count), during.Column(c).pokerArr.Select(p => Table.Card(p).Order));
         Assert.Equal(after.Game.currentScore, during.Game.currentScore);
         Assert.Equal(after.Game.dock_visible, during.Game.dock_visible);
     }
