@@ -173,6 +173,7 @@ public sealed partial class GameController : Component
         }
         LoadSounds();
         LoadSolverSwitches();
+        LoadDeck();
         scoreRecord = SceneObject.GetComponent<ScoreRecord>()!;
         completedInfoArr ??= new List<string>();
         testData = MakeTestDeck();

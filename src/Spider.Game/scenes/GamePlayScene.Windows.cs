@@ -84,15 +84,16 @@ public sealed partial class GamePlayScene
             UiKit.Label(scene, name + "Caption", content, caption, -1.2f, y, 5f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
             return UiKit.Button(scene, name, content, "ui/Off", "", 2.9f, y, 0.9f, 0.45f, command, Color.White);
         }
-        game.SoundBtn = Switch("SoundBtn", "Sound", 0.45f, game.ToggleSound);
-        game.WinnableOnlyBtn = Switch("WinnableOnlyBtn", "Winnable deals only", -0.1f, game.ToggleWinnableOnly);
-        game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.65f, game.ToggleCheckWinnable);
+        game.SoundBtn = Switch("SoundBtn", "Sound", 0.55f, game.ToggleSound);
+        game.WinnableOnlyBtn = Switch("WinnableOnlyBtn", "Winnable deals only", 0.05f, game.ToggleWinnableOnly);
+        game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.45f, game.ToggleCheckWinnable);
+        game.FourColourBtn = Switch("FourColourBtn", "Four-colour deck", -0.95f, game.ToggleFourColour);
         (string Name, string Caption, Action Command)[] commands =
             [(CommandNames.RateGame, "Rate", game.RateGame), (CommandNames.ResetStats, "Reset stats", game.ResetStatistics), (CommandNames.Quit, "Quit", game.Quit)];
         for (var i = 0; i < commands.Length; i++)
-            UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.4f, 2.3f, 0.65f, commands[i].Command, Color.White);
+            UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.65f, 2.3f, 0.65f, commands[i].Command, Color.White);
         // The rules and every key are in the help window.
-        UiKit.Button(scene, CommandNames.HowToPlay, content, "ui/btn_secondary", "How to play", 0, -2.2f, 3f, 0.65f, game.ToggleHelpWindow, Color.White);
+        UiKit.Button(scene, CommandNames.HowToPlay, content, "ui/btn_secondary", "How to play", 0, -2.4f, 3f, 0.6f, game.ToggleHelpWindow, Color.White);
         return window;
     }
 

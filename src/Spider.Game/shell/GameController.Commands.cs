@@ -125,6 +125,13 @@ public sealed partial class GameController
         FlipWinnableOnly();
     }
 
+    /// <summary>The four-colour deck on or off, for the cards on the table at once and from now on.</summary>
+    public void ToggleFourColour()
+    {
+        LogCommand(nameof(ToggleFourColour));
+        FlipFourColour();
+    }
+
     /// <summary>The dock's line that says whether the table can still be won.</summary>
     public void ToggleCheckWinnable()
     {

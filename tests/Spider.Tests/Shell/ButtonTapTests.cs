@@ -85,6 +85,8 @@ public class ButtonTapTests
             Assert.True(t.Game.checkWinnable);
             Assert.Equal(1, t.Stored("CheckWinnable"));
         }),
+        ["settings: four-colour deck"] = new(_ => { }, "SettingsWindow", "FourColourBtn", "command ToggleFourColour",
+            t => Assert.Equal(1, t.Stored("FourColour"))),
         ["settings: Rate"] = new(_ => { }, "SettingsWindow", "RateGame", "command RateGame",
             t => Assert.Contains(t.Host.Log, l => l.StartsWith("Open link: https://", StringComparison.Ordinal))),
         ["settings: Reset stats"] = new(t => t.Prefs.SetInt("winCount0", 3), "SettingsWindow", "ResetStats", "command ResetStatistics",
