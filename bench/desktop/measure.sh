@@ -9,6 +9,9 @@ launches=${1:-5}
 dll=src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll
 dotnet build -c Release src/Spider.Desktop >/dev/null
 work=$(mktemp -d)
+# Where the buttons are, from the game's own layout (as the end-to-end run finds them).
+dotnet run -c Release --project tests/e2e/Planner -- 7 1280 720 >"$work/plan.txt"
+at() { awk -v k="$1" '$1 == k { $1 = ""; print substr($0, 2) }' "$work/plan.txt"; }
 display=":$((500 + RANDOM % 400))"
 Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 & xvfb=$!
 trap 'kill "$xvfb" 2>/dev/null; rm -rf "$work"' EXIT
@@ -34,9 +37,9 @@ wait_for "table shown after"
 sleep 1
 game=$(pgrep -n -f "^dotnet $dll")
 ticks() { awk '{ print $14 + $15 }' "/proc/$game/stat"; }
-xdotool mousemove 885 662 sleep 0.05 click 1; sleep 0.8
+read -r x y <<<"$(at newgame_button)"; xdotool mousemove "$x" "$y" sleep 0.05 click 1; sleep 0.8
 size0=$(stat -c %s "$work/sound.raw"); t0=$(date +%s.%N)
-xdotool mousemove 491 461 sleep 0.05 click 1; sleep 2
+read -r x y <<<"$(at newdeal_button)"; xdotool mousemove "$x" "$y" sleep 0.05 click 1; sleep 2
 size1=$(stat -c %s "$work/sound.raw"); t1=$(date +%s.%N)
 echo "sound capture while dealing: $(awk -v a="$size0" -v b="$size1" -v s="$t0" -v e="$t1" 'BEGIN { printf "%.0f", (b - a) / (e - s) }') bytes/s"
 sleep 3

@@ -21,7 +21,7 @@ public static class Program
 {
     private const string NoDisplay = "no display: set DISPLAY or run under a desktop session";
 
-    /// <summary>The virtual screen the table is laid out in, and the window's first size where the screen has room for it.</summary>
+    /// <summary>The window's first size, where the screen has room for it.</summary>
     private static readonly Vector2 StartSize = new(1280, 720);
     private static readonly Vector2 MinSize = new(640, 360);
 
@@ -58,9 +58,9 @@ public static class Program
         IGameApp game = args.Contains("--demo") ? new DemoGame(new DemoScene())
             : args.Contains("--card-sheet") ? new DemoGame(new CardSheetScene())
             : new SpiderGame(new GameLaunch(DealArgument(args, log)));
-        var booting = Task.Run(() => Boot(game, audio, loader, log));
+        var booting = Task.Run(() => Boot(game, audio, loader, openSize, log));
 
-        using var window = new GameWindow(StartSize, openSize, MinSize);
+        using var window = new GameWindow(openSize, MinSize);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(regularFont, boldFont);
@@ -100,14 +100,15 @@ public static class Program
     private static string SinceLaunch() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
 
-    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Action<string> log)
+    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, Action<string> log)
     {
         var folder = FilePreferenceStore.DefaultFolder();
         var store = new FilePreferenceStore(folder, log);
         var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock(),
             saveFile: new FileSaveFile(folder, log));
-        runtime.Screen.Width = (int)StartSize.X;
-        runtime.Screen.Height = (int)StartSize.Y;
+        // The window's first size: the table is laid out for it from the start.
+        runtime.Screen.Width = (int)screen.X;
+        runtime.Screen.Height = (int)screen.Y;
         runtime.App.LogWritten += log;
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
         runtime.Boot();

@@ -14,6 +14,8 @@ public sealed class SpiderSolver
     private readonly SolverOptions _options;
     private readonly PhaseSearch _search;
     private readonly List<SearchMove> _path = new(512);
+    private readonly List<SearchMove> _found = new(512);
+    private readonly PathShortener _shortener = new();
 
     public SpiderSolver(SolverOptions? options = null)
     {
@@ -33,7 +35,12 @@ public sealed class SpiderSolver
         var outcome = SolveOutcome.Unknown;
         if (found == SearchOutcome.Won)
         {
-            moves = Winning(table, _path);
+            // A shortened win that fails on the rules table (two tables of one hash) gives way to the win as found.
+            _found.Clear();
+            _found.AddRange(_path);
+            _shortener.Shorten(TableReader.Read(table), _path);
+            moves = Replayed(table, _path) ?? Replayed(table, _found)
+                ?? throw new InvalidOperationException("The search's moves do not win the table.");
             outcome = SolveOutcome.Solved;
         }
         else if (found == SearchOutcome.Exhausted)
@@ -43,8 +50,8 @@ public sealed class SpiderSolver
         return new SolveResult(outcome, moves, budget.Nodes, Stopwatch.GetElapsedTime(started), budget.Cancelled);
     }
 
-    /// <summary>The search's path as rules moves, replayed on a copy of the table to check that it is legal and wins.</summary>
-    private static Move[] Winning(in Table table, List<SearchMove> path)
+    /// <summary>The search's path as rules moves, replayed on a copy of the table; null unless every move is legal and the last wins.</summary>
+    private static Move[]? Replayed(in Table table, List<SearchMove> path)
     {
         var moves = new Move[path.Count];
         var replay = table;
@@ -53,14 +60,10 @@ public sealed class SpiderSolver
             moves[i] = TableReader.ToMove(path[i]);
             if (!replay.IsLegal(moves[i]))
             {
-                throw new InvalidOperationException($"The search's move {i} ({moves[i]}) is not legal on its table.");
+                return null;
             }
             replay.Apply(moves[i]);
         }
-        if (!replay.IsWon)
-        {
-            throw new InvalidOperationException("The search's moves do not win the table.");
-        }
-        return moves;
+        return replay.IsWon ? moves : null;
     }
 }

@@ -69,8 +69,8 @@ for ((k = 1; k <= kills; k++)); do
     done
     kill -0 "$game" 2>/dev/null || { echo "kill $k: the game ended before it was killed" >>"$work/faults.txt"; wait "$game"; game=; continue; }
     # What the last kill left must have loaded whole: no file refused, set aside or cut down to its good keys.
-    if tail -n +"$((lines + 1))" "$log" | grep -E " (Preferences|Saved game): " >"$work/load-$k.txt"; then
-        echo "launch $k: $(cat "$work/load-$k.txt")" >>"$work/faults.txt"; unreadable=$((unreadable + 1))
+    if complaints=$(tail -n +"$((lines + 1))" "$log" | grep -E " (Preferences|Saved game): "); then
+        echo "launch $k: $complaints" >>"$work/faults.txt"; unreadable=$((unreadable + 1))
     fi
     prefs_before=$(stat -c '%y %s' "$config/preferences.json" 2>/dev/null)
     game_before=$(stat -c '%y %s' "$config/game.json" 2>/dev/null)

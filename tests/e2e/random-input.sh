@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Random input on the real window, run by hand (not in CI): random clicks, drags (some with a key pressed while
 # the card is held), keys (D, H, Ctrl+Z, Backspace, F2, Ctrl+N, Escape, F11) and the dock's and windows' buttons,
-# for SPIDER_RANDOM_MINUTES (20 by default). It looks for crashes (the process gone without Quit, or an unhandled
-# exception in the log) and, every SPIDER_RANDOM_CHECK seconds, for stuck windows: with the button released,
+# for SPIDER_RANDOM_MINUTES (20 by default). It looks for crashes (the process gone without Quit, an unhandled
+# exception in the log or on stderr, an "unknown command" line) and, every SPIDER_RANDOM_CHECK seconds, for stuck
+# windows: with the button released,
 # Escape must close every open window, each within the time limit, and F2 must still open the new-game window.
 # A Quit (the settings' button) ends the game normally; it is counted and the game started again.
 #   bash tests/e2e/random-input.sh            seed from SPIDER_RANDOM_SEED, else the clock
-# Prints the figures at the end; exits 1 if it saw a crash or a stuck window. Needs what run.sh needs.
+# Prints the figures at the end; exits 1 if it saw any of these. Needs what run.sh needs.
 minutes=${SPIDER_RANDOM_MINUTES:-20}
 check_every=${SPIDER_RANDOM_CHECK:-60}
 seed=${SPIDER_RANDOM_SEED:-$(date +%s)}
@@ -46,7 +47,6 @@ ended() {
     game=
     start_game
 }
-unhandled() { game_log | grep -c "unhandled exception"; }
 # The windows open now, by the log's "window NAME opened/closed" lines.
 open_windows() {
     game_log | awk '$2 == "window" && $4 == "opened" { open[$3] = 1 } $2 == "window" && $4 == "closed" { delete open[$3] }
@@ -128,7 +128,6 @@ start_game
 started=$SECONDS
 end=$((SECONDS + minutes * 60))
 next_check=$((SECONDS + check_every))
-seen_unhandled=0
 while [ $SECONDS -lt $end ]; do
     one_event
     sleep 0.$((RANDOM % 3))$((RANDOM % 10))
@@ -136,15 +135,17 @@ while [ $SECONDS -lt $end ]; do
     if [ $SECONDS -ge $next_check ]; then
         check_windows
         next_check=$((SECONDS + check_every))
-        [ -n "${game:-}" ] && [ "$(unhandled)" -gt "$seen_unhandled" ] && { seen_unhandled=$(unhandled); echo "an unhandled exception is logged" >>"$work/faults.txt"; }
         echo "random input: $((SECONDS - started)) s, $count events, $crashes crashes, $stuck stuck windows, $quits quits"
     fi
 done
 check_windows
 kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; game=
 cat "$log.1" "$log" 2>/dev/null >"$work/game-$launches.log"
-exceptions=$(cat "$work"/game-*.log | grep -c "unhandled exception")
+# The log's own line, or the runtime's report on stderr where the log could not take it.
+exceptions=$(( $(cat "$work"/game-*.log | grep -c "unhandled exception") + $(grep -c "^Unhandled exception" "$work/game.out") ))
+# A string the scene sends that the game does not know is a fault of the game's wiring.
+unknown=$(cat "$work"/game-*.log | grep -c "unknown command")
 echo "random input done: seed $seed, $((SECONDS - started)) s, $count events ($(for k in "${!kinds[@]}"; do printf '%s %s, ' "$k" "${kinds[$k]}"; done | sed 's/, $//')),"
-echo "  $launches launches, $quits quits, $crashes crashes, $exceptions unhandled exceptions logged, $checks window checks, $stuck stuck windows"
+echo "  $launches launches, $quits quits, $crashes crashes, $exceptions unhandled exceptions, $unknown unknown commands, $checks window checks, $stuck stuck windows"
 [ -f "$work/faults.txt" ] && { echo "--- faults"; cat "$work/faults.txt"; }
-[ $((crashes + stuck + exceptions)) = 0 ]
+[ $((crashes + stuck + exceptions + unknown)) = 0 ]

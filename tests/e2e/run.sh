@@ -83,7 +83,15 @@ start_game() {
     if [ "${1:-}" = splash ]; then wait_log "first frame after"; shot splash; fi
     wait_log "table shown after"
 }
-stop_game() { [ -n "${game:-}" ] && kill "$game" 2>/dev/null; game=; }
+# Waits (5 s at most, then SIGKILL) for the game to end, so it never loses its X server while shutting down.
+stop_game() {
+    [ -n "${game:-}" ] || return 0
+    kill "$game" 2>/dev/null || true
+    for _ in $(seq 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+    kill -9 "$game" 2>/dev/null || true
+    wait "$game" 2>/dev/null || true
+    game=
+}
 # The fastest PNG compression: a screenshot is taken several times a second while the script waits.
 shot() { import -window root -quality 10 "$work/$1.png"; }
 # Mean brightness (0-1) of a box given by its centre and size.
@@ -197,6 +205,47 @@ mark; xdotool key ctrl+z
 wait_log "command Undo"
 settled undone $table_box same dealt undone "$sx" "$sy" || fail "Ctrl+Z did not put the card back"
 same dealt undone "$tx" "$((ty + 40))" || fail "Ctrl+Z did not clear the target column"
+
+step "a click sends the card to a column that takes it, then Ctrl+Z"
+mark; xdotool mousemove "$fx" "$fy" click 1
+wait_log "command ClickRun"
+settled clicked $table_box changed dealt clicked "$sx" "$sy" || fail "the click did not send the card away"
+mark; xdotool key ctrl+z
+wait_log "command Undo"
+settled unclicked $table_box same dealt unclicked "$sx" "$sy" || fail "Ctrl+Z did not put the clicked card back"
+
+step "keys: the source column's digit lifts the card, the target's lays it there, then Ctrl+Z"
+read -r _ dst <<<"$(at drag_columns)"
+mark; xdotool key $(((src + 1) % 10))
+wait_log "command PickColumn"
+mark; xdotool key $(((dst + 1) % 10))
+wait_log "command PickColumn"
+settled keyed $table_box changed dealt keyed "$sx" "$sy" || fail "the keys did not move the card"
+changed dealt keyed "$tx" "$((ty + 40))" || fail "the keys did not lay the card on the target column"
+mark; xdotool key ctrl+z
+wait_log "command Undo"
+settled unkeyed $table_box same dealt unkeyed "$sx" "$sy" || fail "Ctrl+Z did not put the keyed card back"
+
+step "resize: the table fills the window at each size, and the window keeps its floor"
+wid=$(xdotool search --pid "$game" --onlyvisible --name . | head -n 1)
+[ -n "$wid" ] || fail "no window of the game to resize"
+# Felt or dock, not a black bar.
+lit() { read -r r g b <<<"$(pixel "$1" "$2" "$3")"; [ $((r + g + b)) -gt 12 ]; }
+fills() {
+    local name=$1 w=$2 h=$3
+    lit "$name" 3 3 && lit "$name" $((w - 4)) 3 && lit "$name" 3 $((h / 2)) && lit "$name" $((w - 4)) $((h / 2)) && lit "$name" $((w / 2)) $((h - 4))
+}
+for size in 900x700 1280x560 640x720; do
+    w=${size%x*} h=${size#*x}
+    mark; xdotool windowsize "$wid" "$w" "$h"
+    wait_log "layout ${w}x$h"
+    within "resized-$w" fills "resized-$w" "$w" "$h" || fail "the table does not fill the ${w}x$h window"
+done
+mark; xdotool windowsize "$wid" 300 200
+wait_log "layout 640x360"
+mark; xdotool windowsize "$wid" "$W" "$H"
+wait_log "layout ${W}x$H"
+settled restored $table_box same undone restored "$sx" "$sy" || fail "back at ${W}x$H the table is not as it was"
 
 step "sound: played, and captured no faster than real time"
 [ "$(LC_ALL=C tr -d '\000' <"$sound" | wc -c)" -gt 1000 ] || fail "the game played no sound"

@@ -16,11 +16,29 @@ public static class AssetCatalog
         }
     }
 
+    /// <summary>
+    /// The four-colour deck's diamonds (blue) and clubs (green) under cards/four/; its spades and hearts are the
+    /// ordinary faces.
+    /// </summary>
+    public static IEnumerable<ImageJob> FourColourFaces()
+    {
+        foreach (var suit in Enum.GetValues<Suit>().Where(CardStyle.HasFourColourFace))
+        {
+            for (int rank = 1; rank <= 13; rank++)
+            {
+                int r = rank;
+                yield return new ImageJob($"cards/four/{suit}00{r:D2}.png", CardStyle.Width, CardStyle.Height,
+                    canvas => CardPainter.DrawFace(canvas, suit, r, fourColour: true));
+            }
+        }
+    }
+
     public static ImageJob CardBack { get; } = new("cards/back.png", CardStyle.Width, CardStyle.Height, CardBackPainter.Draw);
 
     public static IEnumerable<ImageJob> All() =>
     [
         .. CardFaces(),
+        .. FourColourFaces(),
         CardBack,
         new("cards/empty.png", CardStyle.Width, CardStyle.Height, CardOverlayPainter.DrawEmpty),
         new("cards/glow.png", CardOverlayPainter.GlowWidth, CardOverlayPainter.GlowHeight, CardOverlayPainter.DrawGlow),

@@ -34,10 +34,10 @@ public static class CardPainter
         _ => rank.ToString(),
     };
 
-    public static void DrawFace(SKCanvas canvas, Suit suit, int rank)
+    public static void DrawFace(SKCanvas canvas, Suit suit, int rank, bool fourColour = false)
     {
         CardStyle.DrawBlank(canvas);
-        using var ink = Paints.Fill(CardStyle.Ink(suit));
+        using var ink = Paints.Fill(CardStyle.Ink(suit, fourColour));
 
         DrawIndex(canvas, suit, rank, ink);
         canvas.Save();
@@ -50,7 +50,7 @@ public static class CardPainter
         else if (rank <= 10)
             DrawPips(canvas, suit, rank, ink);
         else
-            CourtPainter.Draw(canvas, suit, rank);
+            CourtPainter.Draw(canvas, suit, rank, fourColour);
     }
 
     private static void DrawIndex(SKCanvas canvas, Suit suit, int rank, SKPaint ink)

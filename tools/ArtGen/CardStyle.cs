@@ -21,7 +21,21 @@ public static class CardStyle
     public static readonly SKColor Black = SKColor.Parse("#1a1a1a");
     public static readonly SKColor Gold = SKColor.Parse("#f2c14e");
 
-    public static SKColor Ink(Suit suit) => suit is Suit.Heart or Suit.Diamond ? Red : Black;
+    // The four-colour deck's own two: a blue and a green as dark as the red, apart from it and from each other for
+    // players who cannot tell red from green.
+    public static readonly SKColor Blue = SKColor.Parse("#1f5fc4");
+    public static readonly SKColor Green = SKColor.Parse("#13804a");
+
+    public static SKColor Ink(Suit suit, bool fourColour = false) => suit switch
+    {
+        Suit.Heart => Red,
+        Suit.Diamond => fourColour ? Blue : Red,
+        Suit.Club => fourColour ? Green : Black,
+        _ => Black,
+    };
+
+    /// <summary>Whether the four-colour deck draws the suit in a colour of its own (diamonds and clubs), needing its own pictures.</summary>
+    public static bool HasFourColourFace(Suit suit) => suit is Suit.Diamond or Suit.Club;
 
     public static SKRoundRect Shape() => new(Rect, Radius);
 

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace ArtGen;
 
-/// <summary>All faces plus the back on one felt-coloured sheet, for checking the art at table size.</summary>
+/// <summary>All faces, the four-colour deck's own faces and the back on one felt-coloured sheet, for checking the art at table size.</summary>
 public static class ContactSheet
 {
     private const int Columns = 13;
@@ -10,7 +10,7 @@ public static class ContactSheet
 
     public static void Write(string path, float scale)
     {
-        var jobs = AssetCatalog.CardFaces().Append(AssetCatalog.CardBack).ToList();
+        var jobs = AssetCatalog.CardFaces().Concat(AssetCatalog.FourColourFaces()).Append(AssetCatalog.CardBack).ToList();
         int cellW = (int)Math.Ceiling(CardStyle.Width * scale), cellH = (int)Math.Ceiling(CardStyle.Height * scale);
         int rows = (jobs.Count + Columns - 1) / Columns;
         int width = Gap + Columns * (cellW + Gap), height = Gap + rows * (cellH + Gap);

@@ -14,7 +14,7 @@ public static class CourtPainter
 
     private const float BandHalfHeight = 78;
 
-    public static void Draw(SKCanvas canvas, Suit suit, int rank)
+    public static void Draw(SKCanvas canvas, Suit suit, int rank, bool fourColour)
     {
         var tint = rank switch
         {
@@ -22,7 +22,7 @@ public static class CourtPainter
             12 => SKColor.Parse("#b4475c"),
             _ => SKColor.Parse("#c89a2c"),
         };
-        var ink = CardStyle.Ink(suit);
+        var ink = CardStyle.Ink(suit, fourColour);
         var frame = new SKRoundRect(Panel, 10);
 
         using var wash = Paints.Fill(Mix(tint, 0.10f));

@@ -5,17 +5,17 @@ using Spider.Game;
 namespace Spider.Desktop;
 
 /// <summary>
-/// Every face, a suit to a row from Ace to King, and the back below them, laid on the felt: the art as the real
-/// renderer draws it at table size, for looking it over.
+/// Every face, a suit to a row from Ace to King, then the four-colour deck's own clubs and diamonds, and the back
+/// below them, laid on the felt: the art as the real renderer draws it at table size, for looking it over.
 /// </summary>
 public sealed class CardSheetScene : ISceneDescription
 {
     public const string SceneName = "CardSheet";
 
     private const int Columns = 13;
-    private const int Rows = 5;
+    private const int Rows = 7;
     private const float Gap = 0.08f;
-    private static readonly string[] Suits = ["Spade", "Heart", "Club", "Diamond"];
+    private static readonly string[] Suits = ["Spade", "Heart", "Club", "Diamond", "four/Club", "four/Diamond"];
 
     public string Name => SceneName;
 

@@ -38,6 +38,9 @@ public sealed partial class StillPicture : IDisposable
     // Where this frame differs from the last: all that needs to reach the window when the back buffer keeps the rest.
     private readonly List<Rectangle> _changed = new();
     private readonly GlxSubBuffer? _subBuffer;
+    // Frames drawn since the window changed size. Its back buffer takes the new size only at a swap: the first frame
+    // swaps and shows no areas itself, the second is drawn whole into the resized buffer.
+    private int _sinceResize = 2;
 
     /// <param name="cached">False to draw every frame whole, to compare with the cached picture.</param>
     public StillPicture(RaylibRenderer renderer, bool cached = true)
@@ -54,18 +57,23 @@ public sealed partial class StillPicture : IDisposable
     /// Whether a frame ends with raylib's swap of buffers; false when it has shown its changed areas itself, and the
     /// back buffer, never swapped, keeps the rest.
     /// </summary>
-    public bool Swaps => _subBuffer == null;
+    public bool Swaps => _subBuffer == null || _sinceResize == 0;
+
+    /// <summary>Whether the picture wants a frame drawn though nothing changed: the one after a change of window size.</summary>
+    public bool Settling => _sinceResize < 2;
 
     /// <summary>Whether the frame differs from the last one drawn; false when there is nothing to draw.</summary>
     public bool NeedsDraw(DrawList list, Letterbox box, Vector2 windowSize)
     {
+        if (_sinceResize < 2) _sinceResize++;
         if (_frame.Id == 0 || _frame.Texture.Width != (int)windowSize.X || _frame.Texture.Height != (int)windowSize.Y || box != _box)
         {
             Resize(windowSize);
             _box = box;
             _whole = true;
+            _sinceResize = 0;
         }
-        return Whole || _whole || list.Changed;
+        return Whole || _whole || list.Changed || Settling;
     }
 
     /// <summary>Brings the picture up to date and draws the frame from it, between raylib's begin and end of drawing.</summary>
@@ -79,7 +87,7 @@ public sealed partial class StillPicture : IDisposable
         _renderer.BeginFrame();
         var screen = RaylibRenderer.ScreenArea(box);
         var rebuilt = Update(list, box, screen);
-        var all = rebuilt || !_frameKept;
+        var all = rebuilt || !_frameKept || Settling;
         Raylib.BeginTextureMode(_frame);
         Restore(list, box, screen, all);
         _renderer.DrawItems(list.Items, box, Layer.Moving, screen);
@@ -126,7 +134,7 @@ public sealed partial class StillPicture : IDisposable
     {
         int width = _frame.Texture.Width, height = _frame.Texture.Height;
         Blit(0, 0, width, height);
-        _subBuffer?.Show(0, 0, width, height, height);
+        if (_sinceResize > 0) _subBuffer?.Show(0, 0, width, height, height);
     }
 
     /// <summary>Only the areas that changed, into the back buffer, which holds the last frame, and from there to the window.</summary>

@@ -62,7 +62,7 @@ public sealed class FrameLoop : IDisposable
         while (!_window.CloseRequested && !_runtime.App.QuitRequested)
         {
             // Both always read: each empties a queue of what came since the last poll.
-            var woken = _input.Changed() | _keys.ReadPressed() || !drawn || _renderer.Sharpening;
+            var woken = _input.Changed() | _keys.ReadPressed() || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
             var now = clock.Elapsed.TotalSeconds;
             if (!woken && _runtime.IsIdle)
             {
@@ -147,10 +147,29 @@ public sealed class FrameLoop : IDisposable
     private double UntilWake(double sinceStep) =>
         _runtime.NextWakeRealTime is double wake ? wake - (_runtime.Clock.RealTime + sinceStep) : double.PositiveInfinity;
 
+    /// <summary>Whether the window's size is not the one the game last laid itself out for.</summary>
+    private bool WindowResized() => _window.HasArea && _window.Size != _runtime.Screen.Size;
+
+    /// <summary>
+    /// The game's screen takes the window's size before the step, so the step lays the table out for it; a minimised
+    /// window keeps the last size. The box maps the two for the frames between.
+    /// </summary>
+    private Letterbox FollowWindow()
+    {
+        // A size under the floor is not laid out for: the floor comes back at once.
+        if (!_window.KeepMinimumSize() && WindowResized())
+        {
+            _runtime.Screen.Width = (int)_window.Size.X;
+            _runtime.Screen.Height = (int)_window.Size.Y;
+        }
+        return new Letterbox(_runtime.Screen.Size, _window.Size);
+    }
+
     private void Frame(double elapsed)
     {
-        var box = _window.Letterbox;
+        var box = FollowWindow();
         _input.WriteTo(_runtime.Pointer, box);
+        _runtime.App.HasFocus = Raylib.IsWindowFocused();
         _runtime.Step(elapsed);
         ShowTitle();
         ApplyCursor();

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Spider.Desktop;
 
 /// <summary>
-/// The one raylib window: resizable, with a floor on its size so the table layout stays valid, drawing the virtual
-/// screen that the game lays itself out in, letterboxed. It opens at the virtual screen's size where that fits the
+/// The one raylib window: resizable, with a floor on its size so the table layout stays valid. The game lays itself out
+/// for the window's size as it is, so there is nothing to letterbox. It opens at the wanted size where that fits the
 /// screen, smaller (the same shape) where it does not. Vertical sync stays off so the target frame rate alone paces
 /// the frames.
 /// </summary>
@@ -13,24 +13,40 @@ public sealed class GameWindow : IDisposable
 {
     public const string Title = "Spider Solitaire";
 
-    /// <param name="virtualSize">The size of the game's virtual screen.</param>
     /// <param name="openSize">The size the window opens at.</param>
-    public GameWindow(Vector2 virtualSize, Vector2 openSize, Vector2 minSize)
+    /// <param name="minSize">The smallest size the window may be given.</param>
+    public GameWindow(Vector2 openSize, Vector2 minSize)
     {
-        VirtualSize = virtualSize;
+        // A floor above the first size would have the window grow off a small screen again.
+        MinSize = Vector2.Min(minSize, openSize);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title);
-        // A floor above the first size would have the window grow off a small screen again.
-        Raylib.SetWindowMinSize((int)MathF.Min(minSize.X, openSize.X), (int)MathF.Min(minSize.Y, openSize.Y));
+        Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    public Vector2 VirtualSize { get; }
+    public Vector2 MinSize { get; }
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public Letterbox Letterbox => new(VirtualSize, Size);
+    /// <summary>Whether the window has an area to draw in: a minimised one reports none.</summary>
+    public bool HasArea => !Raylib.IsWindowMinimized() && Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0;
+
+    /// <summary>
+    /// Gives a window made smaller than its floor its floor back. The floor is only a hint to a window manager, and
+    /// without one (or with one that ignores it) nothing else holds it. True when the window was too small: its new
+    /// size arrives with a later event.
+    /// </summary>
+    public bool KeepMinimumSize()
+    {
+        if (!HasArea) return false;
+        var size = Size;
+        if (size.X >= MinSize.X && size.Y >= MinSize.Y) return false;
+        var kept = Vector2.Max(size, MinSize);
+        Raylib.SetWindowSize((int)kept.X, (int)kept.Y);
+        return true;
+    }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -45,7 +61,7 @@ public sealed class GameWindow : IDisposable
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Full screen without a change of video mode, so the letterbox simply grows.</summary>
+    /// <summary>Full screen without a change of video mode; the table lays itself out for the new size.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     public void Dispose() => Raylib.CloseWindow();

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Spider.Desktop;
 
 /// <summary>
-/// How the virtual screen (the window's size at start, which the table layout was computed for) sits in the
-/// window as it is now: the largest uniform scale that fits, centred, with black bars on the spare sides.
+/// How the game's screen (the size the table was last laid out for) sits in the window as it is now: the largest
+/// uniform scale that fits, centred, with black bars on the spare sides. The game follows the window's size, so the
+/// two differ only while the window is minimised; then the box keeps the mapping finite.
 /// Virtual points have the origin at the bottom-left and y up; window points the top-left and y down.
 /// </summary>
 public readonly record struct Letterbox

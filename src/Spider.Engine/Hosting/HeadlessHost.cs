@@ -82,6 +82,14 @@ public sealed class HeadlessHost
         while (Runtime.Clock.Time < time - 1e-9) Step();
     }
 
+    /// <summary>Gives the screen a new size, as a window resized by the player does, and runs the frame that sees it.</summary>
+    public void Resize(int width, int height)
+    {
+        Runtime.Screen.Width = width;
+        Runtime.Screen.Height = height;
+        Step();
+    }
+
     public void PointerDown(Vector2 screen) { _pointer = screen; _down = true; Step(); }
     public void PointerMove(Vector2 screen) { _pointer = screen; Step(); }
     public void PointerUp(Vector2 screen) { _pointer = screen; _down = false; Step(); }

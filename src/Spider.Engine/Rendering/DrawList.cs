@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Spider.Engine;
 
 /// <summary>
-/// Frame step 6: what the host draws, bottom to top. World sprites by sorting order, then farther z first,
+/// Frame step 8: what the host draws, bottom to top. World sprites by sorting order, then farther z first,
 /// then the interface layer. The buffer is reused, so building it allocates nothing once it is large enough.
 /// Each item says whether it is still (<see cref="DrawItem.Static"/>): a host that keeps the still items in a cached
 /// picture updates that picture in <see cref="Dirty"/>, draws the other items over it, and draws nothing at all in a

@@ -11,6 +11,9 @@ public sealed class AppServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the game's window has the input focus; the host sets it before each frame (a headless host keeps true).</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>The window's title as the game wants it; null leaves the host's own. The desktop host shows it when it changes.</summary>
     public string? Title { get; set; }
 

@@ -66,4 +66,20 @@ public abstract class Tween
         IsActive = false;
         if (_onComplete != null) runner.Fire(_onComplete, EndsAt);
     }
+
+    /// <summary>Runs to the end at once, as if its end time had come: start (if due), end value, completion.</summary>
+    internal void Finish(TweenRunner runner)
+    {
+        if (IsPaused) return;
+        if (!HasBegun)
+        {
+            HasBegun = true;
+            Capture();
+            if (_onStart != null) runner.Fire(_onStart, BeginsAt);
+            if (!IsActive || !Scene.Exists(Target)) { IsActive = false; return; }
+        }
+        Apply(1f, 1f);
+        IsActive = false;
+        if (_onComplete != null) runner.Fire(_onComplete, EndsAt);
+    }
 }

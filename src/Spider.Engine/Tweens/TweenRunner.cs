@@ -39,6 +39,28 @@ public sealed class TweenRunner
         _tweens.RemoveAll(static t => !t.IsActive);
     }
 
+    /// <summary>
+    /// Runs every tween to its end now, callbacks included, then the tweens those callbacks started, for at most
+    /// <paramref name="rounds"/> rounds; paused tweens stay where they are. For a host whose table changes under its
+    /// animations (a new screen size): what was moving ends, and can then be placed anew. Call it from a frame's
+    /// per-frame step, not from a tween's callback.
+    /// </summary>
+    public void FinishAll(int rounds = 16)
+    {
+        for (var round = 0; round < rounds && _tweens.Count > 0; round++)
+        {
+            var running = _tweens.ToArray();
+            foreach (var t in running)
+            {
+                if (!t.IsActive) continue;
+                if (!Scene.Exists(t.Target)) t.Kill();
+                else t.Finish(this);
+            }
+            _tweens.RemoveAll(static t => !t.IsActive);
+            if (_tweens.TrueForAll(static t => t.IsPaused)) return;
+        }
+    }
+
     /// <summary>Hands tweens whose target now lives in <paramref name="scene"/> to that scene's runner.</summary>
     internal void MoveTo(TweenRunner other, Scene scene)
     {

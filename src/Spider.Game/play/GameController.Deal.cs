@@ -33,7 +33,8 @@ public sealed partial class GameController
             rc_array_104 = getCardsArray(level);
         }
         ShowDealNumber();
-        dealClockStart = Runtime.Clock.RealTime;
+        dealClock.Restart(0);
+        ShowStockLeft();
         create_first_set_cards();
         dealOnTable = true;
     }
@@ -164,6 +165,7 @@ public sealed partial class GameController
     /// <summary>Shows the piles still to be dealt: the first ones dealt are hidden first.</summary>
     private void ShowStockPiles()
     {
+        ShowStockLeft();
         for (var i = 0; i < backArr.Count; i++) backArr[i].SetActive(i > 4 - deal_limit_num);
     }
 

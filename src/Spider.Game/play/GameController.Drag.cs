@@ -8,6 +8,7 @@ public sealed partial class GameController
 {
     protected override void OnFrame()
     {
+        FollowScreen();
         var pointer = Runtime.Pointer;
         if (!pointer.WentDown && !pointer.IsHeld && !pointer.WentUp) return;
         // A press during the demo only stops it.
@@ -38,6 +39,8 @@ public sealed partial class GameController
     /// <summary>The press; false when the rest of the frame is skipped.</summary>
     private bool PressPhase(Vector2 screen)
     {
+        pressPoint = screen;
+        draggedAway = false;
         if (!Scene.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit)) return true;
         var h = hit.SceneObject;
         if (h.Name == "Bg" && !GamePaused) ToggleDock();
@@ -46,6 +49,9 @@ public sealed partial class GameController
         if (!c.isCharacter) DealFromStock();
         if (!c.isCharacter || !c.isOpen || isUnDoing) return true;
         if (IsPointerOverInterface()) return false;
+        // A card caught mid-glide is carried from where it was caught, not from where the glide was taking it.
+        var caught = c.SceneObject.Position;
+        SettleTable();
         stopHintAction();
         sound.PlayGameSfx(sound.cardClick, false);
         c.isDown = true;
@@ -62,8 +68,7 @@ public sealed partial class GameController
             return true;
         }
         var p = cam.ScreenToWorld(screen);
-        var cp = c.SceneObject.Position;
-        offset = new Vector2(p.X - cp.X, p.Y - cp.Y);
+        offset = new Vector2(p.X - caught.X, p.Y - caught.Y);
         g.LocalPosition = g.LocalPosition with { Z = -0.5f };
         group.goNextHighestDepth();
         dragList = group.getMoveCardsArray(dargStartIndex);
@@ -78,6 +83,7 @@ public sealed partial class GameController
 
     private void ToggleDock()
     {
+        SettleTable();
         if (dock_visible)
         {
             BgCollider.Center = new Vector3(0, dock_hei + dock_shadow_height, 0);
@@ -95,6 +101,7 @@ public sealed partial class GameController
 
     private void HoldPhase(Vector2 screen)
     {
+        if (Vector2.DistanceSquared(screen, pressPoint) > ClickSlop * ClickSlop) draggedAway = true;
         var p = cam.ScreenToWorld(screen);
         for (var i = 0; i < dragList.Count; i++)
         {
@@ -102,33 +109,51 @@ public sealed partial class GameController
             var z = card.Position.Z;
             card.Position = new Vector3(p.X - offset.X, p.Y - offset.Y - back_next_dis_normal * i * card_scale, z);
         }
+        MarkDropTarget(!isUnDoing && AcceptsDrop(ClosestColumn()) ? closedIndex : -1);
     }
 
-    /// <summary>Every release ends a drag: the run lands where it is let go, or falls back into its column.</summary>
+    /// <summary>
+    /// Every release ends a drag: the run lands where it is let go, or glides back into its column. A release where
+    /// the press was, with no drag between, is a click: the run goes to its best column.
+    /// </summary>
     private void ReleasePhase()
     {
-        minDis = 100000000f;
+        MarkDropTarget(-1);
         if (dragList.Count > 0 && isDrag)
         {
             // A hint started while the run was in hand would show a move of the table as it was.
             stopHintAction();
-            if (isUnDoing) SnapBack();
+            if (isUnDoing) SnapBack(glide: true);
+            else if (!draggedAway && IsTailOf(GroupOf(memoryGroup!))) ClickRun();
             else Drop();
         }
         isDrag = false;
         dragList.Clear();
     }
 
-    private void SnapBack()
+    /// <summary>The lifted run goes back into its column: at once, or gliding from where it was let go.</summary>
+    private void SnapBack(bool glide)
     {
         var source = GroupOf(memoryGroup!);
+        var from = glide ? PlacesOf(dragList) : null;
         source.restore();
         source.stayOriPos();
+        if (from != null) GlideFrom(dragList, from, GlideBackSeconds);
+    }
+
+    private void ClickRun()
+    {
+        SnapBack(glide: false);
+        LogCommand(nameof(ClickRun));
+        SendRun(GroupOf(memoryGroup!), dargStartIndex);
     }
 
     /// <summary>Forgets a drag and the column it came from; the table they belonged to is being cleared.</summary>
     private void ForgetDrag()
     {
+        MarkDropTarget(-1);
+        ForgetLift();
+        DropGlides();
         isDrag = false;
         dragList.Clear();
         memoryGroup = null;
@@ -137,9 +162,24 @@ public sealed partial class GameController
     private void Drop()
     {
         sound.PlayGameSfx(sound.shuffle, false);
+        var column = ClosestColumn();
+        if (column == -1) return;
+        if (!AcceptsDrop(column))
+        {
+            SnapBack(glide: true);
+            return;
+        }
+        var source = GroupOf(memoryGroup!);
+        MakeMove(source, GroupOf(groupObjectArr[column]), Group.PokerOf(dragList[0]));
+        source.stayOriPos();
+    }
+
+    /// <summary>The column nearest the held run's first card, left as <see cref="closedIndex"/>; the left one of a tie.</summary>
+    private int ClosestColumn()
+    {
+        minDis = 100000000f;
         closedIndex = -1;
-        var first = dragList[0];
-        var fx = first.Position.X;
+        var fx = dragList[0].Position.X;
         for (var i = 0; i < groupObjectArr.Count; i++)
         {
             var d = MathF.Abs(fx - groupObjectArr[i].Position.X);
@@ -149,19 +189,17 @@ public sealed partial class GameController
                 closedIndex = i;
             }
         }
-        if (closedIndex == -1) return;
-        var target = GroupOf(groupObjectArr[closedIndex]);
+        return closedIndex;
+    }
+
+    /// <summary>Whether the held run, let go now over <paramref name="column"/>, would be a move.</summary>
+    private bool AcceptsDrop(int column)
+    {
+        if (column < 0) return false;
+        var target = GroupOf(groupObjectArr[column]);
         var source = GroupOf(memoryGroup!);
         var last = target.getLastPoker();
-        var f = first.GetComponent<Poker>()!;
-        var valid = target.row != source.row && (last == null || TakesRun(last.GetComponent<Poker>()!, f)) && IsTailOf(source);
-        if (!valid)
-        {
-            SnapBack();
-            return;
-        }
-        MakeMove(source, target, f);
-        source.stayOriPos();
+        return target.row != source.row && (last == null || TakesRun(Group.PokerOf(last), Group.PokerOf(dragList[0]))) && IsTailOf(source);
     }
 
     /// <summary>

@@ -51,13 +51,7 @@ public sealed partial class GameController
         var first = source.pokerArr[start].GetComponent<Poker>()!;
         var last = target.getLastPoker();
         if (!first.isOpen || !source.isDragAbleAtIndex(start) || (last != null && last.GetComponent<Poker>()!.num != first.num + 1)) return false;
-        stopHintAction();
-        sound.PlayGameSfx(sound.shuffle, false);
-        dragList = source.getMoveCardsArray(start);
-        dargStartIndex = start;
-        closedIndex = m.toColumn;
-        MakeMove(source, target, first);
-        dragList.Clear();
+        MoveRun(source, start, target, flight: 0f);
         return true;
     }
 }

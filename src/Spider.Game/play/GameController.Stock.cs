@@ -15,6 +15,13 @@ public sealed partial class GameController
     /// <summary>Stock deals whose cards completed a run; taking them back would leave the run off the table.</summary>
     private readonly HashSet<UndoRecord> dealsThatCompletedRuns = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The dock's line of the stock deals left.</summary>
+    public TextLabel stockText = null!;
+
+    private static readonly string[] StockCaptions = ["No deals left", "1 deal left", "2 deals left", "3 deals left", "4 deals left", "5 deals left"];
+
+    private void ShowStockLeft() => stockText.Text = StockCaptions[Math.Clamp(deal_limit_num, 0, StockCaptions.Length - 1)];
+
     public void deal()
     {
         stopHintAction();

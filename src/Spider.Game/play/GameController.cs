@@ -16,6 +16,7 @@ public sealed partial class GameController : Component
     internal SoundManager sound = null!;
     internal AdManager ads = null!;
     internal WinStars winStars = null!;
+    internal InterfaceFit interfaceFit = null!;
     public bool isUndo;
     public int dealCount;
     public static bool MIX_SUITS_COMPLATE = true;
@@ -116,9 +117,6 @@ public sealed partial class GameController : Component
     public List<int> undolist = new();
     public bool PokerGlowing;
 
-    /// <summary>Below this card width (hundredths of a unit) the table is unplayable; the fitting stops there.</summary>
-    private const float MinCardWidth = 20f;
-
     /// <summary>Class-wide fields back to their values at program start.</summary>
     internal static void ResetClassState()
     {
@@ -175,21 +173,20 @@ public sealed partial class GameController : Component
         }
         LoadSounds();
         LoadSolverSwitches();
+        LoadDeck();
         scoreRecord = SceneObject.GetComponent<ScoreRecord>()!;
         completedInfoArr ??= new List<string>();
         testData = MakeTestDeck();
         FitTable(screen.Width, screen.Height);
-        game_mc.Position = new Vector3(baseX, baseY, 0);
-        back_cards_container.Position = new Vector3(baseX, baseY, 0);
-        back_pos_stay_x = game_wid - card_wid * 0.5f - start_x;
-        back_pos_stay_y = dock_back_dis_y + (dock_hei + card_hei * 0.5f);
+        PlaceTableFrame();
         ScaleBackground();
         create_groups();
         dock_visible = false;
         BgCollider.Center = new Vector3(0, dock_hei + dock_shadow_height, 0);
         hint_mc.SetParent(game_mc);
         undo_temp_mc.SetParent(game_mc);
-        PlaceCompletedMarker(screen);
+        PlaceCompletedMarker();
+        FinishLayout(screen);
     }
 
     public int GetLevel() => level - 1;
@@ -222,21 +219,18 @@ public sealed partial class GameController : Component
     private void create_groups()
     {
         groupObjectArr = new List<SceneObject>();
-        var columns = new ColumnContext(score, sound, complete_glow, OpenWinWindow, () => ColumnReach);
+        var columns = new ColumnContext(score, sound, complete_glow, OpenWinWindow, () => ColumnReach, IsDraggedFrom);
         var template = Scene.Find("group")!;
         for (var i = 0; i < 10; i++)
         {
             var copy = Scene.Instantiate(template);
             copy.SetParent(SceneObject);
-            copy.FindChild("empty_glow")!.LocalScale = new Vector3(card_scale, card_scale, card_scale);
             copy.Name = "group_" + i;
             var group = copy.GetComponent<Group>()!;
             group.row = i;
             group.table = columns;
-            var home = new Vector3(start_x + card_wid * 0.5f + (card_wid + gap) * i, hei_750 - start_y - card_hei * 0.5f, 0);
-            copy.LocalPosition = home;
-            group.stayPos = home;
             groupObjectArr.Add(copy);
+            PlaceColumn(i);
         }
     }
 
@@ -244,44 +238,11 @@ public sealed partial class GameController : Component
     private void LayOutColumns()
     {
         foreach (var g in groupObjectArr)
-            if (!isDrag || g != memoryGroup) GroupOf(g).restore();
+            if (!IsDraggedFrom(g)) GroupOf(g).restore();
     }
 
-    /// <summary>Works the card size out in hundredths of a unit, in 32-bit floats, in a fixed order of operations.</summary>
-    private void FitTable(int screenWidth, int screenHeight)
-    {
-        baseX = (float)screenWidth / (float)screenHeight * (-750f) / 100f * 0.5f;
-        baseY = -3.75f;
-        basePoint = new Vector2(baseX, baseY);
-        game_wid = MathF.Abs(baseX * 2f);
-        float w = 100f, g = 15f;
-        while (w > MinCardWidth && game_wid * 100f - (start_x * 100f + (w + g) * 10f) < w * 1.5f)
-        {
-            w = w - 1f;
-            g = MathF.Max(g * w / 100f, 8f);
-        }
-        card_wid = w / 100f;
-        card_scale = w / 100f;
-        // From the original height, so a second layout (a resize) does not shrink it again.
-        card_hei = ori_card_hei * card_scale;
-        gap = g / 100f;
-    }
-
-    private void ScaleBackground()
-    {
-        var renderer = Bg.GetComponent<SpriteRenderer>()!;
-        var b = renderer.WorldSize.X;
-        var s = Bg.LocalScale.Y;
-        Bg.LocalScale = new Vector3((game_wid + 0.02f) / b, s + 0.4f, 0f);
-    }
-
-    private void PlaceCompletedMarker(ScreenInfo screen)
-    {
-        var right = cam.ScreenToWorld(new Vector2(screen.Width, screen.Height)).X;
-        var y = game_mc.GetChild(0).Position.Y;
-        complete_glow.LocalPosition = new Vector3(right - 0.6f, y, 0);
-        complete_glow.SetParent(SceneObject);
-    }
+    /// <summary>Whether a run of this column is in the player's hand.</summary>
+    private bool IsDraggedFrom(SceneObject column) => isDrag && memoryGroup == column;
 
     private static List<CardDescriptor> MakeTestDeck()
     {

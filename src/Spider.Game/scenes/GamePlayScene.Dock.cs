@@ -6,20 +6,27 @@ namespace Spider.Game;
 /// <summary>The dock along the bottom of the view, and the hint message box.</summary>
 public sealed partial class GamePlayScene
 {
-    private const float DockHeight = 1.2f;
-
-    private static void BuildDock(Scene scene, GameController game, Vector2 view)
+    private static void BuildDock(Scene scene, GameController game)
     {
+        var fit = game.interfaceFit;
         var dock = scene.Create("dock_mc");
-        dock.LocalPosition = new Vector3(0, -3.75f + DockHeight / 2f, 0);
+        dock.LocalPosition = new Vector3(0, -3.75f + InterfaceFit.DockHeight / 2f, 0);
         dock.AddComponent<Canvas>().SortOrder = 1;
-        UiKit.Image(scene, "bar", dock, "ui/dock", 0, 0, view.X, DockHeight);
-        var left = -view.X / 2f + 0.35f;
+        // Sizes and places across the view are the interface fit's; these are the heights and the full sizes.
+        fit.dockBar = UiKit.Image(scene, "bar", dock, "ui/dock", 0, 0, 1, InterfaceFit.DockHeight);
         // Four rows at the left: score, moves, deal number, and whether the table can still be won (empty unless asked for).
-        game.scoreText = UiKit.Label(scene, "scoreText", dock, "Score : 500", left + 1.4f, 0.33f, 2.8f, 0.38f, 0.3f, Color.White, TextAlign.Left, bold: true);
-        game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", left + 1.4f, 0.06f, 2.8f, 0.28f, 0.22f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
-        game.dealNumberText = UiKit.Label(scene, "dealNumberText", dock, "", left + 1.4f, -0.18f, 2.8f, 0.26f, 0.2f, new Color(1, 1, 1, 0.6f), TextAlign.Left);
-        game.winnableText = UiKit.Label(scene, "winnableText", dock, "", left + 1.4f, -0.41f, 2.8f, 0.26f, 0.2f, new Color(1f, 0.86f, 0.55f, 0.95f), TextAlign.Left, bold: true);
+        game.scoreText = UiKit.Label(scene, "scoreText", dock, "Score : 500", 0, 0.33f, 2.8f, 0.38f, 0.3f, Color.White, TextAlign.Left, bold: true);
+        game.movesText = UiKit.Label(scene, "movesText", dock, "Moves : 0", 0, 0.06f, 2.8f, 0.28f, 0.22f, new Color(1, 1, 1, 0.8f), TextAlign.Left);
+        game.dealNumberText = UiKit.Label(scene, "dealNumberText", dock, "", 0, -0.18f, 2.8f, 0.26f, 0.2f, new Color(1, 1, 1, 0.6f), TextAlign.Left);
+        game.winnableText = UiKit.Label(scene, "winnableText", dock, "", 0, -0.41f, 2.8f, 0.26f, 0.2f, new Color(1f, 0.86f, 0.55f, 0.95f), TextAlign.Left, bold: true);
+        // The deal's time and the stock's deals left, at the right end of the score and moves rows. The time is two
+        // labels meeting 0.45 from the row's end, minutes ending there and ":ss" starting there, so that each second
+        // shows a string made once.
+        game.dealClock.minutesLabel = UiKit.Label(scene, "minutesText", dock, "00", -0.45f, 0.33f, 2.8f, 0.38f, 0.24f, Color.White, TextAlign.Right, bold: true);
+        game.dealClock.secondsLabel = UiKit.Label(scene, "secondsText", dock, ":00", 2.35f, 0.33f, 2.8f, 0.38f, 0.24f, Color.White, TextAlign.Left, bold: true);
+        game.stockText = UiKit.Label(scene, "stockText", dock, "", 0, 0.06f, 2.8f, 0.28f, 0.2f, new Color(1, 1, 1, 0.8f), TextAlign.Right);
+        fit.dockLabels.AddRange([game.scoreText, game.movesText, game.dealNumberText, game.winnableText, game.dealClock.minutesLabel,
+            game.dealClock.secondsLabel, game.stockText]);
 
         (string Icon, string Caption, Action Command)[] buttons =
         [
@@ -30,17 +37,14 @@ public sealed partial class GamePlayScene
             ("ui/icon_settings", "Settings", game.ToggleSettingsWindow),
             ("ui/icon_stats", "Statistics", game.ToggleStatisticsWindow),
         ];
-        const float h = 0.95f, spacing = 0.12f, scoreWidth = 3.2f;
-        // As wide as they can be, up to 1.45, between the score and the right edge: narrow views get narrower pills.
-        var w = MathF.Min(1.45f, (view.X - 0.35f - scoreWidth - 0.25f) / buttons.Length - spacing);
-        var x = view.X / 2f - 0.25f - w / 2f - (buttons.Length - 1) * (w + spacing);
+        const float h = 0.95f, w = 1.45f;
         foreach (var (icon, caption, command) in buttons)
         {
-            var pill = UiKit.Image(scene, caption, dock, "ui/pill", x, 0, w, h);
+            var pill = UiKit.Image(scene, caption, dock, "ui/pill", 0, 0, w, h);
             UiKit.Image(scene, "icon", pill.SceneObject, icon, 0, 0.14f, 0.46f, 0.46f, catchesPointer: false);
             UiKit.Label(scene, "caption", pill.SceneObject, caption, 0, -0.28f, w, 0.3f, 0.2f, Color.White);
             pill.SceneObject.AddComponent<UiButton>().Bind(command);
-            x += w + spacing;
+            fit.dockPills.Add(pill);
         }
         game.dock_mc = dock;
     }
@@ -50,6 +54,7 @@ public sealed partial class GamePlayScene
         var canvas = scene.Create("HintCanvas");
         canvas.AddComponent<Canvas>().SortOrder = 5;
         var box = UiKit.Image(scene, "Hint", canvas, "ui/hintbox", 0, 1.4f, 6.3f, 0.98f, catchesPointer: false);
+        game.interfaceFit.hintBox = box;
         UiKit.Label(scene, "message", box.SceneObject, "", 0, 0, 6f, 0.8f, 0.38f, Color.White, bold: true);
         box.SceneObject.SetActive(false);
         game.Hint = box.SceneObject;

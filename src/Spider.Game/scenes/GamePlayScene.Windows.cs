@@ -3,7 +3,7 @@ using Spider.Engine;
 
 namespace Spider.Game;
 
-/// <summary>The four windows: new game, settings, statistics and the win window with its effects.</summary>
+/// <summary>The windows: new game, settings, statistics, the win window with its effects, and help.</summary>
 public sealed partial class GamePlayScene
 {
     private static readonly Color Dim = new(0, 0, 0, 0.35f);
@@ -20,13 +20,14 @@ public sealed partial class GamePlayScene
             BuildSettingsWindow(scene, canvas, game, view),
             BuildStatisticsWindow(scene, canvas, game, view),
             BuildWinWindow(scene, canvas, game, view),
+            BuildHelpWindow(scene, canvas, game, view),
         ];
         game.On = scene.Runtime.Assets.Sprite("ui/On");
         game.Off = scene.Runtime.Assets.Sprite("ui/Off");
     }
 
     /// <summary>A window object (dimming the table, not catching the pointer) whose first child is its panel.</summary>
-    private static (SceneObject Window, SceneObject Content) Window(Scene scene, SceneObject canvas, string name, Vector2 view,
+    private static (SceneObject Window, SceneObject Content) Window(Scene scene, SceneObject canvas, InterfaceFit fit, string name, Vector2 view,
         Vector3 panelAt, Vector2 size, float contentOffsetY, string title, Action close)
     {
         var window = UiKit.Image(scene, name, canvas, null, 0, 0, view.X, 7.5f, catchesPointer: false);
@@ -38,13 +39,15 @@ public sealed partial class GamePlayScene
         UiKit.Label(scene, "title", content, title, 0, titleY, size.X - 2f, 0.6f, 0.42f, UiKit.Ink, bold: true);
         UiKit.Button(scene, "close", content, "ui/btn_close", "", size.X / 2f - 0.6f, titleY, 0.55f, 0.55f, close, Color.White);
         window.SceneObject.SetActive(false);
+        fit.backdrops.Add(window);
+        fit.panels.Add(content.GetComponent<UiImage>()!);
         return (window.SceneObject, content);
     }
 
     private static SceneObject BuildNewGameWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
         // The panel opens 2 units below the centre; its content sits 2 units up, so the window shows centred.
-        var (window, content) = Window(scene, canvas, CommandNames.NewGameWindow, view, new Vector3(0, -8f, 0), new Vector2(7f, 4.9f), 2f, "New game",
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.NewGameWindow, view, new Vector3(0, -8f, 0), new Vector2(7f, 4.9f), 2f, "New game",
             game.ToggleNewGameWindow);
         game.NewGameWindowTxt = UiKit.Label(scene, "message", content, "Start new game!", 0, 1.15f, 6f, 0.6f, 0.34f, UiKit.Muted);
         var field = UiKit.Image(scene, "DealNumberField", content, "ui/field", -0.9f, 0.35f, 3.4f, 0.7f, catchesPointer: false);
@@ -61,7 +64,7 @@ public sealed partial class GamePlayScene
 
     private static SceneObject BuildSettingsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var (window, content) = Window(scene, canvas, CommandNames.SettingsWindow, view, new Vector3(-20f, 0, 0), new Vector2(8.4f, 5.88f), 0, "Settings",
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.SettingsWindow, view, new Vector3(-20f, 0, 0), new Vector2(8.4f, 5.88f), 0, "Settings",
             game.ToggleSettingsWindow);
         UiKit.Label(scene, "suits", content, "Suits", -2.9f, 1.3f, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
         string[] modes = ["1 suit", "2 suits", "4 suits"];
@@ -81,34 +84,42 @@ public sealed partial class GamePlayScene
             UiKit.Label(scene, name + "Caption", content, caption, -1.2f, y, 5f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
             return UiKit.Button(scene, name, content, "ui/Off", "", 2.9f, y, 0.9f, 0.45f, command, Color.White);
         }
-        game.SoundBtn = Switch("SoundBtn", "Sound", 0.45f, game.ToggleSound);
-        game.WinnableOnlyBtn = Switch("WinnableOnlyBtn", "Winnable deals only", -0.1f, game.ToggleWinnableOnly);
-        game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.65f, game.ToggleCheckWinnable);
+        game.SoundBtn = Switch("SoundBtn", "Sound", 0.55f, game.ToggleSound);
+        game.WinnableOnlyBtn = Switch("WinnableOnlyBtn", "Winnable deals only", 0.05f, game.ToggleWinnableOnly);
+        game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.45f, game.ToggleCheckWinnable);
+        game.FourColourBtn = Switch("FourColourBtn", "Four-colour deck", -0.95f, game.ToggleFourColour);
         (string Name, string Caption, Action Command)[] commands =
             [(CommandNames.RateGame, "Rate", game.RateGame), (CommandNames.ResetStats, "Reset stats", game.ResetStatistics), (CommandNames.Quit, "Quit", game.Quit)];
         for (var i = 0; i < commands.Length; i++)
-            UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.4f, 2.3f, 0.65f, commands[i].Command, Color.White);
-        UiKit.Label(scene, "keys", content, "Ctrl+Z / Backspace undo   Ctrl+Y redo   H hint   Shift+H best move   D deal", 0, -2.05f, 7.6f, 0.3f, 0.2f, UiKit.Muted);
-        UiKit.Label(scene, "keys2", content, "F5 demo   Ctrl+N / F2 new game   Esc close window   F11 full screen", 0, -2.38f, 7.6f, 0.3f, 0.2f, UiKit.Muted);
+            UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.65f, 2.3f, 0.65f, commands[i].Command, Color.White);
+        // The rules and every key are in the help window.
+        UiKit.Button(scene, CommandNames.HowToPlay, content, "ui/btn_secondary", "How to play", 0, -2.4f, 3f, 0.6f, game.ToggleHelpWindow, Color.White);
         return window;
     }
 
     private static SceneObject BuildStatisticsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var (window, content) = Window(scene, canvas, CommandNames.StatisticsWindow, view, new Vector3(0, -20f, 0), new Vector2(8.4f, 5.88f), 0, "Statistics",
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.StatisticsWindow, view, new Vector3(0, -20f, 0), new Vector2(11.6f, 5.88f), 0, "Statistics",
             game.ToggleStatisticsWindow);
-        float[] columns = [-0.85f, 0.5f, 1.9f, 3.3f];
-        string[] headers = ["Won", "Lost", "Best score", "Most moves"];
+        string[] headers = ["Won", "Lost", "Win rate", "Streak", "Longest", "Best time", "Best score", "Most moves"];
+        var columns = new float[headers.Length];
         for (var c = 0; c < headers.Length; c++)
-            UiKit.Label(scene, headers[c], content, headers[c], columns[c], 1.3f, 1.35f, 0.4f, 0.2f, UiKit.Muted, bold: true);
+        {
+            columns[c] = -2.85f + 1.11f * c;
+            UiKit.Label(scene, headers[c], content, headers[c], columns[c], 1.3f, 1.15f, 0.4f, 0.19f, UiKit.Muted, bold: true);
+        }
         string[] modes = ["1 suit", "2 suits", "4 suits"];
         var infos = new SuitInfo[3];
         for (var r = 0; r < 3; r++)
         {
             var y = 0.55f - 0.8f * r;
-            UiKit.Label(scene, modes[r], content, modes[r], -2.9f, y, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
-            TextLabel Cell(int c) => UiKit.Label(scene, "cell", content, "0", columns[c], y, 1.4f, 0.5f, 0.3f, UiKit.Ink);
-            infos[r] = new SuitInfo { winCountText = Cell(0), loseCountText = Cell(1), maxScoreText = Cell(2), maxMovesText = Cell(3) };
+            UiKit.Label(scene, modes[r], content, modes[r], -4.5f, y, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+            TextLabel Cell(int c) => UiKit.Label(scene, "cell", content, "0", columns[c], y, 1.15f, 0.5f, 0.28f, UiKit.Ink);
+            infos[r] = new SuitInfo
+            {
+                winCountText = Cell(0), loseCountText = Cell(1), winRateText = Cell(2), streakText = Cell(3), bestStreakText = Cell(4),
+                bestTimeText = Cell(5), maxScoreText = Cell(6), maxMovesText = Cell(7),
+            };
         }
         game.SceneObject.GetComponent<ScoreRecord>()!.suitInfos = infos;
         return window;
@@ -117,7 +128,7 @@ public sealed partial class GamePlayScene
     private static SceneObject BuildWinWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
         var size = new Vector2(6.6f, 4.62f);
-        var (window, content) = Window(scene, canvas, CommandNames.WinWindow, view, Vector3.Zero, size, 0, "You win!", game.ContinueAfterWin);
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.WinWindow, view, Vector3.Zero, size, 0, "You win!", game.ContinueAfterWin);
         game.winScoreTxt = UiKit.Label(scene, "winScoreTxt", content, "", 0, 0.45f, 5.6f, 0.6f, 0.42f, UiKit.Ink, bold: true);
         game.winMovesTxt = UiKit.Label(scene, "winMovesTxt", content, "", 0, -0.2f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
         UiKit.Button(scene, "Continue", content, "ui/btn_primary", "Continue", 0, -1.35f, 2.8f, 0.75f, game.ContinueAfterWin, Color.White);

@@ -31,9 +31,10 @@ public sealed partial class GamePlayScene : ISceneDescription
         camera.AddComponent<Camera>();
 
         var game = BuildTable(scene, view);
+        game.interfaceFit = game.SceneObject.AddComponent<InterfaceFit>();
         game.sound = BuildSound(scene);
         game.ads = BuildAds(scene);
-        BuildDock(scene, game, view);
+        BuildDock(scene, game);
         BuildHintBox(scene, game);
         BuildWindows(scene, game, view);
         BuildCover(scene, game);
@@ -64,6 +65,8 @@ public sealed partial class GamePlayScene : ISceneDescription
         var game = controllerObject.AddComponent<GameController>();
         var record = controllerObject.AddComponent<ScoreRecord>();
         controllerObject.AddComponent<KeyboardShortcuts>().game = game;
+        game.dealClock = controllerObject.AddComponent<DealClock>();
+        game.dealClock.game = game;
         game.game_mc = gameMc;
         game.Bg = bg;
         game.back_cards_container = scene.Create("back_cards_container");
@@ -153,6 +156,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         var fade = UiKit.Image(scene, "Fade", canvas, null, screen.Width / 2f, screen.Height / 2f, screen.Width, screen.Height, catchesPointer: false);
         fade.Color = Color.Hex("#0b1f16");
         game.Fade = fade;
+        game.interfaceFit.cover = fade;
     }
 
     private static List<string> MakePreload()

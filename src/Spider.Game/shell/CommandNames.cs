@@ -20,6 +20,8 @@ public static class CommandNames
     public const string SettingsWindow = "SettingsWindow";
     public const string StatisticsWindow = "StatisticsWindow";
     public const string WinWindow = "WinWindow";
+    public const string HelpWindow = "HelpWindow";
+    public const string HowToPlay = "HowToPlay";
 
     public const string OneSuit = "1Suit";
     public const string TwoSuits = "2Suit";

@@ -37,6 +37,7 @@ public sealed partial class GameController
             // Open, it is the game's to open at a win; the player only closes it.
             case CommandNames.WinWindow when Window[WinIndex].ActiveSelf: ContinueAfterWin(); break;
             case CommandNames.WinWindow: ToggleWindow(WinIndex, command: null); break;
+            case CommandNames.HelpWindow: ToggleHelpWindow(); break;
             default: LogUnknown(nameof(showWindow), wd); break;
         }
     }
@@ -57,6 +58,7 @@ public sealed partial class GameController
     public void Undo()
     {
         if (isDrag) return;
+        SettleTable();
         PlayClick();
         if (!GameStarted || undoArr.Count == 0) return;
         // A won deal is over and counted; taking its last move back would leave a game that can be won twice.
@@ -71,6 +73,7 @@ public sealed partial class GameController
     public void Redo()
     {
         if (isDrag) return;
+        SettleTable();
         PlayClick();
         if (!GameStarted || redoArr.Count == 0) return;
         if (!can_undo || isUnDoing || isRemoving) return;
@@ -88,6 +91,7 @@ public sealed partial class GameController
         }
         PlayClick();
         if (!GameStarted || isRemoving) return;
+        SettleTable();
         LogCommand(nameof(RequestHint));
         SearchAndShow(fromCommand: true);
     }
@@ -121,6 +125,13 @@ public sealed partial class GameController
         FlipWinnableOnly();
     }
 
+    /// <summary>The four-colour deck on or off, for the cards on the table at once and from now on.</summary>
+    public void ToggleFourColour()
+    {
+        LogCommand(nameof(ToggleFourColour));
+        FlipFourColour();
+    }
+
     /// <summary>The dock's line that says whether the table can still be won.</summary>
     public void ToggleCheckWinnable()
     {
@@ -135,6 +146,7 @@ public sealed partial class GameController
     public void DealFromStock()
     {
         if (isUnDoing || RunInHand || !CanDeal()) return;
+        SettleTable();
         if (can_deal) LogCommand(nameof(DealFromStock));
         deal();
     }
@@ -151,6 +163,34 @@ public sealed partial class GameController
     {
         if (isDrag) return;
         DealFromWindow(nameof(ReplayDeal), replay: rc_array_104 != null && rc_array_104.Count >= 2);
+    }
+
+    /// <summary>
+    /// A column key (0 for the tenth): with no run lifted, lifts the column's longest movable run; with one lifted,
+    /// lays it there, as a move when the rules take it and back home otherwise.
+    /// </summary>
+    public void PickColumn(int column)
+    {
+        if (column is < 0 or > 9 || isDrag || isUnDoing || !GameStarted) return;
+        if (LiftedColumn >= 0)
+        {
+            SettleGlides();
+            LogCommand(nameof(PickColumn));
+            LayLiftedRun(column);
+            return;
+        }
+        SettleGlides();
+        stopHintAction();
+        if (LiftRun(column)) LogCommand(nameof(PickColumn));
+    }
+
+    /// <summary>Puts a run lifted by a key back into its column; false when none was lifted.</summary>
+    public bool PutBackLiftedRun()
+    {
+        if (LiftedColumn < 0) return false;
+        LogCommand(nameof(PutBackLiftedRun));
+        LowerLiftedRun();
+        return true;
     }
 
     /// <summary>The click; unless a run is leaving the table, the deal, and the new-game window closes. False when refused.</summary>
@@ -172,6 +212,9 @@ public sealed partial class GameController
     public void ToggleSettingsWindow() => ToggleWindow(SettingsIndex, nameof(ToggleSettingsWindow));
 
     public void ToggleStatisticsWindow() => ToggleWindow(StatisticsIndex, nameof(ToggleStatisticsWindow));
+
+    /// <summary>The rules and the controls, from F1 or the settings' "How to play"; above any other window.</summary>
+    public void ToggleHelpWindow() => ToggleWindow(HelpIndex, nameof(ToggleHelpWindow));
 
     /// <summary>The win window's Continue: it closes and the new-game window opens.</summary>
     public void ContinueAfterWin()

@@ -12,25 +12,42 @@ public sealed partial class GameController
     /// <summary>The suit mode the deal on the table was dealt in (a replay keeps it).</summary>
     public int dealLevel = 1;
 
-    /// <summary>The clock's real time when the deal on the table started, less the time it was played before a resume.</summary>
-    private double dealClockStart;
-
     /// <summary>What <see cref="ChangeSignature"/> was when the table was last saved or resumed.</summary>
     private int savedSignature;
 
-    /// <summary>Seconds the deal on the table has been played, across launches.</summary>
-    public double ElapsedSeconds => Runtime.Clock.RealTime - dealClockStart;
+    /// <summary>The deal's clock, which the scene hands over.</summary>
+    internal DealClock dealClock = null!;
+
+    /// <summary>Seconds the deal on the table has been played, across launches; windows over it and lost focus pause it.</summary>
+    public double ElapsedSeconds => dealClock.Elapsed;
 
     /// <summary>The game as the save document holds it.</summary>
     public SavedGame ReadSavedGame() => new(dealNumber, dealLevel, ElapsedSeconds, ReadState());
 
+    /// <summary>The time played as last saved or resumed.</summary>
+    private double savedElapsed;
+
+    /// <summary>How much time played may go unsaved while the clock counts; once it stops, the time is saved at once.</summary>
+    private const double UnsavedPlayLimit = 15;
+
     /// <summary>A change not yet saved that may be saved now: the table has settled, or the deal is won.</summary>
-    internal bool SaveDue => GameStarted && ChangeSignature() != savedSignature && (YouWin || Settled);
+    internal bool SaveDue => GameStarted && (ChangeSignature() != savedSignature || TimeUnsaved) && (YouWin || Settled);
+
+    /// <summary>The time played has run on since the save: by the limit while the clock counts, at all once it has stopped.</summary>
+    private bool TimeUnsaved
+    {
+        get
+        {
+            var unsaved = ElapsedSeconds - savedElapsed;
+            return dealClock.Counting ? unsaved >= UnsavedPlayLimit : unsaved > 0;
+        }
+    }
 
     /// <summary>Writes the game in progress; a failed write is logged and waits for the next change.</summary>
     internal void SaveNow()
     {
         savedSignature = ChangeSignature();
+        savedElapsed = ElapsedSeconds;
         try
         {
             var game = ReadSavedGame();
@@ -80,7 +97,8 @@ public sealed partial class GameController
         LayOut(saved.State);
         dealNumber = saved.DealNumber;
         dealLevel = saved.SuitLevel;
-        dealClockStart = Runtime.Clock.RealTime - saved.ElapsedSeconds;
+        dealClock.Restart(saved.ElapsedSeconds);
+        savedElapsed = saved.ElapsedSeconds;
         ShowDealNumber();
         savedSignature = ChangeSignature();
         // The digest of the table as the scene now shows it, to compare with the digests the saves logged.

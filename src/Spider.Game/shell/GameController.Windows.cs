@@ -4,7 +4,7 @@ using Spider.Engine;
 
 namespace Spider.Game;
 
-/// <summary>The four windows, the menu commands and the suit mode.</summary>
+/// <summary>The windows, the menu commands and the suit mode.</summary>
 public sealed partial class GameController
 {
     private const float WindowTime = 0.25f;
@@ -12,6 +12,7 @@ public sealed partial class GameController
     private const int SettingsIndex = 1;
     private const int StatisticsIndex = 2;
     private const int WinIndex = 3;
+    private const int HelpIndex = 4;
 
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
@@ -48,6 +49,7 @@ public sealed partial class GameController
     /// </summary>
     private void ToggleWindow(int index, string? command)
     {
+        SettleTable();
         var window = Window[index];
         switch (index)
         {
@@ -57,6 +59,7 @@ public sealed partial class GameController
                 ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => scoreRecord.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
                 break;
             case WinIndex: ToggleWinWindow(command); break;
+            case HelpIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
         }
     }
 
@@ -178,7 +181,7 @@ public sealed partial class GameController
             panel.LocalScale = Vector3.Zero;
             ButtonsActOnArrival(window, Moving(window, panel.TweenScale(Vector3.One, WindowTime).SetEase(Ease.OutBack)));
             Vfx.SetActive(true);
-            scoreRecord.CheckRecord(currentScore, currentMoves);
+            scoreRecord.CheckRecord(currentScore, currentMoves, dealClock.Elapsed);
             winStars.Restart();
             YouWin = true;
             sound.PlayGameSfx(null, false);

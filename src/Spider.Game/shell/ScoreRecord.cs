@@ -3,7 +3,11 @@ using Spider.Engine;
 
 namespace Spider.Game;
 
-/// <summary>Wins, losses and the records of won deals per suit mode, kept in the preference store only.</summary>
+/// <summary>
+/// Wins, losses and the records of won deals per suit mode, kept in the preference store only. Beside the first keys
+/// (winCount, loseCount, maxScore, maxMoves and the minimum records), "streak" holds the current run of wins,
+/// "bestStreak" the longest and "bestTime" the fewest whole seconds a won deal took (0: none yet); a missing key reads 0.
+/// </summary>
 public sealed class ScoreRecord : Component
 {
     public static ScoreRecord? instance;
@@ -33,11 +37,21 @@ public sealed class ScoreRecord : Component
         }
     }
 
-    public void IncreaseLoseCount() => Increase("loseCount");
+    public void IncreaseLoseCount()
+    {
+        Increase("loseCount");
+        Prefs.SetInt("streak" + Mode, 0);
+    }
 
-    public void CheckRecord(int score, int moves)
+    public void CheckRecord(int score, int moves, double seconds)
     {
         IncreaseWinCount();
+        Increase("streak");
+        var i = Mode;
+        if (Prefs.GetInt("streak" + i) > Prefs.GetInt("bestStreak" + i)) Prefs.SetInt("bestStreak" + i, Prefs.GetInt("streak" + i));
+        var time = (int)Math.Clamp(Math.Round(seconds), 1, int.MaxValue);
+        var best = Prefs.GetInt("bestTime" + i);
+        if (best <= 0 || time < best) Prefs.SetInt("bestTime" + i, time);
         IsNewMaxScore(score);
         IsNewMinScore(score);
         IsNewMaxMoves(moves);
@@ -52,7 +66,13 @@ public sealed class ScoreRecord : Component
             Log("________ " + i);
             var wins = Prefs.GetInt("winCount" + i);
             info.winCountText.Text = Plain(wins);
-            info.loseCountText.Text = Plain(Prefs.GetInt("loseCount" + i));
+            var losses = Prefs.GetInt("loseCount" + i);
+            info.loseCountText.Text = Plain(losses);
+            info.winRateText.Text = WinRate(wins, losses);
+            info.streakText.Text = Plain(Prefs.GetInt("streak" + i));
+            info.bestStreakText.Text = Plain(Prefs.GetInt("bestStreak" + i));
+            var bestTime = Prefs.GetInt("bestTime" + i);
+            info.bestTimeText.Text = bestTime > 0 ? DealClock.Format(bestTime) : "-";
             if (wins < 1)
             {
                 info.maxScoreText.Text = "-";
@@ -112,6 +132,13 @@ public sealed class ScoreRecord : Component
         // A counter stops at its maximum rather than wrapping round to a negative count.
         var count = Prefs.GetInt(key);
         if (count < int.MaxValue) Prefs.SetInt(key, count + 1);
+    }
+
+    /// <summary>Whole per cent of the deals played that were won; "-" before any.</summary>
+    private static string WinRate(int wins, int losses)
+    {
+        var played = (long)wins + losses;
+        return played == 0 ? "-" : Plain((int)Math.Round(100.0 * wins / played, MidpointRounding.AwayFromZero)) + " %";
     }
 
     private void Log(string line) => Runtime.App.Log(line);

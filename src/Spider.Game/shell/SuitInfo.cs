@@ -13,4 +13,8 @@ public sealed class SuitInfo
     public TextLabel maxScoreText = null!;
     public int maxMoves;
     public TextLabel maxMovesText = null!;
+    public TextLabel winRateText = null!;
+    public TextLabel streakText = null!;
+    public TextLabel bestStreakText = null!;
+    public TextLabel bestTimeText = null!;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Spider.Engine;
 using Spider.Rules;
 using Spider.Solver;
@@ -108,27 +107,7 @@ public sealed partial class GameController
     {
         var source = GroupOf(groupObjectArr[move.From]);
         var target = GroupOf(groupObjectArr[move.To]);
-        var run = source.pokerArr.GetRange(source.pokerArr.Count - move.Count, move.Count);
-        var from = new Vector3[run.Count];
-        for (var i = 0; i < run.Count; i++) from[i] = run[i].Position;
         Runtime.App.Log("demo move " + move);
-        sound.PlayGameSfx(sound.shuffle, false);
-        dragList.Clear();
-        dragList.AddRange(run);
-        closedIndex = move.To;
-        MakeMove(source, target, Group.PokerOf(run[0]));
-        source.stayOriPos();
-        dragList.Clear();
-        // A run that completed leaves the table on its own flight.
-        if (isRemoving) return;
-        for (var i = 0; i < run.Count; i++)
-        {
-            var card = run[i];
-            var to = card.LocalPosition;
-            card.Position = from[i] with { Z = card.Position.Z };
-            Group.SetOrder(card, 2000 + i);
-            card.TweenLocalMove(to, DemoSlide).SetEase(Ease.OutQuad)
-                .OnComplete(() => Group.SetOrder(card, 100 + Group.PokerOf(card).column));
-        }
+        MoveRun(source, source.pokerArr.Count - move.Count, target, DemoSlide);
     }
 }

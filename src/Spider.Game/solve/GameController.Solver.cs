@@ -69,8 +69,15 @@ public sealed partial class GameController
     /// <summary>The frame's look at the table, from <see cref="SolverWatch"/>; allocates nothing while the table stays as it was.</summary>
     internal void WatchTable()
     {
-        if (!CheckDue) return;
+        if (!checkWinnable || !GameStarted) return;
         var signature = ChangeSignature();
+        if (signature == checkedSignature) return;
+        if (!Settled)
+        {
+            // The answer shown was about a table that is gone; the new one is asked about once it settles.
+            if (!YouWin && !ReferenceEquals(winnableText.Text, Checking)) ShowWinnableLine(Checking);
+            return;
+        }
         checkedSignature = signature;
         if (YouWin) ShowWinnableLine("");
         else AskWinnable(signature);

@@ -32,9 +32,6 @@ internal sealed class TableSolver
 
     public TableSolver(BackgroundWork work) => _work = work;
 
-    /// <summary>Whether a question about the table is being searched.</summary>
-    public bool Searching => _askedSignature != null;
-
     /// <summary>
     /// Asks whether the table of <paramref name="signature"/> can be won; <paramref name="answered"/> gets the answer in
     /// a later frame (or now, when that table was answered already). A question superseded by another gets no answer.
@@ -61,7 +58,7 @@ internal sealed class TableSolver
     }
 
     /// <summary>Cancels the question being searched, and forgets the last answer; its askers hear nothing.</summary>
-    public void Forget()
+    private void Forget()
     {
         _question?.Cancel();
         _question = null;

@@ -7,23 +7,29 @@ public static class AssetsManager
 {
     private static Scene? table;
 
-    /// <summary>The scene whose pictures the helpers read, and where they make objects.</summary>
+    /// <summary>
+    /// The four-colour deck is in use: faces of diamonds and clubs come from cards/four/ (blue and green); spades and
+    /// hearts are the same in both decks.
+    /// </summary>
+    internal static bool FourColour;
+
+    /// <summary>The scene whose pictures the helpers read.</summary>
     internal static void Use(Scene scene) => table = scene;
 
-    internal static void ResetClassState() => table = null;
+    internal static void ResetClassState()
+    {
+        table = null;
+        FourColour = false;
+    }
 
     /// <summary>The sprite stored under <paramref name="_fileStr"/>, or null when there is none.</summary>
-    public static Sprite? getSpriteByFile(string _fileStr) => table?.Runtime.Assets.Sprite(_fileStr);
+    public static Sprite? getSpriteByFile(string _fileStr) => table?.Runtime.Assets.Sprite(FourColour ? FourColourPath(_fileStr) : _fileStr);
+
+    private static string FourColourPath(string path) =>
+        path.StartsWith("cards/Diamond", StringComparison.Ordinal) || path.StartsWith("cards/Club", StringComparison.Ordinal)
+            ? "cards/four/" + path["cards/".Length..]
+            : path;
 
     /// <summary>The host's texture behind the picture at <paramref name="_fileStr"/>, or null.</summary>
     public static object? getTexture2DByFile(string _fileStr) => getSpriteByFile(_fileStr)?.Texture;
-
-    /// <summary>A new scene object showing the picture at <paramref name="_fileStr"/>, named when a name is given.</summary>
-    public static SceneObject? createSpriteObject(string _fileStr, string? name = null)
-    {
-        if (table == null) return null;
-        var obj = table.Create(name ?? _fileStr);
-        obj.AddComponent<SpriteRenderer>().Sprite = getSpriteByFile(_fileStr);
-        return obj;
-    }
 }

@@ -90,8 +90,8 @@ public sealed partial class Group
         if (uncovered != null && pokerArr.Contains(uncovered)) PokerOf(uncovered).open(null, 0f);
         GameController.completeBigK_array.Add(card);
         if (GameController.completedCount == 8) table.DealWon();
-        restore();
-        resizePokers();
+        // A run picked up from this column meanwhile stays in the player's hand; its drop lays the column out.
+        if (!table.InHand(SceneObject)) restore();
         GameController.isRemoving = false;
         table.Sound.PlayGameSfx(null, false);
     }

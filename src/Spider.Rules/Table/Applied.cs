@@ -40,10 +40,6 @@ public readonly struct Applied : IEquatable<Applied>
     /// </summary>
     public bool Turned(int column) => (_turned & (1 << column)) != 0;
 
-    internal ushort CompletedMask => _completed;
-
-    internal ushort TurnedMask => _turned;
-
     public bool Equals(Applied other) => Move == other.Move && _completed == other._completed && _turned == other._turned;
 
     public override bool Equals(object? obj) => obj is Applied other && Equals(other);

@@ -16,8 +16,6 @@ internal readonly struct SearchMove : IEquatable<SearchMove>
 
     public static SearchMove Run(int from, int to, int count) => new((ushort)(from | (to << 4) | (count << 8)));
 
-    public static SearchMove FromBits(ushort bits) => new(bits);
-
     public bool IsDeal => Bits == DealBits;
 
     public int From => Bits & 15;

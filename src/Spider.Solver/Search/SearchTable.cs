@@ -114,6 +114,18 @@ internal sealed class SearchTable
         }
     }
 
+    /// <summary>The hash of the table with every column in its place, whether or not the stock is empty.</summary>
+    public ulong PlacedHash
+    {
+        get
+        {
+            ulong hash = ZobristKeys.StockDealt[Dealt];
+            for (int c = 0; c < Columns; c++)
+                hash += ZobristKeys.Mix(_columnHash[c] ^ ZobristKeys.Column[c]);
+            return hash;
+        }
+    }
+
     public MoveUndo Apply(SearchMove move)
     {
         var undo = default(MoveUndo);

@@ -3,7 +3,7 @@ using Spider.Engine;
 
 namespace Spider.Tests.Desktop;
 
-/// <summary>The card sheet of the desktop build lays every card picture out, whole and apart, on the felt.</summary>
+/// <summary>The card sheet of the desktop build lays every card picture (both decks) out, whole and apart, on the felt.</summary>
 public class CardSheetTests
 {
     [Theory]
@@ -19,10 +19,12 @@ public class CardSheetTests
             .Where(i => i.Kind == DrawKind.Sprite && i.Sprite!.Path.StartsWith("cards/", StringComparison.Ordinal)).ToList();
 
         var names = cards.Select(c => c.Sprite!.Path).ToList();
-        Assert.Equal(53, names.Distinct().Count());
-        Assert.Equal(53, names.Count);
+        // 52 faces, the four-colour deck's 26 clubs and diamonds, and the back.
+        Assert.Equal(79, names.Distinct().Count());
+        Assert.Equal(79, names.Count);
         Assert.Contains("cards/back", names);
         Assert.Contains("cards/Diamond0013", names);
+        Assert.Contains("cards/four/Club0001", names);
         foreach (var card in cards)
         {
             Assert.Equal(1.5f, card.Size.Y / card.Size.X, 3);

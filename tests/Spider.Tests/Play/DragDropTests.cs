@@ -14,6 +14,9 @@ public class DragDropTests
 
     private HeadlessHost Host => _table.Host;
 
+    /// <summary>Long enough for a refused run to glide home.</summary>
+    private const double GlideBack = GameController.GlideBackSeconds + Frame;
+
     [Theory]
     [InlineData("", 0, "5H 4H", true)]
     [InlineData("8S", 0, "7H", true)]
@@ -35,6 +38,7 @@ public class DragDropTests
         Assert.Equal(shuffles + 1, _table.Sounds("shuffle"));
         if (!moves)
         {
+            _table.Advance(GlideBack);
             Assert.Equal(before, _table.Places(6));
             Assert.Equal(cards.Count + 1, _table.Column(6).pokerArr.Count);
             Assert.Equal("Score : 500", _table.Score());
@@ -61,6 +65,7 @@ public class DragDropTests
         var from = _table.Press(card);
         Host.PointerMove(from + new Vector2(40, -300));
         Host.PointerUp(from + new Vector2(40, -300));
+        _table.Advance(GlideBack);
 
         Assert.Equal(before, _table.Places(6));
         Assert.Equal("Moves : 0", _table.Moves());
@@ -204,6 +209,7 @@ public class DragDropTests
             Assert.Equal(-0.5f, column.LocalPosition.Z);
             Assert.Equal(Enumerable.Range(1000, 3), _table.Column(1).pokerArr.Select(Order));
             Host.PointerUp(over);
+            _table.Advance(GlideBack);
             Assert.Equal(0f, column.LocalPosition.Z);
             Assert.Equal(Enumerable.Range(100, _table.Column(1).pokerArr.Count), _table.Column(1).pokerArr.Select(Order));
         }

@@ -85,11 +85,15 @@ public class ButtonTapTests
             Assert.True(t.Game.checkWinnable);
             Assert.Equal(1, t.Stored("CheckWinnable"));
         }),
+        ["settings: four-colour deck"] = new(_ => { }, "SettingsWindow", "FourColourBtn", "command ToggleFourColour",
+            t => Assert.Equal(1, t.Stored("FourColour"))),
         ["settings: Rate"] = new(_ => { }, "SettingsWindow", "RateGame", "command RateGame",
             t => Assert.Contains(t.Host.Log, l => l.StartsWith("Open link: https://", StringComparison.Ordinal))),
         ["settings: Reset stats"] = new(t => t.Prefs.SetInt("winCount0", 3), "SettingsWindow", "ResetStats", "command ResetStatistics",
             t => Assert.Null(t.Stored("winCount0"))),
         ["settings: Quit"] = new(_ => { }, "SettingsWindow", "Quit", "command Quit", t => Assert.True(t.Host.Runtime.App.QuitRequested)),
+        ["settings: How to play"] = new(_ => { }, "SettingsWindow", "HowToPlay", "command ToggleHelpWindow", t => OnlyOpen(t, 1, 4)),
+        ["help: close"] = new(_ => { }, "HelpWindow", "close", "command ToggleHelpWindow", t => OnlyOpen(t)),
         ["settings: close"] = new(_ => { }, "SettingsWindow", "close", "command ToggleSettingsWindow", t => OnlyOpen(t)),
         ["statistics: close"] = new(_ => { }, "StatisticsWindow", "close", "command ToggleStatisticsWindow", t => OnlyOpen(t)),
         ["win: Continue"] = new(t => t.Win(900, 120), "WinWindow", "Continue", "command ContinueAfterWin", t => OnlyOpen(t, 0)),

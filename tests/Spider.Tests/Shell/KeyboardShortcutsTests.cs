@@ -180,6 +180,26 @@ public class KeyboardShortcutsTests
     }
 
     [Fact]
+    public void F1_opens_help_over_any_window_and_closes_it_again_and_escape_closes_it_first()
+    {
+        var help = Game.Window[4];
+        Game.showWindow("SettingsWindow");
+        _table.Settle();
+
+        Press(Key.F1);
+        Assert.True(help.ActiveSelf);
+        Assert.Equal("How to play", help.GetChild(0).FindChild("content")!.FindChild("title")!.GetComponent<TextLabel>()!.Text);
+        Press(Key.F1);
+        Assert.False(help.ActiveSelf);
+        Press(Key.F1);
+        Press(Key.Escape);
+        Assert.False(help.ActiveSelf);
+        Assert.True(Game.Window[1].ActiveSelf);
+        Assert.Equal(3, _table.Host.Log.Count(l => l == "command ToggleHelpWindow"));
+        Assert.Contains("window HelpWindow opened", _table.Host.Log);
+    }
+
+    [Fact]
     public void Two_quick_escapes_close_the_two_windows_open()
     {
         Game.showWindow("SettingsWindow");

@@ -20,7 +20,8 @@ public class WinnableLineTests
         Assert.Equal(777, table.Stored("WinnableDeal1"));
         Assert.Null(table.Stored("WinnableOnly"));
         Assert.Null(table.Stored("CheckWinnable"));
-        Assert.False(table.Host.Runtime.Work.HasDueResults);
+        table.Host.FinishWork();
+        Assert.Equal("", table.WinnableLine());
         Assert.Equal(0, table.Count("winnable deals"));
         Assert.Same(table.Game.Off, ShellScript.Picture(table.Game.WinnableOnlyBtn.SceneObject));
         Assert.Same(table.Game.Off, ShellScript.Picture(table.Game.CheckWinnableBtn.SceneObject));
@@ -49,7 +50,10 @@ public class WinnableLineTests
         table.Answers();
         Assert.Equal("Winnable", table.WinnableLine());
 
+        // From the first frame of a change, not only once it has settled: the answer shown is about a table gone.
         table.Key(Key.D);
+        table.Host.Step();
+        Assert.Equal(SolveScript.Checking, table.WinnableLine());
         table.Settle();
         Assert.Equal(SolveScript.Checking, table.WinnableLine());
         table.Answers();

@@ -63,11 +63,53 @@ public class SolverAnswerTests
     {
         var table = NumberedDeal.Table(deal, mode);
 
-        var result = new SpiderSolver().Solve(table);
+        // Each takes well under a second; the budget only keeps a slow machine from turning a win into unknown.
+        var result = new SpiderSolver(new SolverOptions { TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table);
 
         Assert.Equal(SolveOutcome.Solved, result.Outcome);
         Assert.True(Replay.Wins(table, result.Moves));
         Assert.Contains(Move.StockDeal, result.Moves);
+    }
+
+    [Theory]
+    [InlineData(SuitMode.TwoSuits, 1)]
+    [InlineData(SuitMode.FourSuits, 4)]
+    public void The_win_found_takes_no_detour_that_one_move_would_cut(SuitMode mode, int deal)
+    {
+        var table = NumberedDeal.Table(deal, mode);
+        var moves = new SpiderSolver(new SolverOptions { TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table).Moves;
+
+        // Where each table of the win stands on it: its columns and stock, whatever the score says.
+        var placeOf = new Dictionary<string, int>();
+        var tables = new List<Table> { table };
+        placeOf[Layout(table)] = 0;
+        foreach (var move in moves)
+        {
+            var next = tables[^1];
+            next.Apply(move);
+            tables.Add(next);
+            placeOf[Layout(next)] = tables.Count - 1;
+        }
+
+        for (int i = 0; i < moves.Count; i++)
+        {
+            foreach (var move in Tables.Legal(tables[i]))
+            {
+                var after = tables[i];
+                after.Apply(move);
+                Assert.False(placeOf.TryGetValue(Layout(after), out int place) && place > i + 1, $"move {i}: {move} reaches move {place}");
+            }
+        }
+    }
+
+    private static string Layout(in Table table)
+    {
+        var columns = new string[Table.ColumnCount];
+        for (int c = 0; c < columns.Length; c++)
+        {
+            columns[c] = Tables.Text(table, c);
+        }
+        return string.Join('|', columns) + "|" + table.StockCount;
     }
 
     [Fact]

@@ -51,17 +51,21 @@ public class SolverBudgetTests
         Assert.InRange(result.Nodes, 5_000, 6_000);
     }
 
-    [Fact]
-    public void One_solver_answers_a_second_table_after_a_search_that_ran_out()
+    [Theory]
+    [InlineData(SuitMode.FourSuits, 5_000)]
+    [InlineData(SuitMode.TwoSuits, long.MaxValue)]
+    public void One_solver_answers_the_next_table_as_a_new_one_would_after_a_search_that_stopped_or_won(SuitMode first, long firstNodes)
     {
-        var solver = new SpiderSolver(new SolverOptions { NodeBudget = 5_000 });
-        solver.Solve(HardDeal);
-        var easy = NumberedDeal.Table(2, SuitMode.OneSuit);
+        var options = new SolverOptions { NodeBudget = firstNodes, TimeBudget = TimeSpan.FromMinutes(1) };
+        var solver = new SpiderSolver(options);
+        solver.Solve(NumberedDeal.Table(2, first));
+        // Won in under 1,500 tables.
+        var next = NumberedDeal.Table(4, SuitMode.TwoSuits);
 
-        var result = new SpiderSolver().Solve(easy);
-        var again = solver.Solve(easy);
+        var fresh = new SpiderSolver(options).Solve(next);
+        var again = solver.Solve(next);
 
         Assert.Equal(SolveOutcome.Solved, again.Outcome);
-        Assert.Equal(result.Moves, again.Moves);
+        Assert.Equal(fresh.Moves, again.Moves);
     }
 }

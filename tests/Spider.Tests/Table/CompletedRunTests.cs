@@ -119,6 +119,26 @@ public class CompletedRunTests
     }
 
     [Fact]
+    public void A_run_carried_from_the_column_a_run_leaves_stays_in_hand_when_the_King_lands()
+    {
+        _table.SetColumn(2, 0, [.. Cards("8D 7C"), .. Run(13, 2)]);
+        _table.SetColumn(5, 0, Cards("8H"));
+        _table.SetColumn(9, 0, Cards("1S"));
+        var seven = _table.At(2, 1);
+        FinishRun(2);
+
+        // Picked up before the run's King reaches the pile, held over column 5 until it has, and let go there.
+        var from = _table.Press(seven);
+        var over = new Vector2(_table.ColumnScreenX(5), from.Y);
+        while (GameController.isRemoving) _table.Host.PointerMove(over);
+        Assert.Equal(_table.Game.groupObjectArr[5].Position.X, seven.Position.X, Near);
+        _table.Host.PointerUp(over);
+
+        Assert.Same(seven, _table.Last(5));
+        Assert.Single(_table.Column(2).pokerArr);
+    }
+
+    [Fact]
     public void A_column_of_exactly_the_thirteen_cards_is_left_empty_and_nothing_is_turned()
     {
         _table.SetColumn(4, 0, Run(13, 2));

@@ -3,7 +3,7 @@ using Spider.Desktop;
 namespace Spider.Tests.Desktop;
 
 /// <summary>
-/// A child process that plays the store as the game does, as fast as it can: each round sets a counter and its
+/// A child process that plays the store as the game does, nearly as fast as it can: each round sets a counter and its
 /// mirror and commits them as one action, then prints the counter. It runs until it is killed.
 /// </summary>
 // A program of its own, run as a child: its standard streams are how it reports to the test.
@@ -25,6 +25,9 @@ public static class StoreWriter
             store.Commit();
             Console.Out.WriteLine(next);
             Console.Out.Flush();
+            // A player's actions come apart. Without a pause a copy that takes the lock again at once could keep it
+            // from the other, which polls for it, for seconds on a busy machine; writes still fill about half the time.
+            Thread.Sleep(2);
         }
     }
 }

@@ -29,7 +29,7 @@ internal static class PlayActions
     /// <summary>Every action but those that leave the deal before it is won; once won, its replay.</summary>
     public static readonly PlayAction[] ToTheEnd =
     [
-        .. All.Where(a => a.Name is not ("new deal button" or "replay button" or "deal command" or "suit switch")),
+        .. All.Where(a => a.Name is not ("new deal button" or "replay button" or "show me" or "deal command" or "suit switch")),
         new("replay of the won deal", p => GameController.YouWin && NewGameOpen(p) ? 3 : 0, p => DealButton(p, "ReplayBtn")),
     ];
 
@@ -50,6 +50,7 @@ internal static class PlayActions
         new("close button", p => p.Game.AnyWindowOpen ? often : 0, CloseButton),
         new("new deal button", p => (NewGameOpen(p) ? 1 : 0.15) * often, p => DealButton(p, "NewDeal")),
         new("replay button", p => NewGameOpen(p) ? 0.5 * often : 0, p => DealButton(p, "ReplayBtn")),
+        new("show me", p => NewGameOpen(p) ? 0.2 * often : 0, p => DealButton(p, "ShowMeBtn")),
         new("continue", p => p.Game.Window[3].ActiveSelf ? 6 : 0, Continue),
         new("suit switch", p => p.Game.Window[1].ActiveSelf ? 0.5 * often : 0, SuitSwitch),
     ];
@@ -81,7 +82,8 @@ internal static class PlayActions
         var records = game.undoArr.Count;
         var runs = GameController.completedCount;
         // A press while an undo plays back picks nothing up; the undo may end, and drop its record, meanwhile.
-        var undoing = game.isUnDoing;
+        // A press during the demo only stops it.
+        var undoing = game.isUnDoing || game.DemoRunning;
         // A target still turning face up refuses the run, but may have turned by the release.
         var turning = table.Column(move.To).getLastPoker() is { } under && !Table.Card(under).isOpen;
         table.DragTo(card, move.To);

@@ -104,12 +104,14 @@ internal sealed class RandomPlayer
     }
 
     /// <summary>
-    /// Runs frames until nothing moves (a few seconds at most). A hint that found a move repeats until the player
-    /// acts; the player here ends it as any table action would.
+    /// Runs frames until nothing moves (a few seconds at most). A hint that found a move repeats, and the demo plays,
+    /// until the player acts; the player here ends them as any table action or key would.
     /// </summary>
     public void Settle()
     {
         Game.stopHintAction();
+        // The demo plays on until stopped; any key stops it.
+        if (Game.DemoRunning) Table.Host.KeyPress(Key.H);
         for (var i = 0; i < 300 && Table.Scene.Tweens.Count > 0; i++) Table.Host.Step();
         Table.Host.Step();
     }

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>
+/// The table laid out for the screen: the card size fitted to it, the places of the columns, the stock, the completed
+/// pile and the background; and laid out again, at once, whenever the screen changes size.
+/// </summary>
+public sealed partial class GameController
+{
+    /// <summary>Below this card width (hundredths of a unit) the table is unplayable; the fitting stops there.</summary>
+    private const float MinCardWidth = 20f;
+
+    /// <summary>Face-down cards of the longest column a deal lays out: five, under one face up.</summary>
+    private const int FreshColumnFaceDown = 5;
+
+    /// <summary>Stock piles of a fresh deal, stacked upwards at the right margin.</summary>
+    private const int StockPiles = 5;
+
+    /// <summary>The screen the table is laid out for.</summary>
+    private int laidOutWidth, laidOutHeight;
+
+    /// <summary>The view's width at 16:9, the shape the card size of 1 is drawn for, worked out as the fitting does.</summary>
+    private static float WidthAt16By9 => MathF.Abs(16f / 9f * (-750f) / 100f * 0.5f * 2f);
+
+    /// <summary>
+    /// Works the card size out in hundredths of a unit, in 32-bit floats, in a fixed order of operations. A view
+    /// narrower than 16:9 shrinks the card until ten columns and the stock fit across; a wider one lets it grow with
+    /// the width, the gap in proportion, as long as the longest column of a fresh deal still ends above the dock.
+    /// </summary>
+    private void FitTable(int screenWidth, int screenHeight)
+    {
+        baseX = (float)screenWidth / (float)screenHeight * (-750f) / 100f * 0.5f;
+        baseY = -3.75f;
+        basePoint = new Vector2(baseX, baseY);
+        game_wid = MathF.Abs(baseX * 2f);
+        float w = 100f, g = 15f;
+        if (game_wid > WidthAt16By9)
+        {
+            w = MathF.Min(MathF.Floor(100f * game_wid / WidthAt16By9), LargestCardWidth());
+            // Held back by the height, the cards leave width over: the columns spread into it.
+            g = MathF.Max(15f * w / 100f, (game_wid * 100f - start_x * 100f - w * 11.5f) / 10f);
+        }
+        while (w > MinCardWidth && game_wid * 100f - (start_x * 100f + (w + g) * 10f) < w * 1.5f)
+        {
+            w = w - 1f;
+            g = MathF.Max(g * w / 100f, 8f);
+        }
+        card_wid = w / 100f;
+        card_scale = w / 100f;
+        // From the original height, so a second layout (a resize) does not shrink it again.
+        card_hei = ori_card_hei * card_scale;
+        gap = g / 100f;
+    }
+
+    /// <summary>
+    /// The largest card width, in hundredths: where a column of a fresh deal reaches exactly down to the dock, or where
+    /// the completed pile at the top of the right margin would touch the stock's five piles below it, whichever is less.
+    /// </summary>
+    private float LargestCardWidth()
+    {
+        var room = hei_750 - start_y;
+        var freshColumn = (room - dock_hei) / (FreshColumnFaceDown * back_next_dis + ori_card_hei);
+        var rightMargin = (room - dock_back_dis_y - dock_hei) / (2f * ori_card_hei + (StockPiles - 1) * back_stay_dis);
+        return MathF.Floor(100f * MathF.Min(freshColumn, rightMargin));
+    }
+
+    /// <summary>The table's frame at the view's bottom-left corner, and the stock's place of rest at its right margin.</summary>
+    private void PlaceTableFrame()
+    {
+        game_mc.Position = new Vector3(baseX, baseY, 0);
+        back_cards_container.Position = new Vector3(baseX, baseY, 0);
+        back_pos_stay_x = game_wid - card_wid * 0.5f - start_x;
+        back_pos_stay_y = dock_back_dis_y + (dock_hei + card_hei * 0.5f);
+    }
+
+    /// <summary>A column at its home: its first card's top edge <see cref="start_y"/> below the top of the view.</summary>
+    private void PlaceColumn(int i)
+    {
+        var column = groupObjectArr[i];
+        column.FindChild("empty_glow")!.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+        var home = new Vector3(start_x + card_wid * 0.5f + (card_wid + gap) * i, hei_750 - start_y - card_hei * 0.5f, 0);
+        column.LocalPosition = home;
+        GroupOf(column).stayPos = home;
+    }
+
+    private void ScaleBackground()
+    {
+        var renderer = Bg.GetComponent<SpriteRenderer>()!;
+        var b = renderer.WorldSize.X;
+        var s = Bg.LocalScale.Y;
+        Bg.LocalScale = new Vector3((game_wid + 0.02f) / b, s + 0.4f, 0f);
+    }
+
+    /// <summary>The completed pile at the right margin, level with the first cards of the columns, as large as a card.</summary>
+    private void PlaceCompletedMarker()
+    {
+        var right = cam.ScreenToWorld(Runtime.Screen.Size).X;
+        var level = game_mc.GetChild(0);
+        level.LocalPosition = level.LocalPosition with { Y = hei_750 - start_y - card_hei * 0.5f };
+        complete_glow.Position = new Vector3(right - 0.6f * card_scale, level.Position.Y, 0);
+        complete_glow.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+        complete_glow.SetParent(SceneObject);
+    }
+
+    /// <summary>The interface fitted to the screen the table is now laid out for, and a line in the log saying so.</summary>
+    private void FinishLayout(ScreenInfo screen)
+    {
+        laidOutWidth = screen.Width;
+        laidOutHeight = screen.Height;
+        interfaceFit.Fit(screen.Size);
+        Runtime.App.Log("layout " + screen.Width + "x" + screen.Height);
+    }
+
+    /// <summary>
+    /// Lays the table out again when the screen has changed size: whatever was moving ends first (a run in hand goes
+    /// back to its column, and so does one lifted by a key; a hint stops), then every card, pile and column takes its
+    /// place for the new size.
+    /// </summary>
+    private void FollowScreen()
+    {
+        var screen = Runtime.Screen;
+        if (screen.Width == laidOutWidth && screen.Height == laidOutHeight) return;
+        // A minimised window has no size to lay out for; the table waits for it to come back.
+        if (screen.Width <= 0 || screen.Height <= 0) return;
+        if (isDrag) SnapBack(glide: false);
+        SettleTable();
+        ForgetDrag();
+        stopHintAction();
+        Scene.Tweens.FinishAll();
+        FitTable(screen.Width, screen.Height);
+        PlaceTableFrame();
+        // The felt and its tap area as wide as the new view, a little wider by their scale, as at start.
+        Bg.GetComponent<SpriteRenderer>()!.Size = new Vector2(game_wid, hei_750);
+        BgCollider.Size = new Vector3(game_wid, hei_750, 0);
+        Bg.LocalScale = new Vector3((game_wid + 0.02f) / game_wid, 1f, 0f);
+        for (var i = 0; i < groupObjectArr.Count; i++) PlaceColumn(i);
+        var scale = new Vector3(card_scale, card_scale, card_scale);
+        foreach (var card in cardsCreatedArr)
+            if (Scene.Exists(card)) card.LocalScale = scale;
+        foreach (var g in groupObjectArr) GroupOf(g).restore();
+        for (var id = 0; id < backArr.Count; id++)
+        {
+            var pile = backArr[id];
+            pile.LocalScale = scale;
+            pile.LocalPosition = new Vector3(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, pile.LocalPosition.Z);
+        }
+        PlaceCompletedMarker();
+        var marker = complete_glow.Position;
+        for (var r = 0; r < completeBigK_array.Count; r++)
+        {
+            var king = completeBigK_array[r];
+            if (Scene.Exists(king)) king.Position = new Vector3(marker.X, marker.Y - 0.5f * back_next_dis_normal * r * card_scale, king.Position.Z);
+        }
+        var star = StarsContainer.Position;
+        Stars.Position = new Vector3(star.X, star.Y, 0);
+        FinishLayout(screen);
+    }
+}

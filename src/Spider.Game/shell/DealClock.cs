@@ -1,0 +1,85 @@
+using System.Globalization;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>
+/// The time the deal on the table has been played: it counts while the deal is on the table and not yet won, no
+/// window covers it and the game's window has the focus. Shown in the dock as mm:ss and kept in the save. While it
+/// counts, one routine wakes an idle table at each next whole second to show it; paused, it costs nothing.
+/// </summary>
+public sealed class DealClock : Component
+{
+    /// <summary>The shown strings, made once: ":00" to ":59", and "00" to "99" minutes (later minutes are made as shown).</summary>
+    private static readonly string[] SecondTexts = Enumerable.Range(0, 60).Select(s => ":" + Two(s)).ToArray();
+    private static readonly string[] MinuteTexts = Enumerable.Range(0, 100).Select(Two).ToArray();
+
+    internal GameController game = null!;
+    internal TextLabel minutesLabel = null!;
+    internal TextLabel secondsLabel = null!;
+
+    /// <summary>Whether the clock counted over the frame now ending: only such a frame's time is played time.</summary>
+    private bool counting;
+
+    /// <summary>Whether the clock is counting now.</summary>
+    public bool Counting => counting;
+
+    private int shownSeconds = -1;
+    private bool waking;
+
+    /// <summary>Seconds played.</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>What the dock shows: "mm:ss", the minutes going past 99 rather than wrapping.</summary>
+    public string Text => minutesLabel.Text + secondsLabel.Text;
+
+    /// <summary>The clock set to <paramref name="seconds"/> played (a new deal: 0; a resumed one: its saved time).</summary>
+    public void Restart(double seconds)
+    {
+        Elapsed = seconds;
+        counting = false;
+        Show();
+    }
+
+    /// <summary>"mm:ss" for a number of seconds, as the dock and the statistics show it.</summary>
+    public static string Format(double seconds)
+    {
+        var whole = Whole(seconds);
+        return Minutes(whole / 60) + SecondTexts[whole % 60];
+    }
+
+    protected override void OnFrame()
+    {
+        if (counting) Elapsed += Runtime.Clock.RealDeltaTime;
+        counting = GameController.GameStarted && !GameController.YouWin && !game.AnyWindowOpen && Runtime.App.HasFocus;
+        Show();
+        if (counting && !waking)
+        {
+            waking = true;
+            StartRoutine(WakeEachSecond());
+        }
+    }
+
+    /// <summary>Due at each next whole second while the clock counts, so that an idle table still shows it; ends when it stops.</summary>
+    private IEnumerator<RoutineWait> WakeEachSecond()
+    {
+        while (counting)
+            yield return RoutineWait.Realtime(1.0 - (Elapsed - Math.Floor(Elapsed)));
+        waking = false;
+    }
+
+    private void Show()
+    {
+        var whole = Whole(Elapsed);
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
+        minutesLabel.Text = Minutes(whole / 60);
+        secondsLabel.Text = SecondTexts[whole % 60];
+    }
+
+    private static int Whole(double seconds) => (int)Math.Clamp(seconds, 0, int.MaxValue);
+
+    private static string Minutes(int minutes) => minutes < MinuteTexts.Length ? MinuteTexts[minutes] : minutes.ToString(CultureInfo.InvariantCulture);
+
+    private static string Two(int n) => n.ToString("00", CultureInfo.InvariantCulture);
+}

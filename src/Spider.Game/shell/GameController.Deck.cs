@@ -1,0 +1,30 @@
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>The four-colour deck for players who cannot tell the suits' two colours apart: its switch, its stored choice.</summary>
+public sealed partial class GameController
+{
+    private const string FourColourKey = "FourColour";
+
+    public UiButton FourColourBtn = null!;
+
+    private void LoadDeck()
+    {
+        AssetsManager.FourColour = Runtime.Prefs.GetInt(FourColourKey) == 1;
+        ShowSwitch(FourColourBtn.SceneObject, AssetsManager.FourColour);
+    }
+
+    private void FlipFourColour()
+    {
+        PlayClick();
+        AssetsManager.FourColour = !AssetsManager.FourColour;
+        ShowSwitch(FourColourBtn.SceneObject, AssetsManager.FourColour);
+        Runtime.Prefs.SetInt(FourColourKey, AssetsManager.FourColour ? 1 : 0);
+        // Every face already showing takes the other deck's picture at once.
+        foreach (var card in cardsCreatedArr)
+            if (Scene.Exists(card)) Group.PokerOf(card).ShowSide();
+        foreach (var king in completeBigK_array)
+            if (Scene.Exists(king)) Group.PokerOf(king).ShowSide();
+    }
+}

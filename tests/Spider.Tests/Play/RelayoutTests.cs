@@ -1,0 +1,249 @@
+using System.Numerics;
+using Spider.Engine;
+using Spider.Game;
+using static Spider.Tests.MovesScript;
+
+namespace Spider.Tests.Play;
+
+/// <summary>
+/// A window resized during play: the table is laid out again at once for the new size, as if it had been opened at
+/// that size, whatever was moving at the moment.
+/// </summary>
+public class RelayoutTests
+{
+    private const float Tolerance = 1e-4f;
+
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1024, 768 }, { 720, 1060 }, { 1800, 600 }, { 2560, 1440 } };
+
+    /// <summary>Where every object of the table that a player sees stands: cards, stock piles, columns, the completed pile.</summary>
+    private static List<(string Name, Vector3 Position, float Scale)> Places(Table table)
+    {
+        var game = table.Game;
+        var places = new List<(string, Vector3, float)>();
+        foreach (var card in game.cardsCreatedArr.Where(c => Scene.Exists(c)).OrderBy(c => c.Name, StringComparer.Ordinal))
+            places.Add((card.Name + (card.ActiveSelf ? "" : " hidden") + " drawn at " + Table.Card(card).Order, card.Position, card.LocalScale.X));
+        for (var i = 0; i < game.backArr.Count; i++)
+            places.Add(("pile " + i + (game.backArr[i].ActiveSelf ? "" : " hidden"), game.backArr[i].Position, game.backArr[i].LocalScale.X));
+        foreach (var column in game.groupObjectArr) places.Add((column.Name, column.Position, column.FindChild("empty_glow")!.LocalScale.X));
+        places.Add(("completed pile", game.complete_glow.Position, game.complete_glow.LocalScale.X));
+        return places;
+    }
+
+    private static void AssertSamePlaces(Table expected, Table actual)
+    {
+        var want = Places(expected);
+        var got = Places(actual);
+        Assert.Equal(want.Select(p => p.Name), got.Select(p => p.Name));
+        for (var i = 0; i < want.Count; i++)
+        {
+            Assert.True(Vector3.Distance(want[i].Position, got[i].Position) < Tolerance, $"{want[i].Name}: {got[i].Position}, wanted {want[i].Position}");
+            Assert.Equal(want[i].Scale, got[i].Scale, Tolerance);
+        }
+    }
+
+    private static Table DealtAt(int width, int height)
+    {
+        var table = Table.Open(width, height);
+        table.Deal();
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_dealt_table_resized_stands_as_one_dealt_at_the_new_size(int width, int height)
+    {
+        var resized = DealtAt(1920, 1080);
+        resized.Host.Resize(width, height);
+        Assert.Contains("layout " + width + "x" + height, resized.Host.Log);
+        AssertSamePlaces(DealtAt(width, height), resized);
+        AssertTableInsideView(resized);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_resize_during_the_opening_deal_ends_it_with_every_card_in_place(int width, int height)
+    {
+        var resized = Table.Open(1920, 1080);
+        resized.Game.showWindow("NewGameWindow");
+        resized.Game.GameBtn("randomShuffleBtn");
+        resized.Advance(0.4);
+        Assert.Contains(resized.Game.cardsCreatedArr, c => !c.ActiveSelf);
+        resized.Host.Resize(width, height);
+        Assert.Equal(0, resized.Scene.Tweens.Count);
+        Assert.True(resized.Game.can_deal);
+        AssertSamePlaces(DealtAt(width, height), resized);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_resize_during_a_stock_deal_ends_it_with_every_card_in_place(int width, int height)
+    {
+        var resized = DealtAt(1920, 1080);
+        resized.TapStock();
+        resized.Advance(0.1);
+        resized.Host.Resize(width, height);
+        Assert.True(resized.Game.can_deal);
+        Assert.Equal(64, resized.Game.cardsCreatedArr.Count(c => c.ActiveSelf));
+        var fresh = DealtAt(width, height);
+        fresh.TapStock();
+        fresh.Advance(2);
+        AssertSamePlaces(fresh, resized);
+    }
+
+    /// <summary>Something that takes a moment on the table, started on a dealt table.</summary>
+    public static TheoryData<string> Moments => new() { "undo playback", "hint", "completed run", "dock lowering", "key lift" };
+
+    private static void Start(Table table, string moment)
+    {
+        switch (moment)
+        {
+            case "undo playback":
+                table.DragTo(table.Last(3), 7);
+                table.Advance(1);
+                table.Host.KeyPress(Key.Z, ctrl: true);
+                break;
+            case "hint": table.Host.KeyPress(Key.H); break;
+            case "completed run":
+                table.SetColumn(0, 0, Run(13, 2));
+                table.SetColumn(1, 0, Cards("1S"));
+                table.DragTo(table.Last(1), 0);
+                break;
+            case "dock lowering": table.Host.PointerDown(new Vector2(table.Host.Runtime.Screen.Width / 2f, table.Host.Runtime.Screen.Height / 2f)); break;
+            case "key lift": table.Host.KeyPress(Key.Digit4); break;
+        }
+        table.Host.Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void A_resize_in_the_middle_of_anything_leaves_the_table_as_a_resize_after_it(string moment)
+    {
+        var during = DealtAt(1920, 1080);
+        Start(during, moment);
+        during.Host.Resize(1024, 768);
+        during.Host.PointerUp(Vector2.Zero);
+        during.Advance(3);
+        var after = DealtAt(1920, 1080);
+        Start(after, moment);
+        after.Host.PointerUp(Vector2.Zero);
+        after.Advance(3);
+        after.Host.Resize(1024, 768);
+        AssertSamePlaces(after, during);
+        // Nothing is left lifted: every column rests, drawn in its order.
+        for (var c = 0; c < 10; c++)
+            Assert.Equal(Enumerable.Range(100, during.Column(c).pokerArr.Count), during.Column(c).pokerArr.Select(p => Table.Card(p).Order));
+        Assert.Equal(after.Game.currentScore, during.Game.currentScore);
+        Assert.Equal(after.Game.dock_visible, during.Game.dock_visible);
+    }
+
+    [Fact]
+    public void A_run_in_hand_goes_back_to_its_column_and_play_goes_on_at_the_new_size()
+    {
+        var table = DealtAt(1920, 1080);
+        var card = table.Last(3);
+        var from = table.PressPoint(card);
+        table.Host.PointerDown(from);
+        table.Host.PointerMove(from + new Vector2(200, -100));
+        Assert.True(table.Game.isDrag);
+        table.Host.Resize(1024, 768);
+        Assert.False(table.Game.isDrag);
+        table.Host.PointerUp(from + new Vector2(200, -100));
+        AssertSamePlaces(DealtAt(1024, 768), table);
+        Assert.Equal(0, table.Game.currentMoves);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void An_open_window_stays_whole_and_centred(int width, int height)
+    {
+        foreach (var name in new[] { "SettingsWindow", "StatisticsWindow", "NewGameWindow" })
+        {
+            var table = DealtAt(1920, 1080);
+            table.Game.showWindow(name);
+            table.Advance(0.1);
+            table.Host.Resize(width, height);
+            var panel = table.Scene.Find(name)!.GetChild(0).GetChild(0).GetComponent<UiImage>()!;
+            var (centre, size) = panel.ScreenRect(CanvasMode.World, table.Scene.MainCamera);
+            Assert.True(Vector2.Distance(new Vector2(width, height) / 2f, centre) < 1f, $"{name} centred at {centre}");
+            Assert.True(size.X <= width && size.Y <= height, $"{name} is {size} on {width}x{height}");
+            Assert.True(GameController.GamePaused, "the window still covers the table");
+        }
+    }
+
+    public static TheoryData<int, int, float> CardSizes => new()
+    {
+        // At 16:9 and narrower the card size is what the first layout gave; wider, it grows with the width.
+        { 1280, 720, 1f },
+        { 2560, 1440, 1f },
+        { 1024, 768, 0.78f },
+        { 1800, 600, 1.46f },
+        { 2560, 1080, 1.33f },
+        // So wide that the height stops it: the completed pile over the stock fill the right margin.
+        { 4000, 600, 1.46f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardSizes))]
+    public void Cards_grow_with_the_width_until_a_fresh_column_reaches_the_dock(int width, int height, float scale)
+    {
+        var table = DealtAt(1280, 720);
+        table.Host.Resize(width, height);
+        Assert.Equal(scale, GameController.card_scale, Tolerance);
+        Assert.Equal(scale, DealtAtScale(width, height), Tolerance);
+        var game = table.Game;
+        var longest = game.groupObjectArr.Select(g => table.Column(game.groupObjectArr.IndexOf(g))).MaxBy(g => g.pokerArr.Count)!;
+        var bottom = longest.pokerArr[^1].Position.Y - GameController.card_hei / 2f;
+        Assert.True(bottom >= -3.75f + game.dock_hei - Tolerance, $"a fresh column ends at {bottom}, under the dock");
+        AssertTableInsideView(table);
+    }
+
+    private static float DealtAtScale(int width, int height)
+    {
+        DealtAt(width, height);
+        return GameController.card_scale;
+    }
+
+    [Fact]
+    public void A_long_column_of_large_cards_is_compressed_above_the_dock()
+    {
+        var table = DealtAt(1800, 600);
+        table.SetColumn(0, 5, [.. Cards("5S 5S 5S 5S 5S"), .. Run(13, 2, "Heart")]);
+        var last = table.Column(0).pokerArr[^1];
+        var bottom = last.Position.Y - GameController.card_hei / 2f;
+        Assert.True(GameController.card_scale > 1f);
+        Assert.InRange(bottom, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.1f);
+    }
+
+    [Fact]
+    public void A_minimised_window_leaves_the_table_as_it_was_until_it_comes_back()
+    {
+        var table = DealtAt(1280, 720);
+        var before = Places(table);
+        table.Host.Resize(0, 0);
+        Assert.Equal(before, Places(table));
+        table.Host.Resize(1280, 720);
+        Assert.Equal(before, Places(table));
+        table.Host.Resize(720, 1060);
+        AssertSamePlaces(DealtAt(720, 1060), table);
+    }
+
+    /// <summary>The columns, the stock and the completed pile lie inside the view, and no column reaches into the stock.</summary>
+    private static void AssertTableInsideView(Table table)
+    {
+        var game = table.Game;
+        var right = GameController.game_wid / 2f;
+        var half = GameController.card_wid / 2f;
+        var lastColumnRight = game.groupObjectArr[9].Position.X + half;
+        var stockLeft = game.backArr[0].Position.X - half;
+        Assert.True(game.groupObjectArr[0].Position.X - half > -right, "first column inside the left edge");
+        Assert.True(lastColumnRight < stockLeft, $"last column ends at {lastColumnRight}, the stock starts at {stockLeft}");
+        Assert.True(game.backArr[0].Position.X + half < right + Tolerance, "stock inside the right edge");
+        Assert.True(game.complete_glow.Position.X - half > lastColumnRight, "completed pile clear of the last column");
+        Assert.True(game.complete_glow.Position.X + half < right + Tolerance, "completed pile inside the right edge");
+        var felt = game.Bg.GetComponent<SpriteRenderer>()!.WorldSize;
+        Assert.True(felt.X >= GameController.game_wid && felt.Y >= GameController.hei_750 - Tolerance, $"the felt is {felt}, the view {GameController.game_wid} wide");
+        var stockTop = game.backArr.Max(p => p.Position.Y) + GameController.card_hei / 2f;
+        var pileBottom = game.complete_glow.Position.Y - GameController.card_hei / 2f;
+        Assert.True(stockTop <= pileBottom, $"the stock reaches up to {stockTop}, into the completed pile from {pileBottom}");
+    }
+}

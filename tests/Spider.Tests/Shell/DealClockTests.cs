@@ -1,0 +1,88 @@
+using Spider.Engine;
+using Spider.Game;
+
+namespace Spider.Tests.Shell;
+
+/// <summary>The deal's time in the dock: what pauses it, what resets it, and that it survives a save and resume.</summary>
+public class DealClockTests
+{
+    private static string Dock(Table table) =>
+        Find(table, "minutesText").Text + Find(table, "secondsText").Text;
+
+    private static TextLabel Find(Table table, string name) => table.Game.dock_mc.FindChild(name)!.GetComponent<TextLabel>()!;
+
+    private static double Played(Table table) => table.Game.ElapsedSeconds;
+
+    /// <summary>How long a window takes to slide out, and a frame more.</summary>
+    private const double SlideOut = 0.25 + 1.0 / 60;
+
+    [Fact]
+    public void The_clock_counts_only_while_no_window_covers_the_deal_and_the_window_has_the_focus()
+    {
+        var table = Table.Open();
+        table.Deal(settle: 0);
+        // The new-game window covers the deal until it has slid out.
+        table.Advance(SlideOut);
+        Assert.InRange(Played(table), 0, 0.02);
+        table.Advance(65.5);
+        Assert.InRange(Played(table), 65.45, 65.55);
+        Assert.Equal("01:05", Dock(table));
+
+        table.Game.ToggleSettingsWindow();
+        table.Advance(30);
+        Assert.InRange(Played(table), 65.45, 65.55);
+        table.Game.ToggleSettingsWindow();
+        table.Advance(1);    // the window slides out first
+
+        var before = Played(table);
+        table.Host.Runtime.App.HasFocus = false;
+        table.Advance(40);
+        Assert.InRange(Played(table), before, before + 0.05);
+        table.Host.Runtime.App.HasFocus = true;
+        table.Advance(2);
+        Assert.InRange(Played(table), before + 1.9, before + 2.05);
+
+        table.Deal(settle: 0.5);
+        Assert.InRange(Played(table), 0, 0.6);
+        Assert.Equal("00:00", Dock(table));
+    }
+
+    [Theory]
+    [InlineData(0, "00:00")]
+    [InlineData(59.9, "00:59")]
+    [InlineData(61, "01:01")]
+    [InlineData(6000, "100:00")]
+    public void The_time_shows_as_minutes_and_seconds(double seconds, string shown) =>
+        Assert.Equal(shown, DealClock.Format(seconds));
+
+    [Fact]
+    public void The_time_is_saved_when_the_clock_stops_and_a_launch_goes_on_from_it()
+    {
+        var save = new MemorySaveFile();
+        var prefs = new MemoryPreferenceStore();
+        var first = Table.Launch(save, prefs);
+        first.Advance(42);
+        first.Game.ToggleStatisticsWindow();
+        first.Advance(0.5);
+        var saved = SaveFormat.Read(save.Content!).ElapsedSeconds;
+        Assert.InRange(saved, 41.9, 42.1);
+
+        var second = Table.Launch(save, prefs);
+        Assert.Equal("00:42", Dock(second));
+        second.Advance(10);
+        Assert.InRange(Played(second), saved + 9.9, saved + 10.1);
+    }
+
+    [Fact]
+    public void A_won_deal_stops_the_clock()
+    {
+        var table = Table.Open();
+        table.Deal(settle: 0);
+        table.Advance(SlideOut + 20);
+        table.Win(900, 120);
+        table.Game.ContinueAfterWin();
+        table.Game.CloseTopWindow();
+        table.Advance(10);
+        Assert.InRange(Played(table), 19.95, 20.05);
+    }
+}
