@@ -8,6 +8,9 @@ public sealed class SplashScene : ISceneDescription
 {
     public const string SceneName = "Splash";
 
+    /// <summary>The logo's width as a share of the screen's, and its height as a share of its width.</summary>
+    internal const float LogoWidth = 0.55f, LogoAspect = 0.4f;
+
     public string Name => SceneName;
 
     public IReadOnlyList<string> Preload { get; } = [];
@@ -21,12 +24,12 @@ public sealed class SplashScene : ISceneDescription
         camera.AddComponent<Camera>();
         var canvas = scene.Create("SplashCanvas");
         canvas.AddComponent<Canvas>().Mode = CanvasMode.Screen;
-        UiKit.Image(scene, "felt", canvas, "ui/felt", w / 2f, h / 2f, w, h, catchesPointer: false);
+        var felt = UiKit.Image(scene, "felt", canvas, "ui/felt", w / 2f, h / 2f, w, h, catchesPointer: false);
         // The logo is measured in pixels: it drops from above the centre to 1/2.3 of the height.
-        var logoWidth = w * 0.55f;
-        var logo = UiKit.Image(scene, "MenuLogo", canvas, "ui/logo", w / 2f, h * 0.62f, logoWidth, logoWidth * 0.4f, catchesPointer: false);
+        var logoWidth = w * LogoWidth;
+        var logo = UiKit.Image(scene, "MenuLogo", canvas, "ui/logo", w / 2f, h * 0.62f, logoWidth, logoWidth * LogoAspect, catchesPointer: false);
         var fade = UiKit.Image(scene, "Fade", canvas, null, w / 2f, h / 2f, w, h, catchesPointer: false);
         fade.Color = Color.Hex("#0b1f16");
-        scene.Create("SplashManager").AddComponent<SplashManager>().Bind(logo.SceneObject, fade);
+        scene.Create("SplashManager").AddComponent<SplashManager>().Bind(logo.SceneObject, fade, felt);
     }
 }

@@ -8,15 +8,39 @@ public sealed class SplashManager : Component
 {
     private SceneObject MenuLogo = null!;
     private UiImage Fade = null!;
+    private UiImage felt = null!;
+    /// <summary>The screen the splash is laid out for.</summary>
+    private Vector2 laidOut;
     private string? sceneName;
     private SceneLoad? operation;
     private Tween? fadeOut;
 
-    /// <summary>The scene supplies the logo and the cover image.</summary>
-    public void Bind(SceneObject menuLogo, UiImage fade)
+    /// <summary>The scene supplies the logo, the cover image and the felt, laid out for the screen as it is.</summary>
+    public void Bind(SceneObject menuLogo, UiImage fade, UiImage background)
     {
         MenuLogo = menuLogo;
         Fade = fade;
+        felt = background;
+        laidOut = Runtime.Screen.Size;
+    }
+
+    /// <summary>A resized window: the felt and the cover fill it again, and the logo keeps its share of it.</summary>
+    protected override void OnFrame()
+    {
+        var screen = Runtime.Screen.Size;
+        if (screen == laidOut || screen.X <= 0 || screen.Y <= 0) return;
+        Fill(felt, screen);
+        Fill(Fade, screen);
+        var logo = MenuLogo.GetComponent<UiImage>()!;
+        logo.Size = new Vector2(screen.X * SplashScene.LogoWidth, screen.X * SplashScene.LogoWidth * SplashScene.LogoAspect);
+        MenuLogo.LocalPosition = new Vector3(screen.X / 2f, MenuLogo.LocalPosition.Y * screen.Y / laidOut.Y, 0);
+        laidOut = screen;
+    }
+
+    private static void Fill(UiImage image, Vector2 screen)
+    {
+        image.SceneObject.LocalPosition = new Vector3(screen.X / 2f, screen.Y / 2f, 0);
+        image.Size = screen;
     }
 
     public SceneLoad? Operation => operation;

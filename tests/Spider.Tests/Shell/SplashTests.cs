@@ -19,6 +19,25 @@ public class SplashTests
     private static bool OnTable(HeadlessHost host) => host.Scene.Name == GamePlayScene.SceneName;
 
     [Fact]
+    public void A_window_resized_during_the_splash_is_filled_by_its_felt_and_cover_with_the_logo_centred()
+    {
+        var (host, _) = Launch(width: 1280, height: 720);
+        host.Resize(720, 1060);
+        var screen = new System.Numerics.Vector2(720, 1060);
+        foreach (var name in new[] { "felt", "Fade" })
+        {
+            var image = host.Scene.Find(name)!.GetComponent<UiImage>()!;
+            Assert.Equal((screen / 2, screen), image.ScreenRect(CanvasMode.Screen, null));
+        }
+        var (centre, size) = host.Scene.Find("MenuLogo")!.GetComponent<UiImage>()!.ScreenRect(CanvasMode.Screen, null);
+        Assert.Equal(360f, centre.X);
+        Assert.True(size.X < 720, $"the logo is {size.X} wide");
+        host.Advance(4);
+        Assert.True(OnTable(host));
+        Assert.Contains("layout 720x1060", host.Log);
+    }
+
+    [Fact]
     public void The_frame_pacing_is_set_when_the_splash_is_created_and_stays_for_the_run()
     {
         var host = new HeadlessHost(new SpiderGame(), 1080, 1920).Boot();
