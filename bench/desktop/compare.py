@@ -2,7 +2,7 @@
 """Measures the desktop build beside GNOME Aisleriot (sol) and KPatience (kpat), interleaved: each launch runs on a
 fresh (cold) virtual X screen, 1920x1080 with software GL, the programs taking turns, and the table gives medians.
 
-    python3 bench/desktop/compare.py [--launches N] [--game CMD] [--only NAME,...]
+    python3 bench/desktop/compare.py [--launches N] [--game NAME=CMD]... [--only NAME,...]
 
   launch -> mapped       from the start of the process to the MapNotify of its first window (an X client of ours)
   launch -> first frame  the game's own log line (the peers do not say)
@@ -14,7 +14,9 @@ fresh (cold) virtual X screen, 1920x1080 with software GL, the programs taking t
 
 The game's table opens empty, so it is dealt (New game, then the deal) before the idle and drag figures.
 
---game is the command that starts the game (default: the Release build, `dotnet .../Spider.Desktop.dll`).
+--game names a command that starts a build of the game (default: spider, the Release build on the JIT); give it more
+than once to measure several builds side by side, e.g. the native one (`dotnet publish src/Spider.Desktop -c Release
+-o native`): --game spider=dotnet src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll --game native=native/Spider.Desktop
 Needs Xvfb, xdotool, python3 and, for the peers, `apt-get install -y aisleriot kpat`.
 """
 import argparse
@@ -34,10 +36,27 @@ SCREEN = "1920x1080x24"
 HZ = os.sysconf("SC_CLK_TCK")
 
 # A face-up card to drag, in screen pixels, for each program's window as it opens at the top-left of a bare X screen.
+# KPatience will not start without a session bus, so it runs under one of its own.
 PEERS = {
-    "aisleriot": (["/usr/games/sol", "--variation=spider"], (40, 380)),
-    "kpatience": (["/usr/games/kpat", "--gametype", "spider", "--start", "7"], None),
+    "aisleriot": (["/usr/games/sol", "--variation=spider"], (40, 370)),
+    "kpatience": (["dbus-run-session", "--", "/usr/games/kpat", "--gametype", "spider", "--start", "7"], (76, 330)),
 }
+
+
+def program_pid(proc, argv):
+    """The process of the program itself: the one started, or the child that the session bus wrapper starts."""
+    if argv[0] != "dbus-run-session":
+        return proc.pid
+    name = os.path.basename(argv[2])[:15]
+    for pid in filter(str.isdigit, os.listdir("/proc")):
+        try:
+            with open(f"/proc/{pid}/stat") as f:
+                head, tail = f.read().rsplit(")", 1)
+            if int(tail.split()[1]) == proc.pid and head.endswith("(" + name):
+                return int(pid)
+        except (OSError, ValueError):
+            pass
+    raise RuntimeError(f"no {name} under {argv[0]}")
 
 x11 = ctypes.CDLL("libX11.so.6")
 x11.XOpenDisplay.restype = ctypes.c_void_p
@@ -136,12 +155,12 @@ def click(display, point):
 
 
 def drag(display, x, y, seconds):
-    """Presses on (x, y), moves in circles around it at 60 moves a second, releases."""
+    """Presses on (x, y), moves in circles from there (to its right) at 60 moves a second, releases."""
     steps = int(seconds * 60)
     args = ["mousemove", str(x), str(y), "mousedown", "1"]
     for i in range(steps):
         a = 2 * math.pi * i / 120
-        args += ["mousemove", str(int(x + 150 * math.sin(a))), str(int(y + 100 - 100 * math.cos(a))), "sleep", "0.0166"]
+        args += ["mousemove", str(int(x + 150 - 150 * math.cos(a))), str(int(y + 100 * math.sin(a))), "sleep", "0.0166"]
     subprocess.run(["xdotool"] + args + ["mouseup", "1"], env={**os.environ, "DISPLAY": display}, check=True)
 
 
@@ -187,34 +206,39 @@ def measure(name, argv, card, is_game):
             raise RuntimeError(f"{name}: no window was mapped")
         if card:
             card = offset(screen.name, window, card)
+        pid = program_pid(proc, argv)
         result["mapped"] = (mapped - start) * 1000
         if is_game and (m := wait_for_line(home, r"first frame after (\d+) ms", start + 20)):
             result["first"] = float(m.group(1))
         sleep_until(start + 5)
-        result["cpu5"] = ticks(proc.pid) / HZ
+        result["cpu5"] = ticks(pid) / HZ
         sleep_until(mapped + 5)
-        result["hwm"] = vm_hwm_mib(proc.pid)
+        result["hwm"] = vm_hwm_mib(pid)
         if is_game:
             if not wait_for_line(home, r"table shown after", start + 20):
                 raise RuntimeError("the game's table did not show")
             # The table opens empty: a new game, then a deal.
             click(screen.name, offset(screen.name, window, GAME_BUTTONS["newgame_button"]))
-            time.sleep(0.8)
+            wait_for_line(home, r"window NewGameWindow opened", start + 20)
             mark = len(logs(home))
-            click(screen.name, offset(screen.name, window, GAME_BUTTONS["newdeal_button"]))
+            # The window takes presses a moment after it comes to rest: the click is repeated until the deal begins.
+            for _ in range(20):
+                click(screen.name, offset(screen.name, window, GAME_BUTTONS["newdeal_button"]))
+                if wait_for_line(home, r"command NewDeal", time.monotonic() + 0.5):
+                    break
         sleep_until(start + 9)
         if is_game:
             result["deal_frame"] = slowest_frame(logs(home)[mark:])
-        c0, w0, t0 = ticks(proc.pid), switches(proc.pid), time.monotonic()
+        c0, w0, t0 = ticks(pid), switches(pid), time.monotonic()
         time.sleep(10)
-        c1, w1, t1 = ticks(proc.pid), switches(proc.pid), time.monotonic()
+        c1, w1, t1 = ticks(pid), switches(pid), time.monotonic()
         result["idle"] = 100 * (c1 - c0) / HZ / (t1 - t0)
         result["wakeups"] = wakeups(w0, w1) / (t1 - t0)
         if card:
             mark = len(logs(home))
-            c0, t0 = ticks(proc.pid), time.monotonic()
+            c0, t0 = ticks(pid), time.monotonic()
             drag(screen.name, *card, 5)
-            c1, t1 = ticks(proc.pid), time.monotonic()
+            c1, t1 = ticks(pid), time.monotonic()
             result["drag"] = 100 * (c1 - c0) / HZ / (t1 - t0)
             if is_game:
                 time.sleep(1)
@@ -257,19 +281,21 @@ ROWS = [
 def main():
     parser = argparse.ArgumentParser(description=__doc__.split("\n")[0])
     parser.add_argument("--launches", type=int, default=5)
-    parser.add_argument("--game", default="dotnet src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll")
+    parser.add_argument("--game", action="append", metavar="NAME=CMD",
+                        help="a build of the game to measure (repeatable); default spider=dotnet <the Release build>")
     parser.add_argument("--only", default="")
     args = parser.parse_args()
     GAME_BUTTONS.update(plan())
-    programs = {"spider": (args.game.split(), GAME_BUTTONS["drag_from"])}
-    programs.update({k: v for k, v in PEERS.items() if os.path.exists(v[0][0])})
+    games = args.game or ["spider=dotnet src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll"]
+    programs = {name: (cmd.split(), GAME_BUTTONS["drag_from"]) for name, cmd in (g.split("=", 1) for g in games)}
+    programs.update({k: v for k, v in PEERS.items() if all(shutil.which(a) for a in v[0] if a.startswith("/") or a == v[0][0])})
     if args.only:
         programs = {k: v for k, v in programs.items() if k in args.only.split(",")}
     results = {name: [] for name in programs}
     # A warm-up round first, left out of the figures: it fills the disk cache for every program alike.
     for launch in range(args.launches + 1):
         for name, (argv, card) in programs.items():
-            r = measure(name, argv, card, name == "spider")
+            r = measure(name, argv, card, name not in PEERS)
             if launch > 0:
                 results[name].append(r)
     names = list(programs)

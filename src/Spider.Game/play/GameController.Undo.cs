@@ -84,7 +84,9 @@ public sealed partial class GameController
             if (turnDown)
             {
                 y = last.LocalPosition.Y - back_next_dis * card_scale;
-                last.GetComponent<Poker>()!.close(null, 0f);
+                // The carried cards are spaced by the side the card shows; on long frames they can land before its
+                // turn ends, so the columns are laid out again once it has.
+                last.GetComponent<Poker>()!.close(_ => LayOutColumns(), 0f);
             }
             else y = last.LocalPosition.Y - back_next_dis_normal * card_scale;
         }

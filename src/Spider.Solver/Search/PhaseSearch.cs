@@ -7,8 +7,8 @@ namespace Spider.Solver.Search;
 /// explored depth first without dealing, up to a number of tables; the best tables met over the whole
 /// beam, by <see cref="TableScore"/>, are dealt on and make the next phase's beam. The last phase is
 /// searched for the win. The search is repeated in rounds: a quick look (a beam of 1, 250 tables a phase),
-/// then a beam of 1, 4, 16, 64 and 256 tables, and then twice the tables per phase each round, until the
-/// budget runs out. A round that explored every phase to its end and kept every table it met has
+/// then a beam of 1, 4, 16 and 64 tables, and then twice the tables per phase each round, until the budget
+/// runs out. A round that explored every phase to its end and kept every table it met has
 /// searched everything: when it fails, the table cannot be won.
 /// </summary>
 internal sealed class PhaseSearch
@@ -20,8 +20,8 @@ internal sealed class PhaseSearch
     public const int MaxDepth = 1 << 16;
 
     private const int MaxPhases = 8;
-    private const int MaxBeam = 256;
-    private const int WidestRound = 4;
+    private const int MaxBeam = 64;
+    private const int WidestRound = 3;
     private const int QuickNodeLimit = 250;
     private const int FirstNodeLimit = 1_000;
     private const int LastPhaseFactor = 4;

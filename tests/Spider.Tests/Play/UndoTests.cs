@@ -108,6 +108,35 @@ public class UndoTests
         Assert.Empty(Game.undoArr);
     }
 
+    /// <summary>A busy machine draws few frames: the carry back can land in the frame where the card's turn ends.</summary>
+    [Theory]
+    [InlineData(new[] { 1.0 / 60.0 })]
+    [InlineData(new[] { 0.1, 0.09, 0.1 })]
+    [InlineData(new[] { 0.05, 0.05, 0.09, 0.1 })]
+    [InlineData(new[] { 0.1, 0.1, 0.1 })]
+    public void A_card_turned_down_again_lies_at_the_face_down_spacing_however_long_the_frames(double[] frames)
+    {
+        _table.SetColumn(1, 1, Cards("4D 9H"));
+        _table.SetColumn(5, 0, Cards("10S"));
+        var card = _table.Last(1);
+        _table.DragTo(card, 5);
+        _table.Settle(0.5);
+        var turned = _table.At(1, 0);
+
+        Undo();
+        foreach (var frame in frames)
+        {
+            _table.Host.FrameTime = frame;
+            _table.Host.Step();
+        }
+        _table.Host.FrameTime = Frame;
+        _table.Settle(1);
+
+        Assert.False(Table.Card(turned).isOpen);
+        Assert.Equal([turned, card], _table.Column(1).pokerArr);
+        AssertPlace(new Vector3(0, -0.14f, -0.1f), card);
+    }
+
     [Fact]
     public void A_stock_deal_is_taken_back_at_once_showing_its_pile_again()
     {
