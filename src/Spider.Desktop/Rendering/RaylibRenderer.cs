@@ -76,7 +76,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Forgets that a sharper picture or font is on its way, before a frame draws what may still ask for one.</summary>
     public void BeginFrame() => Sharpening = false;
 
-    /// <summary>Window pixels that an item may paint (text: the full width of its lines).</summary>
+    /// <summary>Window pixels that an item may paint (text: as far as its longest line could reach).</summary>
     public static Rectangle WindowBounds(in DrawItem item, Letterbox box) => WindowArea(ScreenRect.Of(item), box);
 
     /// <summary>A rectangle of the virtual screen in window pixels, clamped to the window's own size.</summary>

@@ -30,7 +30,7 @@ public sealed class DrawList
 
     /// <summary>
     /// Where the picture of the still items differs from the last frame's: around items that became still, stopped
-    /// being still or were no longer drawn. Rectangles may overlap; text reaches the full width of the screen.
+    /// being still or were no longer drawn. Rectangles may overlap; a text reaches as far as its longest line could.
     /// </summary>
     public ReadOnlySpan<ScreenRect> Dirty => _still.Dirty;
 

@@ -92,4 +92,28 @@ public class StillItemsTests
         var asides = run.Runtime.DrawList.Items.ToArray().Where(i => i.Sprite!.Path == "aside").ToArray();
         Assert.Equal([true, false], asides.Select(i => i.Static));
     }
+
+    /// <summary>A clock in the dock ticks once a second; its tick must cost a strip about as wide as its text, not the view's width.</summary>
+    [Fact]
+    public void A_label_whose_text_changes_marks_only_the_span_its_text_can_reach()
+    {
+        TextLabel clock = null!;
+        var run = EngineRun.Of(scene =>
+        {
+            var canvas = scene.Create("canvas");
+            canvas.AddComponent<Canvas>().Mode = CanvasMode.Screen;
+            clock = scene.Create("clock", canvas).AddComponent<TextLabel>();
+            (clock.Text, clock.Size, clock.FontSize, clock.Align) = ("00:08", new Vector2(200, 40), 20, TextAlign.Left);
+        });
+        run.Frames(2);
+
+        clock.Text = "00:09";
+        run.Frames(2);
+
+        var boxLeft = run.Runtime.DrawList.Items[0].Center.X - 100;
+        var dirty = Assert.Single(Dirty(run));
+        Assert.InRange(boxLeft, dirty.Left, dirty.Right);
+        // Five glyphs of 20 pixels fit, with room for the widest; far short of the 1920 pixels of the screen.
+        Assert.InRange(dirty.Right - dirty.Left, 5 * 20 * 0.6f, 200);
+    }
 }
