@@ -29,13 +29,16 @@ wait_log() {
     fail "no '$1' in the log"
 }
 mark_log() { mark=$(grep -c -- "$1" "$log" || true); }
+# The dock's clock ticks on its own once a second, in every way of drawing alike: compared screenshots leave it out.
+unclocked() { convert "$1" -fill black -draw "rectangle 190,610 340,652" "$2"; }
+same() { unclocked "$1" "$work/a.png"; unclocked "$2" "$work/b.png"; compare -metric AE "$work/a.png" "$work/b.png" null: 2>&1 || true; }
 # Takes screenshots into $1 until two in a row are the same: the table has come to rest.
 settle() {
     import -window root "$1"
     for _ in $(seq 30); do
         sleep 0.2
         import -window root "$1.next.png"
-        [ "$(compare -metric AE "$1" "$1.next.png" null: 2>&1 || true)" = 0 ] && return
+        [ "$(same "$1" "$1.next.png")" = 0 ] && return
         mv "$1.next.png" "$1"
     done
     fail "the table did not come to rest"
@@ -84,6 +87,6 @@ compared=$(grep -o "redraw check: [0-9]* frames" "$work/checked.log" | tail -n 1
 run cached
 run whole --full-redraw
 # What the window shows at rest after the deal and the drag, drawn in parts or whole: the same pixels.
-differ=$(compare -metric AE "$work/cached-after.png" "$work/whole-after.png" null: 2>&1 || true)
+differ=$(same "$work/cached-after.png" "$work/whole-after.png")
 [ "$differ" = 0 ] || fail "the window at rest differs from the full redraw in $differ pixels"
 echo "redraw check: passed ($compared compared with the full redraw, none differing); screenshots in $work"
