@@ -22,3 +22,20 @@ home="$work/home"; mkdir -p "$home"
 config="$home/.config/SpiderSolitaire"
 state="$home/.local/state/SpiderSolitaire"
 log="$state/game.log"
+log_lines() { cat "$log" 2>/dev/null | wc -l; }
+# Paces input by the game rather than the clock: waits, for two seconds at most, until the log holds more than $1
+# lines (what the last input did: a command, a window, a save); input the game ignores logs nothing and waits the limit.
+answered() {
+    local end=$((SECONDS + 2))
+    until [ "$(log_lines)" -gt "$1" ]; do [ $SECONDS -ge $end ] && return 1; sleep 0.05; done
+}
+# One input, then a moment of the game's own: its answer, or its answer and then the next save of a settled table.
+play_and_wait() {
+    local before; before=$(log_lines)
+    play_one
+    answered "$before" || return 0
+    [ $((RANDOM % 3)) = 0 ] || return 0
+    before=$(log_lines)
+    local end=$((SECONDS + 5))
+    until tail -n +"$((before + 1))" "$log" | grep -q "save: table"; do [ $SECONDS -ge $end ] && return 0; sleep 0.05; done
+}

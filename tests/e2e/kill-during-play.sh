@@ -74,8 +74,8 @@ for ((k = 1; k <= kills; k++)); do
     fi
     prefs_before=$(stat -c '%y %s' "$config/preferences.json" 2>/dev/null)
     game_before=$(stat -c '%y %s' "$config/game.json" 2>/dev/null)
-    # Play for a random time, from nothing to several actions, then kill at once.
-    for ((i = 0; i < RANDOM % 12; i++)); do play_one; sleep 0.$((RANDOM % 3))$((RANDOM % 10)); done
+    # Play a random number of actions, each paced by what the game logs, then kill at once.
+    for ((i = 0; i < RANDOM % 12; i++)); do play_and_wait; done
     kill -9 "$game"; wait "$game" 2>/dev/null; game=
     done_kills=$((done_kills + 1))
     [ "$(stat -c '%y %s' "$config/preferences.json" 2>/dev/null)" != "$prefs_before" ] && prefs_writes=$((prefs_writes + 1))

@@ -68,7 +68,7 @@ one_event() {
         local x=$((20 + RANDOM % 1080)) y=$((60 + RANDOM % 400)) tx ty steps=$((1 + RANDOM % 8)) i
         tx=$(rx); ty=$(ry)
         local args=(mousemove "$x" "$y" mousedown 1)
-        for ((i = 1; i <= steps; i++)); do args+=(mousemove $((x + (tx - x) * i / steps)) $((y + (ty - y) * i / steps)) sleep 0.0$((RANDOM % 5))); done
+        for ((i = 1; i <= steps; i++)); do args+=(mousemove $((x + (tx - x) * i / steps)) $((y + (ty - y) * i / steps))); done
         # A key while the card is held: the hint, a deal, an undo, a window.
         [ $((RANDOM % 4)) = 0 ] && { kind=drag_key; args+=(key "${keys[RANDOM % ${#keys[@]}]}"); }
         xdo "${args[@]}" mouseup 1
@@ -129,8 +129,9 @@ started=$SECONDS
 end=$((SECONDS + minutes * 60))
 next_check=$((SECONDS + check_every))
 while [ $SECONDS -lt $end ]; do
+    before=$(log_lines)
     one_event
-    sleep 0.$((RANDOM % 3))$((RANDOM % 10))
+    answered "$before" || true
     if ! kill -0 "$game" 2>/dev/null; then ended; continue; fi
     if [ $SECONDS -ge $next_check ]; then
         check_windows

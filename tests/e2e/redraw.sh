@@ -14,11 +14,10 @@ dotnet build -c Release src/Spider.Desktop >/dev/null
 dotnet run -c Release --project tests/e2e/Planner -- 7 1280 720 >"$work/plan.txt"
 at() { awk -v k="$1" '$1 == k { print $2, $3 }' "$work/plan.txt"; }
 fail() { echo "redraw check FAILED: $*; files kept in $work" >&2; exit 1; }
-exec 3>"$work/display"
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 & xvfb=$!
+. tests/e2e/xvfb.sh
+start_xvfb 1280x720x24 || fail "the virtual screen did not start"
 trap 'kill "${game:-}" "$xvfb" 2>/dev/null || true' EXIT
-for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
-export DISPLAY=":$(cat "$work/display")"
+export DISPLAY=$display
 
 # Waits until the log holds $2 more lines matching $1 than it held at the mark.
 wait_log() {
@@ -32,6 +31,15 @@ mark_log() { mark=$(grep -c -- "$1" "$log" || true); }
 # The dock's clock ticks on its own once a second, in every way of drawing alike: compared screenshots leave it out.
 unclocked() { convert "$1" -fill black -draw "rectangle 190,610 340,652" "$2"; }
 same() { unclocked "$1" "$work/a.png"; unclocked "$2" "$work/b.png"; compare -metric AE "$work/a.png" "$work/b.png" null: 2>&1 || true; }
+# Takes screenshots into $2 until one differs from $1 in more than 1000 pixels; false after about 5 s.
+changed() {
+    for _ in $(seq 25); do
+        import -window root "$2"
+        [ "$(compare -metric AE "$1" "$2" null: 2>&1 || true)" -gt 1000 ] && return
+        sleep 0.2
+    done
+    return 1
+}
 # Takes screenshots into $1 until two in a row are the same: the table has come to rest.
 settle() {
     import -window root "$1"
@@ -54,15 +62,17 @@ run() {
     # A burst of frames ends with a line of its times when the loop falls idle: the splash, then each step below.
     mark=0; wait_log "^frames "
     read -r x y <<<"$(at newgame_button)"
-    mark_log "^frames "; xdotool mousemove "$x" "$y" sleep 0.05 click 1; wait_log "^frames "
+    mark_log "^frames "; xdotool mousemove "$x" "$y" click 1; wait_log "^frames "
     read -r x y <<<"$(at newdeal_button)"
     # The window takes presses a moment after it comes to rest: the click is repeated until the deal begins.
     mark_log "^frames "
     for _ in $(seq 10); do
-        xdotool mousemove "$x" "$y" sleep 0.05 click 1
+        import -window root "$work/$name-before.png"
+        xdotool mousemove "$x" "$y" click 1
         for _ in $(seq 10); do grep -q "command NewDeal" "$log" && break 2; sleep 0.05; done
     done
-    sleep 0.6; import -window root "$work/$name-deal.png"
+    # Mid-deal: the first screenshot that differs from the window before the deal began.
+    changed "$work/$name-before.png" "$work/$name-deal.png" || fail "the deal did not show"
     wait_log "^frames "
     # The table takes presses a moment after the deal comes to rest: the drag starts again until the card follows.
     read -r fx fy <<<"$(at drag_from)"
@@ -70,11 +80,11 @@ run() {
     for _ in $(seq 10); do
         mark_log "^frames "
         xdotool mousemove "$fx" "$fy" mousedown 1
-        for i in $(seq 30); do xdotool mousemove $((fx + 8 * i)) $((fy + 5 * i)) sleep 0.02; done
-        import -window root "$work/$name-drag.png"
+        for i in 10 20 30; do xdotool mousemove $((fx + 8 * i)) $((fy + 5 * i)); done
+        # Mid-drag: the card is shown following the pointer, or the press came too early and is tried again.
+        if changed "$work/$name-rest.png" "$work/$name-drag.png"; then xdotool mouseup 1; wait_log "^frames "; break; fi
         xdotool mouseup 1
         wait_log "^frames "
-        [ "$(compare -metric AE "$work/$name-rest.png" "$work/$name-drag.png" null: 2>&1)" -gt 1000 ] && break
     done
     settle "$work/$name-after.png"
     kill "$game"; wait "$game" || true; game=

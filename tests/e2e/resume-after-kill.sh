@@ -57,8 +57,8 @@ for ((k = 1; k <= kills; k++)); do
         # A fresh deal is saved once its cards have landed; most launches wait for that, some are killed during it.
         [ $((RANDOM % 4)) != 0 ] && wait_line "save: table"
     fi
-    # Play for a random time, from nothing to about four seconds, then kill at once.
-    for ((i = 0; i < RANDOM % 12; i++)); do play_one; sleep 0.$((RANDOM % 4))$((RANDOM % 10)); done
+    # Play a random number of actions, each paced by what the game logs, then kill at once.
+    for ((i = 0; i < RANDOM % 12; i++)); do play_and_wait; done
     kill -9 "$game"; wait "$game" 2>/dev/null; game=
 done
 echo "resume e2e: $kills kills in $((SECONDS - started)) s: $last launches showed the last table saved, $before the one before, $fresh had no save yet"
