@@ -27,13 +27,13 @@ internal sealed class PhaseSearch
     private const int LastPhaseFactor = 4;
 
     private readonly VisitedSet _visited;
-    private Frame[] _frames = new Frame[1_024];
+    private readonly NativeBuffer<Frame> _frames = new(1_024);
     private readonly DealPoints[] _dealPoints = new DealPoints[MaxPhases];
     private readonly MoveUndo[] _replayUndo = new MoveUndo[MaxPhases * (MaxPointPath + 1)];
     private readonly SearchMove[] _replayMoves = new SearchMove[MaxPhases * (MaxPointPath + 1)];
     private int _replayed;
-    private SearchMove[] _moves = new SearchMove[8_192];
-    private int[] _scores = new int[8_192];
+    private readonly NativeBuffer<SearchMove> _moves = new(8_192);
+    private readonly NativeBuffer<int> _scores = new(8_192);
 
     private long _nodeLimit;
     private bool _cut;
@@ -46,6 +46,18 @@ internal sealed class PhaseSearch
         {
             _dealPoints[i] = new DealPoints(MaxBeam, MaxPointPath);
         }
+    }
+
+    /// <summary>
+    /// Gives back what grows with a search: the memory of tables met, and the stack of the exploration with its
+    /// move lists. What is left (the deal points, about 0.6 MB) is kept for the next search.
+    /// </summary>
+    public void Release()
+    {
+        _visited.Release();
+        _frames.Release();
+        _moves.Release();
+        _scores.Release();
     }
 
     public SearchOutcome Run(SearchTable table, SearchBudget budget, List<SearchMove> solution)
@@ -174,6 +186,7 @@ internal sealed class PhaseSearch
             Offer(table, points, start, 0);
         }
         int depth = 0;
+        _frames.EnsureCapacity(1);
         Open(table, 0, 0);
         while (true)
         {
@@ -222,10 +235,7 @@ internal sealed class PhaseSearch
                 continue;
             }
             depth++;
-            if (depth == _frames.Length)
-            {
-                Array.Resize(ref _frames, _frames.Length * 2);
-            }
+            _frames.EnsureCapacity(depth + 1);
             Open(table, depth, _frames[depth - 1].End);
         }
     }
@@ -251,7 +261,7 @@ internal sealed class PhaseSearch
 
     private void Open(SearchTable table, int depth, int first)
     {
-        int end = MoveGenerator.Generate(table, ref _moves, ref _scores, first, withDeal: false);
+        int end = MoveGenerator.Generate(table, _moves, _scores, first, withDeal: false);
         if (depth > 0 && _frames[depth - 1].Undo.Completed == 0)
         {
             end = DropChained(_frames[depth - 1].Move, first, end);
