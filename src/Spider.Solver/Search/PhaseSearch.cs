@@ -76,7 +76,9 @@ internal sealed class PhaseSearch
             _nodeLimit = round < 0 ? QuickNodeLimit : (long)FirstNodeLimit << Math.Min(Math.Max(0, round - WidestRound), 30);
             _cut = false;
             VisitedSet visited = _visited;
-            visited.Clear();
+            // A round does about twice the work of the one before: an array of that size is taken empty,
+            // where growing during the round would move every hash.
+            visited.Clear(2L * visited.Count);
             visited.Add(table.Hash);
             if (SearchRound(table, beam, visited, budget, solution))
             {

@@ -62,11 +62,21 @@ internal sealed unsafe class VisitedSet
         return true;
     }
 
-    /// <summary>Forgets every hash and keeps the room it has grown to.</summary>
-    public void Clear()
+    /// <summary>Forgets every hash and keeps the room it has grown to, or takes more when about <paramref name="expected"/> hashes are coming.</summary>
+    public void Clear(long expected = 0)
     {
-        if (_slots != null)
+        int capacity = Math.Max(_capacity, InitialCapacity);
+        while (capacity < _maxCapacity && capacity / 4 * 3 < expected)
+            capacity *= 2;
+        if (capacity > _capacity)
+        {
+            Release();
+            Allocate(capacity);
+        }
+        else if (_slots != null)
+        {
             NativeMemory.Clear(_slots, (nuint)Bytes);
+        }
         Count = 0;
         Full = false;
     }
