@@ -266,7 +266,7 @@ internal sealed class PhaseSearch
         int end = MoveGenerator.Generate(table, _moves, _scores, first, withDeal: false);
         if (depth > 0 && _frames[depth - 1].Undo.Completed == 0)
         {
-            end = DropChained(_frames[depth - 1].Move, first, end);
+            end = DropChained(_frames[depth - 1].Move, _frames[depth - 1].Undo, first, end);
         }
         MoveGenerator.Order(_moves, _scores, first, end);
         _frames[depth] = new Frame { Next = first, End = end };
@@ -274,16 +274,18 @@ internal sealed class PhaseSearch
 
     /// <summary>
     /// Leaves out moving on the run the last move carried, to a third column: moving it there at once reaches the
-    /// same table, and is one of the moves of the table before. (Not when the last move completed a run: the run it
-    /// carried has left the table.)
+    /// same table, and is one of the moves of the table before. Moving it back is left out too unless the last move
+    /// turned a card, since it only returns to the table before, which the search has met. (Neither applies when the
+    /// last move completed a run: the run it carried has left the table.)
     /// </summary>
-    private int DropChained(SearchMove last, int first, int end)
+    private int DropChained(SearchMove last, MoveUndo lastUndo, int first, int end)
     {
+        bool turned = (lastUndo.Flipped & (1 << last.From)) != 0;
         int kept = first;
         for (int i = first; i < end; i++)
         {
             SearchMove move = _moves[i];
-            if (move.From == last.To && move.Count == last.Count && move.To != last.From)
+            if (move.From == last.To && move.Count == last.Count && (move.To != last.From || !turned))
             {
                 continue;
             }
