@@ -20,6 +20,7 @@ internal static class DealRunner
         {
             TimeBudget = TimeSpan.FromMilliseconds(arguments.BudgetMs),
             MemoryBytes = (long)arguments.MemoryMb << 20,
+            NodeBudget = arguments.NodeBudget,
         };
         var workers = new Thread[Math.Min(arguments.Threads, count)];
         var solvers = new SpiderSolver[workers.Length];
