@@ -69,7 +69,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         PictureTarget.Clip(area);
         foreach (ref readonly var item in items)
-            if (item.Sprite?.Texture is LazyTexture texture && InLayer(item, layer)) texture.Prefetch();
+            if (item.Sprite?.Texture is LazyTexture texture && InLayer(item, layer)) texture.Prefetch(WindowRect(item, box).Size);
         foreach (ref readonly var item in items)
         {
             if (!InLayer(item, layer) || (layer == Layer.Still && !Overlaps(WindowBounds(item, box), area))) continue;
@@ -113,14 +113,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private void DrawSprite(in DrawItem item, Letterbox box)
     {
-        var target = WindowRect(item, box);
         if (item.Sprite?.Texture is not LazyTexture lazy) return;
-        var drawn = lazy.TryGet(target.Size, out var texture);
-        Sharpening |= lazy.Enlarging;
-        if (!drawn) return;
         SetPremultiplied(true);
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, ToRaylib(item.Color, premultiply: true));
+        lazy.Draw(WindowRect(item, box), ToRaylib(item.Color, premultiply: true));
+        Sharpening |= lazy.Enlarging;
     }
 
     private void DrawRectangle(in DrawItem item, Letterbox box)
