@@ -59,7 +59,9 @@ public sealed partial class Group : Component
     public void resizePokers()
     {
         var n = pokerArr.Count;
-        if (n <= 10) return;
+        // Ten cards of full size or smaller end about where the view does; larger cards (a wide view) can run far
+        // under the dock with fewer.
+        if (n < 2 || (n <= 10 && Scale <= 1f)) return;
         var hei = table.Reach();
         if (MathF.Abs(Y(0) - Y(n - 1)) + GameController.card_hei + GameController.start_y <= hei) return;
         var b = pokerArr.FindIndex(static c => PokerOf(c).isOpen);
@@ -70,8 +72,7 @@ public sealed partial class Group : Component
             var card = pokerArr[i];
             if (!PokerOf(card).isOpen) continue;
             var prev = pokerArr[i - 1].LocalPosition;
-            // Cards larger than full size (a wide view) take the step as it is: scaled up it would run past the reach.
-            card.LocalPosition = new Vector3(0, prev.Y - c * MathF.Min(Scale, 1f), prev.Z - GameController.z_space);
+            card.LocalPosition = new Vector3(0, prev.Y - c * table.CompressionScale(), prev.Z - GameController.z_space);
         }
     }
 
