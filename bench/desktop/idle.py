@@ -23,7 +23,7 @@ import subprocess
 import tempfile
 import time
 
-from compare import HZ, Screen, click, drag, logs, offset, plan, ticks, wait_for_line
+from compare import HZ, ROOT, Screen, click, drag, logs, offset, plan, ticks, wait_for_line
 
 SECONDS = 10
 
@@ -85,7 +85,7 @@ def main():
             env["ALSA_CONFIG_PATH"] = f"{home}/asound.conf"
         with open(os.path.join(home, "stdout.txt"), "w") as out:
             proc = subprocess.Popen(args.game.split() + ["--verbose"], env=env, stdout=out, stderr=subprocess.STDOUT,
-                                    cwd=os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)))))
+                                    cwd=ROOT)
         if not wait_for_line(home, r"table shown after", time.monotonic() + 30):
             raise RuntimeError("the game's table did not show")
         win = subprocess.run(["xdotool", "search", "--sync", "--onlyvisible", "--pid", str(proc.pid)], env=env,
