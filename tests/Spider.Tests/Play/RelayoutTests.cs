@@ -214,6 +214,39 @@ public class RelayoutTests
         Assert.InRange(bottom, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.1f);
     }
 
+    public static TheoryData<int, int, bool> TallAndWide => new()
+    {
+        { 720, 1060, true }, { 600, 1000, true }, { 1080, 1920, true }, { 1024, 768, false }, { 1280, 720, false }, { 1800, 600, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TallAndWide))]
+    public void A_tall_view_spaces_its_columns_for_its_height_and_a_long_column_fills_it_to_the_dock(int width, int height, bool tall)
+    {
+        var table = DealtAt(width, height);
+        var dockTop = -3.75f + table.Game.dock_hei;
+        // A fresh column's five face-down cards under a few face-up ones: the step is the view's own.
+        table.SetColumn(0, 5, Cards("5S 5S 5S 5S 5S 9C 8C 7C"));
+        var column = table.Column(0).pokerArr;
+        var step = column[5].Position.Y - column[6].Position.Y;
+        if (tall)
+        {
+            Assert.True(step > 0.48f * GameController.card_scale + Tolerance, $"a face-up step of {step} at card size {GameController.card_scale}");
+            Assert.True(step <= 0.42f * GameController.card_hei + Tolerance, $"a face-up step of {step} covers most of a card");
+        }
+        else Assert.Equal(0.48f * GameController.card_scale, step, Tolerance);
+        // Under a whole King-to-Ace run the column still ends above the dock, compressed or not.
+        table.SetColumn(1, 5, [.. Cards("5S 5S 5S 5S 5S"), .. Run(13, 1, "Heart")]);
+        var bottom = table.Column(1).pokerArr[^1].Position.Y - GameController.card_hei / 2f;
+        Assert.True(bottom >= dockTop - Tolerance, $"the run ends at {bottom}, under the dock at {dockTop}");
+        // Far longer than the view holds: compressed, in a tall view down to just above the dock, not short of it.
+        table.SetColumn(2, 5, [.. Cards("5S 5S 5S 5S 5S"), .. Run(13, 1, "Heart"), .. Run(13, 1, "Club"), .. Run(13, 1)]);
+        var longest = table.Column(2).pokerArr;
+        var end = longest[^1].Position.Y - GameController.card_hei / 2f;
+        Assert.True(end >= dockTop, $"a compressed column ends at {end}, under the dock at {dockTop}");
+        if (tall) Assert.InRange(end, dockTop, dockTop + 0.03f);
+    }
+
     [Fact]
     public void A_minimised_window_leaves_the_table_as_it_was_until_it_comes_back()
     {
