@@ -42,17 +42,7 @@ internal static class MoveGenerator
                 byte head = table.CardAt(from, start);
                 int count = length - start;
                 int baseScore = SourceScore(table, from, start, head) + 10 * count;
-                for (int targets = endingIn[SearchTable.Number(head) + 1]; targets != 0; targets &= targets - 1)
-                {
-                    int to = System.Numerics.BitOperations.TrailingZeroCount(targets);
-                    int score = baseScore;
-                    if (table.Top(to) == head + 1)
-                    {
-                        int joined = table.Length(to) - table.RunStart(to) + count;
-                        score += joined == SearchTable.RunLength ? Completes : 300 + 20 * joined;
-                    }
-                    Add(moves, scores, ref end, SearchMove.Run(from, to, count), score);
-                }
+                AddOntoCards(table, from, count, count, endingIn[SearchTable.Number(head) + 1], baseScore, moves, scores, ref end);
                 bool wholeColumn = start == 0 && down == 0;
                 // A whole column onto an empty one only trades which column is empty.
                 if (wholeColumn && emptiesAlike)
@@ -80,34 +70,54 @@ internal static class MoveGenerator
         int length = table.Length(from);
         int down = table.FaceDown(from);
         int pieces = 1;
+        int lowestPiece = length - table.RunStart(from);
         for (int start = table.RunStart(from) - 1; start >= down; start--)
         {
             byte head = table.CardAt(from, start);
             byte above = table.CardAt(from, start + 1);
             if (SearchTable.Number(head) != SearchTable.Number(above) + 1)
                 return;
-            if (above + 1 != head)
+            if (above + 1 == head)
+            {
+                lowestPiece++;
+            }
+            else
+            {
                 pieces++;
+                lowestPiece = 1;
+            }
             if (pieces > MixedRunMoves.Capacity(emptyCount))
                 return;
             int count = length - start;
             int baseScore = SourceScore(table, from, start, head) + 10 * count;
-            for (int targets = endingIn[SearchTable.Number(head) + 1]; targets != 0; targets &= targets - 1)
-            {
-                int to = System.Numerics.BitOperations.TrailingZeroCount(targets);
-                int score = baseScore;
-                if (table.Top(to) == head + 1)
-                {
-                    int joined = table.Length(to) - table.RunStart(to) + count;
-                    score += 300 + 20 * joined;
-                }
-                Add(moves, scores, ref end, SearchMove.Run(from, to, count), score);
-            }
+            AddOntoCards(table, from, count, lowestPiece, endingIn[SearchTable.Number(head) + 1], baseScore, moves, scores, ref end);
             // A whole column onto an empty one only trades which column is empty.
             if ((start == 0 && down == 0) || pieces > MixedRunMoves.Capacity(emptyCount - 1))
                 continue;
             for (int targets = empties; targets != 0; targets &= targets - 1)
                 Add(moves, scores, ref end, SearchMove.Run(from, System.Numerics.BitOperations.TrailingZeroCount(targets), count), baseScore - 400);
+        }
+    }
+
+    /// <summary>
+    /// Adds the moves of column <paramref name="from"/>'s last <paramref name="count"/> cards onto each of the
+    /// <paramref name="targets"/> (bit c for column c), higher when the lowest <paramref name="joining"/> of them, of
+    /// one suit, join a run of that suit there, and first when that completes a run.
+    /// </summary>
+    private static void AddOntoCards(SearchTable table, int from, int count, int joining, int targets, int baseScore,
+        NativeBuffer<SearchMove> moves, NativeBuffer<int> scores, ref int end)
+    {
+        byte head = table.CardAt(from, table.Length(from) - count);
+        for (; targets != 0; targets &= targets - 1)
+        {
+            int to = System.Numerics.BitOperations.TrailingZeroCount(targets);
+            int score = baseScore;
+            if (table.Top(to) == head + 1)
+            {
+                int joined = table.Length(to) - table.RunStart(to) + joining;
+                score += joined == SearchTable.RunLength && joining == count ? Completes : 300 + 20 * joined;
+            }
+            Add(moves, scores, ref end, SearchMove.Run(from, to, count), score);
         }
     }
 
