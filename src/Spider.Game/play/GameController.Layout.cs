@@ -89,7 +89,7 @@ public sealed partial class GameController
     }
 
     /// <summary>How much of its step a compressed column takes (see <see cref="compressionScale"/>).</summary>
-    internal float CompressionScale => compressionScale;
+    public float CompressionScale => compressionScale;
 
     /// <summary>
     /// The largest card width, in hundredths: where a column of a fresh deal reaches exactly down to the dock, or where
@@ -150,10 +150,14 @@ public sealed partial class GameController
         Runtime.App.Log("layout " + screen.Width + "x" + screen.Height);
     }
 
+    /// <summary>A stock pile's place of rest, the first lowest, at the right margin just above the dock.</summary>
+    private Vector3 PileRest(int id, float z) => new(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, z);
+
     /// <summary>
-    /// Lays the table out again when the screen has changed size: whatever was moving ends first (a run in hand goes
-    /// back to its column, and so does one lifted by a key; a hint stops), then every card, pile and column takes its
-    /// place for the new size.
+    /// Lays the table out again when the screen has changed size: a run in hand goes back to its column, and so does
+    /// one lifted by a key; a hint stops; then every card, pile and column takes its place for the new size, and
+    /// whatever was moving (a deal's flights, a glide, a flip, a run flying to the completed pile, an undo carrying
+    /// cards back) goes on from the same place on the new table to where it now belongs.
     /// </summary>
     private void FollowScreen()
     {
@@ -162,10 +166,10 @@ public sealed partial class GameController
         // A minimised window has no size to lay out for; the table waits for it to come back.
         if (screen.Width <= 0 || screen.Height <= 0) return;
         if (isDrag) SnapBack(glide: false);
-        SettleTable();
-        ForgetDrag();
+        LowerLiftedRun();
+        ForgetHand();
         stopHintAction();
-        Scene.Tweens.FinishAll();
+        var before = CaptureMotions();
         FitTable(screen.Width, screen.Height);
         PlaceTableFrame();
         // The felt and its tap area as wide as the new view, a little wider by their scale, as at start.
@@ -177,11 +181,14 @@ public sealed partial class GameController
         foreach (var card in cardsCreatedArr)
             if (Scene.Exists(card)) card.LocalScale = scale;
         foreach (var g in groupObjectArr) GroupOf(g).restore();
+        game_cen_x = game_wid * 0.5f;
         for (var id = 0; id < backArr.Count; id++)
         {
             var pile = backArr[id];
             pile.LocalScale = scale;
-            pile.LocalPosition = new Vector3(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, pile.LocalPosition.Z);
+            var z = pile.LocalPosition.Z;
+            // Until the opening deal has flown, the piles wait in the middle of the table, where its cards set off.
+            pile.LocalPosition = stockWaitsAtCentre ? new Vector3(game_cen_x, back_pos_stay_y, z) : PileRest(id, z);
         }
         PlaceCompletedMarker();
         var marker = complete_glow.Position;
@@ -192,6 +199,7 @@ public sealed partial class GameController
         }
         var star = StarsContainer.Position;
         Stars.Position = new Vector3(star.X, star.Y, 0);
+        ReaimMotions(before);
         FinishLayout(screen);
     }
 }
