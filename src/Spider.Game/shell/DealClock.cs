@@ -48,6 +48,13 @@ public sealed class DealClock : Component
         return Minutes(whole / 60) + SecondTexts[whole % 60];
     }
 
+    /// <summary>Counts the real time since the last frame when the clock was counting, as the run ends without another frame.</summary>
+    internal void CatchUp()
+    {
+        if (counting) Elapsed += Runtime.Clock.RealDeltaTime;
+        counting = false;
+    }
+
     protected override void OnFrame()
     {
         if (counting) Elapsed += Runtime.Clock.RealDeltaTime;
