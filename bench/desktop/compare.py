@@ -16,7 +16,7 @@ The game's table opens empty, so it is dealt (New game, then the deal) before th
 
 --game names a command that starts a build of the game (default: spider, the Release build on the JIT); give it more
 than once to measure several builds side by side, e.g. the native one (`dotnet publish src/Spider.Desktop -c Release
--o native`): --game spider=dotnet src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll --game native=native/Spider.Desktop
+-o native`): --game "spider=dotnet src/Spider.Desktop/bin/Release/net10.0/Spider.Desktop.dll" --game "native=native/Spider.Desktop"
 Needs Xvfb, xdotool, python3 and, for the peers, `apt-get install -y aisleriot kpat`.
 """
 import argparse

@@ -73,10 +73,11 @@ run() {
     done
     # Mid-deal: the first screenshot that differs from the window before the deal began.
     changed "$work/$name-before.png" "$work/$name-deal.png" || fail "the deal did not show"
-    wait_log "^frames "
+    # A click that came before the window took presses ended a burst of its own: only a burst after the deal began counts.
+    mark_log "^frames "; mark=$((mark - $(sed -n '/command NewDeal/,$p' "$log" | grep -c "^frames " || true))); wait_log "^frames "
     # The table takes presses a moment after the deal comes to rest: the drag starts again until the card follows.
     read -r fx fy <<<"$(at drag_from)"
-    import -window root "$work/$name-rest.png"
+    settle "$work/$name-rest.png"
     for _ in $(seq 10); do
         mark_log "^frames "
         xdotool mousemove "$fx" "$fy" mousedown 1

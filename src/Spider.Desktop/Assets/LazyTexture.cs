@@ -4,98 +4,160 @@ using Raylib_cs;
 namespace Spider.Desktop;
 
 /// <summary>
-/// A picture's texture, read from disk the first time it is drawn so that building a scene costs no image
-/// decoding. <see cref="Prefetch"/> decodes on a worker thread, so a frame that shows many new pictures at once
-/// (the first one, a deal) decodes them side by side and only uploads them in turn.
-/// The mipmaps are made on the CPU rather than by the driver, which on a software renderer spends ~150 ms on its
-/// first chain. raylib's resizer weighs colours by alpha, which is right for the art as stored (straight alpha, black
-/// where transparent) and wrong for premultiplied pixels: fed those, it brightened every half-transparent edge pixel,
-/// and small cards had light fringes at their rounded corners. So the levels are made first and every level is
-/// premultiplied afterwards.
-/// A picture drawn at half its size or less never has its largest level sampled, so that level is left out of the
-/// texture (a quarter of the memory remains). Drawn larger later (a bigger window, a panel that grows), the picture is
-/// decoded again in the background and the full texture takes the reduced one's place once it is ready.
+/// A picture's texture, decoded at the size it is drawn at, so that no texture is larger than the window shows it and
+/// none needs mipmaps: a card of 360 x 540 drawn 100 pixels wide is kept at 100 x 150. The file is read the first time
+/// the picture is drawn, or before: <see cref="Prefetch"/> decodes on a worker thread while the frame that draws it
+/// is being made, and <see cref="PrepareAhead"/> decodes it in the background at the size that pictures of its pixel
+/// size are drawn at (the faces once a back has been drawn), so the frame that first shows it only uploads it.
+/// The decoded copy is freed as soon as it is uploaded.
+/// Drawn much larger or smaller later (a resized window), the picture is decoded again at the new size in the
+/// background, and the new texture takes the old one's place once it is ready.
+/// raylib's resizer weighs colours by alpha, which is right for the art as stored (straight alpha, black where
+/// transparent); the texture is premultiplied after resizing, as the renderer blends premultiplied.
 /// </summary>
 public sealed unsafe class LazyTexture : IDisposable
 {
-    private readonly Func<Image> _read;
-    private Task<Image>? _decoding;
+    // Drawn this much larger than the texture, the picture is made again at the new size; a little larger is drawn as it is.
+    private const float Grow = 1.1f;
+    // Drawn this much smaller in both directions (a flip narrows a card without shrinking it), likewise.
+    private const float Shrink = 0.6f;
+
+    private readonly int _width;
+    private readonly int _height;
+    private readonly Func<int, int, Image> _read;
+    private readonly PictureSizes _sizes;
+    private readonly Grain? _grain;
+    private Lazy<Image>? _decoding;
+    private (int Width, int Height) _decodingSize;
     private Texture2D _texture;
     private bool _tried;
-    private bool _reduced;
+    private bool _disposed;
 
-    /// <param name="read">Reads the picture, straight from its file, on whatever thread decodes it; an invalid image for none.</param>
-    public LazyTexture(Func<Image> read) => _read = read;
-
-    /// <summary>True while a full texture is being decoded to take the reduced one's place: a frame must come to upload it.</summary>
-    public bool Enlarging => _tried && _decoding != null;
-
-    /// <summary>Starts decoding the picture in the background unless that has begun or is done.</summary>
-    public void Prefetch()
+    /// <param name="width">The picture's own width in pixels (its file's, or the stand-in's).</param>
+    /// <param name="height">The picture's own height in pixels.</param>
+    /// <param name="read">
+    /// Reads the picture, on whatever thread decodes it, for drawing at about the size given (a file is read whole, a
+    /// stand-in is drawn at that size); an invalid image for none.
+    /// </param>
+    /// <param name="sizes">How large pictures of each size are drawn, shared by all of a loader's pictures.</param>
+    /// <param name="grain">The grain to draw a smooth picture with, stored small and drawn stretched; null for none.</param>
+    public LazyTexture(int width, int height, Func<int, int, Image> read, PictureSizes sizes, Grain? grain = null)
     {
-        if (!_tried && _decoding == null) _decoding = Task.Run(() => Decode(_read));
+        _grain = grain;
+        _width = width;
+        _height = height;
+        _read = read;
+        _sizes = sizes;
+    }
+
+    /// <summary>True while a larger texture is being decoded to take the current one's place: a frame must come to upload it.</summary>
+    public bool Enlarging => _tried && _decoding != null && (_decodingSize.Width > _texture.Width || _decodingSize.Height > _texture.Height);
+
+    /// <summary>Starts decoding the picture on a worker thread for drawing at <paramref name="drawn"/> window pixels, unless that has begun or is done.</summary>
+    public void Prefetch(Vector2 drawn)
+    {
+        if (_tried || _decoding != null) return;
+        var decoding = Begin(Target(drawn));
+        Task.Run(() => decoding.Value);
     }
 
     /// <summary>
-    /// The texture for drawing at <paramref name="drawn"/> window pixels, loaded now if it was not yet; false when the
-    /// file does not decode.
+    /// Decodes the picture in the background, one picture at a time, at the size that pictures of its pixel size are
+    /// drawn at, once one of them has been drawn; unless it is decoding or decoded already.
     /// </summary>
-    public bool TryGet(Vector2 drawn, out Texture2D texture)
+    public void PrepareAhead() => _sizes.WhenKnown(_width, _height, this);
+
+    /// <summary>Called by <see cref="PictureSizes"/> with the size pictures like this one are drawn at.</summary>
+    internal Lazy<Image>? BeginAhead(Vector2 drawn) => _tried || _decoding != null || _disposed ? null : Begin(Target(drawn));
+
+    /// <summary>
+    /// Draws the picture over <paramref name="target"/> (window pixels), loading it now if it was not loaded yet; false
+    /// when the file does not decode. Drawn at its texture's size, it lies on whole pixels, so it is not blurred.
+    /// </summary>
+    public bool Draw(Rectangle target, Raylib_cs.Color tint)
     {
+        if (!TryGet(target.Size, out var texture)) return false;
+        if (MathF.Abs(target.Width - texture.Width) <= 1f && MathF.Abs(target.Height - texture.Height) <= 1f)
+        {
+            var centre = target.Position + target.Size / 2f;
+            target = new Rectangle(MathF.Round(centre.X - texture.Width / 2f), MathF.Round(centre.Y - texture.Height / 2f), texture.Width, texture.Height);
+        }
+        _grain?.Begin();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), target, Vector2.Zero, 0f, tint);
+        _grain?.End();
+        return true;
+    }
+
+    /// <summary>The texture for drawing at <paramref name="drawn"/> window pixels, loaded now if it was not yet; false when the file does not decode.</summary>
+    private bool TryGet(Vector2 drawn, out Texture2D texture)
+    {
+        var target = Target(drawn);
+        _sizes.Drawn(_width, _height, drawn);
         if (!_tried)
         {
             _tried = true;
-            (_texture, _reduced) = Upload(_decoding?.Result ?? Decode(_read), drawn);
+            _texture = Upload((_decoding ?? Begin(target)).Value);
             _decoding = null;
         }
-        else if (_reduced && !Reducible(_texture.Width * 2, _texture.Height * 2, drawn)) Enlarge(drawn);
+        else if (_decoding is { IsValueCreated: true } done)
+        {
+            _decoding = null;
+            var remade = Upload(done.Value);
+            if (remade.Id != 0)
+            {
+                if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+                _texture = remade;
+            }
+        }
+        else if (_decoding == null && _texture.Id != 0 && Remake(target))
+        {
+            var decoding = Begin(target);
+            Task.Run(() => decoding.Value);
+        }
         texture = _texture;
         return texture.Id != 0;
     }
 
     public void Dispose()
     {
-        if (_decoding != null) Raylib.UnloadImage(_decoding.Result);
+        _disposed = true;
+        if (_decoding is { IsValueCreated: true } decoded) Raylib.UnloadImage(decoded.Value);
         if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
         _decoding = null;
         _texture = default;
     }
 
-    /// <summary>Meanwhile the reduced texture goes on being drawn, a little soft, rather than the frame waiting.</summary>
-    private void Enlarge(Vector2 drawn)
+    /// <summary>Whether the texture is far enough from <paramref name="target"/> to be made again.</summary>
+    private bool Remake((int Width, int Height) target) =>
+        target.Width > _texture.Width * Grow || target.Height > _texture.Height * Grow
+        || (target.Width < _texture.Width * Shrink && target.Height < _texture.Height * Shrink);
+
+    /// <summary>The texture size for drawing at <paramref name="drawn"/>: whole pixels, never larger than the picture itself.</summary>
+    private (int Width, int Height) Target(Vector2 drawn) =>
+        (Math.Clamp((int)MathF.Ceiling(MathF.Abs(drawn.X)), 1, _width), Math.Clamp((int)MathF.Ceiling(MathF.Abs(drawn.Y)), 1, _height));
+
+    private Lazy<Image> Begin((int Width, int Height) size)
     {
-        if (_decoding == null)
-        {
-            _decoding = Task.Run(() => Decode(_read));
-            return;
-        }
-        if (!_decoding.IsCompleted) return;
-        var (full, reduced) = Upload(_decoding.Result, drawn);
-        _decoding = null;
-        if (full.Id == 0) return;
-        Raylib.UnloadTexture(_texture);
-        (_texture, _reduced) = (full, reduced);
+        _decodingSize = size;
+        // A picture unloaded before its turn came (the window closing) is not read at all.
+        return _decoding = new Lazy<Image>(() => _disposed ? default : Decode(_read, size), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    private static bool Reducible(int width, int height, Vector2 drawn) => MathF.Abs(drawn.X) * 2f <= width && MathF.Abs(drawn.Y) * 2f <= height;
-
-    private static Image Decode(Func<Image> read)
+    private static Image Decode(Func<int, int, Image> read, (int Width, int Height) size)
     {
-        var image = read();
+        var image = read(size.Width, size.Height);
         if (!Raylib.IsImageValid(image)) return default;
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageMipmaps(ref image);
+        if (image.Width > size.Width || image.Height > size.Height)
+            Raylib.ImageResize(ref image, Math.Min(image.Width, size.Width), Math.Min(image.Height, size.Height));
         Premultiply(image);
         return image;
     }
 
-    /// <summary>Multiplies colour by alpha in every level (raylib's own premultiply keeps only the largest one).</summary>
+    /// <summary>Multiplies colour by alpha.</summary>
     private static void Premultiply(Image image)
     {
-        var bytes = 0;
-        for (int level = 0, w = image.Width, h = image.Height; level < image.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            bytes += Raylib.GetPixelDataSize(w, h, image.Format);
-        var pixels = new Span<byte>(image.Data, bytes);
+        var pixels = new Span<byte>(image.Data, Raylib.GetPixelDataSize(image.Width, image.Height, image.Format));
         for (var i = 0; i < pixels.Length; i += 4)
         {
             int a = pixels[i + 3];
@@ -106,25 +168,15 @@ public sealed unsafe class LazyTexture : IDisposable
         }
     }
 
-    /// <summary>Uploads the picture, without its largest level when that would not be sampled, and frees the decoded copy.</summary>
-    private static (Texture2D Texture, bool Reduced) Upload(Image image, Vector2 drawn)
+    /// <summary>Uploads the picture and frees the decoded copy.</summary>
+    private static Texture2D Upload(Image image)
     {
         if (!Raylib.IsImageValid(image)) return default;
-        var reduced = image.Mipmaps > 1 && Reducible(image.Width, image.Height, drawn);
-        // The levels lie one after the other in one block; the second and those below it form a picture of their own.
-        var upload = reduced
-            ? new Image
-            {
-                Data = (byte*)image.Data + Raylib.GetPixelDataSize(image.Width, image.Height, image.Format),
-                Width = Math.Max(1, image.Width / 2), Height = Math.Max(1, image.Height / 2),
-                Mipmaps = image.Mipmaps - 1, Format = image.Format,
-            }
-            : image;
-        var texture = Raylib.LoadTextureFromImage(upload);
+        var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture)) return default;
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return (texture, reduced);
+        return texture;
     }
 }

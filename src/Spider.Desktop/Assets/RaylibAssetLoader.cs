@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Spider.Engine;
 
@@ -9,17 +10,23 @@ namespace Spider.Desktop;
 /// A card picture that is missing, whose header does not hold up, or that does not decode is logged and drawn as a
 /// plain stand-in (<see cref="CardStandIn"/>), so every card stays on the table; any other such picture is logged
 /// and left out.
-/// While <see cref="DecodeOnLoad"/> is set (until the first frame), pictures are decoded as soon as they are asked for,
-/// on worker threads while the window opens; later ones wait until a frame shows them.
+/// While <see cref="DecodeOnLoad"/> is set (until the first frame), pictures are decoded whole as soon as they are asked
+/// for, on worker threads while the window opens; later ones are decoded in the background, one at a time, at the size
+/// pictures of their pixel size are drawn at (<see cref="PictureSizes"/>), or else when a frame first shows them.
 /// </summary>
 public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
 {
     /// <summary>The size the card art is drawn at, for a stand-in when the back gives no size either.</summary>
     private static readonly (int Width, int Height) CardArtSize = (360, 540);
 
+    /// <summary>Pictures stored small because they are smooth, drawn stretched with a grain (<see cref="Grain"/>).</summary>
+    private static readonly string[] Smooth = ["ui/felt"];
+
     private readonly AssetFiles _files;
     private readonly Action<string> _log;
     private readonly List<LazyTexture> _textures = new();
+    private readonly PictureSizes _sizes = new();
+    private readonly Grain _grain = new();
 
     public RaylibAssetLoader(AssetFiles files, Action<string> log)
     {
@@ -40,9 +47,11 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
             if (standIn == null) return null;
         }
         var (width, height) = header is { } sound ? (sound.Width, sound.Height) : CardSize();
-        var texture = new LazyTexture(() => Read(path, file, standIn, width, height));
+        var texture = new LazyTexture(width, height, (w, h) => Read(path, file, standIn, w, h), _sizes,
+            Smooth.Contains(path) ? _grain : null);
         _textures.Add(texture);
-        if (DecodeOnLoad) texture.Prefetch();
+        if (DecodeOnLoad) texture.Prefetch(new Vector2(width, height));
+        else texture.PrepareAhead();
         return new Sprite(path, width, height, texture);
     }
 
@@ -50,9 +59,10 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
     {
         foreach (var texture in _textures) texture.Dispose();
         _textures.Clear();
+        _grain.Dispose();
     }
 
-    /// <summary>The picture from its file, else the stand-in; an invalid image when there is neither.</summary>
+    /// <summary>The picture from its file, else the stand-in drawn at the size asked for; an invalid image when there is neither.</summary>
     private Image Read(string path, string? file, CardStandIn? standIn, int width, int height)
     {
         if (file != null)

@@ -7,23 +7,30 @@ using RayColor = Raylib_cs.Color;
 namespace Spider.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list, bottom to top, into the letterboxed picture. Sprites and rectangles blend
-/// premultiplied (the textures are premultiplied, see <see cref="LazyTexture"/>); text blends straight, as raylib's
-/// font atlas is white with coverage in alpha.
+/// Draws the engine's draw list, bottom to top, into the letterboxed picture (a <see cref="PictureTarget"/>). Sprites
+/// and rectangles blend premultiplied (the textures are premultiplied, see <see cref="LazyTexture"/>); text blends
+/// straight, as raylib's font atlas is white with coverage in alpha. Rectangles are drawn with a shader of bare colour:
+/// raylib's own samples a white texel for them, which keeps the software renderer off its fast path for flat fills, and
+/// the splash's full-screen cover is such a rectangle on every frame of its fade.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
     private static readonly RayColor Felt = new(15, 62, 38, 255);
 
+    private const string FlatShader = "#version 330\nin vec4 fragColor;\nout vec4 finalColor;\nvoid main() { finalColor = fragColor; }\n";
+
     private readonly LazyFont _regular;
     private readonly LazyFont _bold;
     private readonly Utf8Buffer _utf8 = new();
+    private readonly Shader _flat;
     private bool _premultiplied;
 
+    /// <summary>Needs the window's GL context, which must outlive it.</summary>
     public RaylibRenderer(Task<FontRaster?> regular, Task<FontRaster?> bold)
     {
         _regular = new LazyFont(regular);
         _bold = new LazyFont(bold);
+        _flat = Raylib.LoadShaderFromMemory(null, FlatShader);
     }
 
     /// <summary>
@@ -47,8 +54,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         new((int)box.Offset.X, (int)box.Offset.Y, (int)MathF.Round(box.Size.X), (int)MathF.Round(box.Size.Y));
 
     /// <summary>The felt colour under <paramref name="area"/> (a part of the screen area).</summary>
-    public static void DrawBackground(Rectangle area) =>
+    public void DrawBackground(Rectangle area)
+    {
+        Raylib.BeginShaderMode(_flat);
         Raylib.DrawRectangle((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height, Felt);
+        Raylib.EndShaderMode();
+    }
 
     /// <summary>
     /// The items of <paramref name="layer"/> that reach into <paramref name="area"/>, in order, clipped to it; the area
@@ -56,9 +67,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     public void DrawItems(ReadOnlySpan<DrawItem> items, Letterbox box, Layer layer, Rectangle area)
     {
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        PictureTarget.Clip(area);
         foreach (ref readonly var item in items)
-            if (item.Sprite?.Texture is LazyTexture texture && InLayer(item, layer)) texture.Prefetch();
+            if (item.Sprite?.Texture is LazyTexture texture && InLayer(item, layer)) texture.Prefetch(WindowRect(item, box).Size);
         foreach (ref readonly var item in items)
         {
             if (!InLayer(item, layer) || (layer == Layer.Still && !Overlaps(WindowBounds(item, box), area))) continue;
@@ -70,7 +81,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
         }
         SetPremultiplied(false);
-        Raylib.EndScissorMode();
+        PictureTarget.Unclip();
     }
 
     /// <summary>Forgets that a sharper picture or font is on its way, before a frame draws what may still ask for one.</summary>
@@ -95,26 +106,25 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadShader(_flat);
         _regular.Dispose();
         _bold.Dispose();
     }
 
     private void DrawSprite(in DrawItem item, Letterbox box)
     {
-        var target = WindowRect(item, box);
         if (item.Sprite?.Texture is not LazyTexture lazy) return;
-        var drawn = lazy.TryGet(target.Size, out var texture);
-        Sharpening |= lazy.Enlarging;
-        if (!drawn) return;
         SetPremultiplied(true);
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, ToRaylib(item.Color, premultiply: true));
+        lazy.Draw(WindowRect(item, box), ToRaylib(item.Color, premultiply: true));
+        Sharpening |= lazy.Enlarging;
     }
 
     private void DrawRectangle(in DrawItem item, Letterbox box)
     {
         SetPremultiplied(true);
+        Raylib.BeginShaderMode(_flat);
         Raylib.DrawRectangleRec(WindowRect(item, box), ToRaylib(item.Color, premultiply: true));
+        Raylib.EndShaderMode();
     }
 
     /// <summary>Each line aligned on its own inside the item's rectangle, the block centred vertically.</summary>

@@ -6,30 +6,28 @@ using RayColor = Raylib_cs.Color;
 namespace Spider.Desktop;
 
 /// <summary>
-/// The table at rest, drawn once into a render texture: the bars, the felt and every still item of the draw list
-/// (<see cref="DrawItem.Static"/>). A frame is composed in a second render texture, which keeps the last frame: only
-/// where the last frame's or this frame's moving items lie, or where the picture changed, is it copied from the picture
-/// again, then the moving items are drawn over it, and it goes to the window by a framebuffer blit. The picture is
+/// The table at rest, drawn once into a picture of its own (<see cref="PictureTarget"/>): the bars, the felt and every
+/// still item of the draw list (<see cref="DrawItem.Static"/>). A frame is composed in a second picture, which keeps the
+/// last frame: only where the last frame's or this frame's moving items lie, or where the picture changed, is it copied
+/// from the picture again, then the moving items are drawn over it, and the changed areas go to the window. Each copy
+/// is a plain memory copy, so a frame costs little more than drawing its moving items. The picture is
 /// redrawn only inside the draw list's dirty areas, and whole when the window's size changes or a picture in it is being
 /// sharpened. A frame that changes nothing draws nothing. The draw list guarantees that no still item lies over a
 /// moving one, so the result is the full redraw's, pixel for pixel. That also needs every item to blend into the same
-/// kind of target: the software renderer rounds blends into the window's framebuffer a shade differently from a
-/// texture, hence the frame texture. With <c>--full-redraw</c> (<see cref="Whole"/>) every frame is drawn whole into
-/// the frame texture instead.
+/// kind of target: the software renderer rounds blends into the window's framebuffer (which has a depth buffer, so its
+/// fast paths stay off) a shade differently from a picture, hence the frame picture. With <c>--full-redraw</c>
+/// (<see cref="Whole"/>) every frame is drawn whole into the frame picture instead.
 /// </summary>
-public sealed partial class StillPicture : IDisposable
+public sealed class StillPicture : IDisposable
 {
     // Beyond this many dirty areas in one frame, one redraw of the whole picture is cheaper than the passes.
     private const int MostDirtyAreas = 24;
     // Filtering and rounding can touch a pixel past an item's edge.
     private const float Margin = 2f;
 
-    private const uint GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
-    private const int GlColorBufferBit = 0x4000;
-
     private readonly RaylibRenderer _renderer;
-    private RenderTexture2D _texture;
-    private RenderTexture2D _frame;
+    private PictureTarget? _texture;
+    private PictureTarget? _frame;
     private Letterbox _box;
     private bool _whole = true;
     // Whether the frame texture holds the last frame drawn from the picture, and where that frame's moving items lay.
@@ -66,7 +64,7 @@ public sealed partial class StillPicture : IDisposable
     public bool NeedsDraw(DrawList list, Letterbox box, Vector2 windowSize)
     {
         if (_sinceResize < 2) _sinceResize++;
-        if (_frame.Id == 0 || _frame.Texture.Width != (int)windowSize.X || _frame.Texture.Height != (int)windowSize.Y || box != _box)
+        if (_frame == null || _frame.Width != (int)windowSize.X || _frame.Height != (int)windowSize.Y || box != _box)
         {
             Resize(windowSize);
             _box = box;
@@ -88,10 +86,10 @@ public sealed partial class StillPicture : IDisposable
         var screen = RaylibRenderer.ScreenArea(box);
         var rebuilt = Update(list, box, screen);
         var all = rebuilt || !_frameKept || Settling;
-        Raylib.BeginTextureMode(_frame);
         Restore(list, box, screen, all);
+        _frame!.Begin();
         _renderer.DrawItems(list.Items, box, Layer.Moving, screen);
-        Raylib.EndTextureMode();
+        _frame.End();
         if (all || _subBuffer == null) Present();
         else ShowChanged();
         _frameKept = true;
@@ -100,15 +98,15 @@ public sealed partial class StillPicture : IDisposable
     }
 
     /// <summary>
-    /// Makes the frame texture the still picture again wherever this frame may draw differently from the last: where
+    /// Makes the frame picture the still picture again wherever this frame may draw differently from the last: where
     /// the last frame's moving items lay, where this frame's lie, and where the picture changed. Elsewhere the frame
-    /// texture already holds the picture, as no moving item touched it. The moving items' areas are kept for the next frame.
+    /// picture already holds the still one, as no moving item touched it. The moving items' areas are kept for the next
+    /// frame. An area inside one already copied is not copied again (a full-screen cover's lies in the same place each frame).
     /// </summary>
     private void Restore(DrawList list, Letterbox box, Rectangle screen, bool all)
     {
-        BeginCopy();
         _changed.Clear();
-        if (all) CopyWhole(_texture);
+        if (all) _texture!.CopyTo(_frame!, new Rectangle(0, 0, _frame!.Width, _frame.Height));
         else
         {
             foreach (var area in _moved) Restore(area);
@@ -120,29 +118,32 @@ public sealed partial class StillPicture : IDisposable
             if (!item.Static && Clip(Grown(RaylibRenderer.WindowBounds(item, box)), screen) is { } area) _moved.Add(area);
         if (!all)
             foreach (var area in _moved) Restore(area);
-        EndCopy();
     }
 
     private void Restore(Rectangle area)
     {
-        CopyArea(area);
+        foreach (var done in _changed)
+            if (Contains(done, area)) return;
+        _texture!.CopyTo(_frame!, area);
         _changed.Add(area);
     }
 
-    /// <summary>The frame texture onto the window by a framebuffer blit, which the software renderer does far faster than a quad.</summary>
+    private static bool Contains(Rectangle outer, Rectangle inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
+
+    /// <summary>The whole frame picture onto the window.</summary>
     private void Present()
     {
-        int width = _frame.Texture.Width, height = _frame.Texture.Height;
-        Blit(0, 0, width, height);
+        int width = _frame!.Width, height = _frame.Height;
+        _frame.CopyToWindow(new Rectangle(0, 0, width, height));
         if (_sinceResize > 0) _subBuffer?.Show(0, 0, width, height, height);
     }
 
     /// <summary>Only the areas that changed, into the back buffer, which holds the last frame, and from there to the window.</summary>
     private void ShowChanged()
     {
-        var height = _frame.Texture.Height;
-        foreach (var area in _changed)
-            Blit((int)area.X, height - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+        var height = _frame!.Height;
+        foreach (var area in _changed) _frame.CopyToWindow(area);
         // One area to show: each showing waits for the X server, and the areas of a frame mostly lie together.
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         foreach (var area in _changed)
@@ -150,23 +151,12 @@ public sealed partial class StillPicture : IDisposable
         if (_changed.Count > 0) _subBuffer!.Show((int)left, (int)top, (int)(right - left), (int)(bottom - top), height);
     }
 
-    /// <summary>An area of the frame texture to the same place in the back buffer, in GL's pixels (from the bottom-left).</summary>
-    private void Blit(int x, int y, int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _frame.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        // raylib hands these on to glBlitFramebuffer as they are: corners, not sizes.
-        BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-    }
-
-    /// <summary>Every item, drawn whole into the frame texture and copied to the window, as <c>--full-redraw</c> draws.</summary>
+    /// <summary>Every item, drawn whole into the frame picture and copied to the window, as <c>--full-redraw</c> draws.</summary>
     private void DrawWhole(ReadOnlySpan<DrawItem> items, Letterbox box)
     {
-        Raylib.BeginTextureMode(_frame);
+        _frame!.Begin();
         _renderer.Draw(items, box);
-        Raylib.EndTextureMode();
+        _frame.End();
         Present();
     }
 
@@ -180,15 +170,15 @@ public sealed partial class StillPicture : IDisposable
         Unload();
         _frameKept = false;
         int width = Math.Max(1, (int)windowSize.X), height = Math.Max(1, (int)windowSize.Y);
-        _frame = Raylib.LoadRenderTexture(width, height);
-        if (!Whole) _texture = Raylib.LoadRenderTexture(width, height);
+        _frame = PictureTarget.Create(width, height);
+        if (!Whole) _texture = PictureTarget.Create(width, height);
     }
 
     private void Unload()
     {
-        if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
-        if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
-        (_texture, _frame) = (default, default);
+        _texture?.Dispose();
+        _frame?.Dispose();
+        (_texture, _frame) = (null, null);
     }
 
     /// <summary>Redraws the picture where it changed; true when it was redrawn whole.</summary>
@@ -197,7 +187,7 @@ public sealed partial class StillPicture : IDisposable
         var dirty = list.Dirty;
         if (!_whole && dirty.IsEmpty) return false;
         var whole = _whole || dirty.Length > MostDirtyAreas;
-        Raylib.BeginTextureMode(_texture);
+        _texture!.Begin();
         if (whole)
         {
             Raylib.ClearBackground(RayColor.Black);
@@ -208,47 +198,16 @@ public sealed partial class StillPicture : IDisposable
             foreach (ref readonly var rect in dirty)
                 if (Clip(Grown(RaylibRenderer.WindowArea(rect, box)), screen) is { } area) Redraw(list, box, area);
         }
-        Raylib.EndTextureMode();
+        _texture.End();
         return whole;
     }
 
     private void Redraw(DrawList list, Letterbox box, Rectangle area)
     {
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-        RaylibRenderer.DrawBackground(area);
-        Raylib.EndScissorMode();
+        PictureTarget.Clip(area);
+        _renderer.DrawBackground(area);
+        PictureTarget.Unclip();
         _renderer.DrawItems(list.Items, box, Layer.Still, area);
-    }
-
-    private static void CopyWhole(RenderTexture2D source)
-    {
-        var texture = source.Texture;
-        // A render texture is stored bottom row first.
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, RayColor.White);
-    }
-
-    /// <summary>
-    /// Copies draw with blending off: the software renderer then writes the texels as they are, where even a blend of
-    /// one and zero reads every pixel of the target first (a full-window copy cost more than all the rest of a drag frame).
-    /// </summary>
-    private static void BeginCopy()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-    }
-
-    private static void EndCopy()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>One area (whole window pixels) of the still picture onto the frame texture, as it is.</summary>
-    private void CopyArea(Rectangle area)
-    {
-        var height = _texture.Texture.Height;
-        var source = new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height);
-        Raylib.DrawTexturePro(_texture.Texture, source, area, Vector2.Zero, 0f, RayColor.White);
     }
 
     private static Rectangle Grown(Rectangle r) =>
@@ -262,9 +221,4 @@ public sealed partial class StillPicture : IDisposable
         var bottom = Math.Min(r.Y + r.Height, bounds.Y + bounds.Height);
         return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : null;
     }
-
-    // Raylib-cs binds this call without its arguments; the native library has the full one.
-    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1,
-        int dstY1, int bufferMask);
 }

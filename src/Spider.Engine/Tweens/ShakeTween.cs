@@ -6,7 +6,7 @@ namespace Spider.Engine;
 /// Shakes the local position around its start value: <c>vibrato</c> jumps per second in directions that
 /// turn by up to <c>randomness</c> degrees, with an amplitude that may fade out; it ends where it began.
 /// </summary>
-public sealed class ShakeTween : Tween
+public sealed class ShakeTween : Tween, IReaimable
 {
     private readonly float _strength;
     private readonly int _vibrato;
@@ -37,6 +37,15 @@ public sealed class ShakeTween : Tween
         var hash = 2166136261u;
         foreach (var c in name) hash = (hash ^ c) * 16777619u;
         return unchecked((int)hash);
+    }
+
+    /// <summary>Where it ends: the local position it shakes around.</summary>
+    public Vector3 End => _from;
+
+    /// <summary>Shakes on around <paramref name="end"/>, and ends there.</summary>
+    public void Reaim(Vector3 end)
+    {
+        if (HasBegun) _from = end;
     }
 
     protected override void Capture() => _from = Target.LocalPosition;

@@ -22,8 +22,16 @@ public abstract class Tween
     /// <summary>True until the tween has completed or been killed.</summary>
     public bool IsActive { get; private set; } = true;
 
-    internal bool HasBegun { get; private set; }
+    /// <summary>Whether its delay has passed and it has taken its start value.</summary>
+    public bool HasBegun { get; private set; }
+
     internal double CreatedAt { get; set; }
+
+    /// <summary>The eased progress written last, 0 before the first write.</summary>
+    private float _eased;
+
+    /// <summary>The eased progress at which the tween was last re-aimed, from where its target was then; 0 if never.</summary>
+    private float _aimedAt;
     private Action? _onStart;
     private Action? _onComplete;
 
@@ -47,6 +55,22 @@ public abstract class Tween
     /// <summary>Writes the value for eased progress <paramref name="eased"/> (0 at start, 1 at the end).</summary>
     protected abstract void Apply(float eased, float linear);
 
+    /// <summary>
+    /// Called by a re-aimable tween when its end moves: from now on the value runs from where the target is now to
+    /// the new end over the eased progress left, so the motion goes on from where it is without a jump and still ends
+    /// at its end time. Returns false when the tween has not begun (its start value is still to be taken).
+    /// </summary>
+    protected bool RestartFromHere()
+    {
+        if (!HasBegun) return false;
+        // An easing that overshoots may stand at exactly 1 midway; from there the rest of the way is taken whole.
+        _aimedAt = MathF.Abs(1f - _eased) < 1e-4f ? 0f : _eased;
+        return true;
+    }
+
+    /// <summary>Progress from the last re-aim to the end, for an eased progress: the eased progress itself if never re-aimed.</summary>
+    protected float SinceAimed(float eased) => _aimedAt == 0f ? eased : (eased - _aimedAt) / (1f - _aimedAt);
+
 
     /// <summary>Advances to <paramref name="now"/>; callbacks fire through the runner at their exact event time.</summary>
     internal void Advance(double now, TweenRunner runner)
@@ -61,7 +85,8 @@ public abstract class Tween
             if (!IsActive || !Scene.Exists(Target)) { IsActive = false; return; }
         }
         var linear = Duration <= 0f ? 1f : (float)Math.Min(1.0, (now - BeginsAt) / Duration);
-        Apply(Easing.Evaluate(Ease, linear), linear);
+        _eased = Easing.Evaluate(Ease, linear);
+        Apply(_eased, linear);
         if (linear < 1f) return;
         IsActive = false;
         if (_onComplete != null) runner.Fire(_onComplete, EndsAt);
@@ -78,6 +103,7 @@ public abstract class Tween
             if (_onStart != null) runner.Fire(_onStart, BeginsAt);
             if (!IsActive || !Scene.Exists(Target)) { IsActive = false; return; }
         }
+        _eased = 1f;
         Apply(1f, 1f);
         IsActive = false;
         if (_onComplete != null) runner.Fire(_onComplete, EndsAt);

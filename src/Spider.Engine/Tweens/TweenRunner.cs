@@ -40,25 +40,13 @@ public sealed class TweenRunner
     }
 
     /// <summary>
-    /// Runs every tween to its end now, callbacks included, then the tweens those callbacks started, for at most
-    /// <paramref name="rounds"/> rounds; paused tweens stay where they are. For a host whose table changes under its
-    /// animations (a new screen size): what was moving ends, and can then be placed anew. Call it from a frame's
-    /// per-frame step, not from a tween's callback.
+    /// Adds the tweens still running or waiting for their delay to <paramref name="into"/>, for a host whose table
+    /// changes under its animations (a new screen size) and re-aims them (<see cref="IReaimable"/>).
     /// </summary>
-    public void FinishAll(int rounds = 16)
+    public void CopyRunning(List<Tween> into)
     {
-        for (var round = 0; round < rounds && _tweens.Count > 0; round++)
-        {
-            var running = _tweens.ToArray();
-            foreach (var t in running)
-            {
-                if (!t.IsActive) continue;
-                if (!Scene.Exists(t.Target)) t.Kill();
-                else t.Finish(this);
-            }
-            _tweens.RemoveAll(static t => !t.IsActive);
-            if (_tweens.TrueForAll(static t => t.IsPaused)) return;
-        }
+        foreach (var t in _tweens)
+            if (t.IsActive && Scene.Exists(t.Target)) into.Add(t);
     }
 
     /// <summary>Hands tweens whose target now lives in <paramref name="scene"/> to that scene's runner.</summary>

@@ -71,6 +71,7 @@ public sealed partial class GameController
     private void create_back()
     {
         backArr = new List<SceneObject>();
+        stockWaitsAtCentre = true;
         for (var k = 0; k < 5; k++)
         {
             var pile = Scene.Instantiate(poker);
@@ -178,13 +179,14 @@ public sealed partial class GameController
 
     private void MoveStockToRest()
     {
+        stockWaitsAtCentre = false;
         sound.PlayGameSfx(null, false);
         for (var id = 0; id < backArr.Count; id++)
         {
             var pile = backArr[id];
             var z = pile.LocalPosition.Z;
             var index = id;
-            pile.TweenLocalMove(new Vector3(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, z), 0.3f)
+            pile.TweenLocalMove(PileRest(id, z), 0.3f)
                 .SetEase(Ease.InOutSine).SetDelay(0.018f * id)
                 .OnComplete(() => PileAtRest(index));
         }

@@ -148,12 +148,18 @@ public sealed partial class GameController
         SendRun(GroupOf(memoryGroup!), dargStartIndex);
     }
 
-    /// <summary>Forgets a drag and the column it came from; the table they belonged to is being cleared.</summary>
+    /// <summary>Forgets a drag and the column it came from, and the glides; the table they belonged to is being cleared.</summary>
     private void ForgetDrag()
+    {
+        ForgetHand();
+        DropGlides();
+    }
+
+    /// <summary>Forgets a drag, the column it came from and a run lifted by a key, leaving the table as it lies.</summary>
+    private void ForgetHand()
     {
         MarkDropTarget(-1);
         ForgetLift();
-        DropGlides();
         isDrag = false;
         dragList.Clear();
         memoryGroup = null;

@@ -18,6 +18,23 @@ public sealed partial class GameController
     /// <summary>Stock piles of a fresh deal, stacked upwards at the right margin.</summary>
     private const int StockPiles = 5;
 
+    /// <summary>A face-up card's step down its column at the card size of 1, the step of a 16:9 table.</summary>
+    private const float FaceUpStep = 0.48f;
+
+    /// <summary>Face-up cards of the longest column a tall view spaces for: a whole King-to-Ace run.</summary>
+    private const int LongRun = 13;
+
+    /// <summary>The most of a card's height a face-up step may take, however tall the view: a card shows its index and
+    /// the top of its picture, no more, so the column still reads as one stack.</summary>
+    private const float MostOfACard = 0.42f;
+
+    /// <summary>
+    /// How much of its step a compressed column takes: the first layout's rule, the step shrunk with a card smaller than
+    /// full size (and taken as it is by a larger one, which scaled up would run past the reach), or all of it once a
+    /// tall view has stretched the steps, so a long column fills the height down to the dock.
+    /// </summary>
+    private float compressionScale = 1f;
+
     /// <summary>The screen the table is laid out for.</summary>
     private int laidOutWidth, laidOutHeight;
 
@@ -52,7 +69,27 @@ public sealed partial class GameController
         // From the original height, so a second layout (a resize) does not shrink it again.
         card_hei = ori_card_hei * card_scale;
         gap = g / 100f;
+        StretchSteps();
     }
+
+    /// <summary>
+    /// A view tall for its width has small cards, held back by the width, and height to spare below them: the face-up
+    /// step grows until a fresh column's face-down cards under a whole King-to-Ace run reach down to the dock, and a
+    /// column compressed past that fills the height to the dock too. A view as wide as 4:3 or wider keeps its steps.
+    /// </summary>
+    private void StretchSteps()
+    {
+        back_next_dis_normal = FaceUpStep;
+        compressionScale = MathF.Min(card_scale, 1f);
+        var room = hei_750 - dock_hei - start_y - card_hei - FreshColumnFaceDown * back_next_dis * card_scale;
+        var step = MathF.Min(MostOfACard * card_hei, room / (LongRun - 1));
+        if (step <= FaceUpStep * card_scale) return;
+        back_next_dis_normal = step / card_scale;
+        compressionScale = 1f;
+    }
+
+    /// <summary>How much of its step a compressed column takes (see <see cref="compressionScale"/>).</summary>
+    public float CompressionScale => compressionScale;
 
     /// <summary>
     /// The largest card width, in hundredths: where a column of a fresh deal reaches exactly down to the dock, or where
@@ -113,10 +150,14 @@ public sealed partial class GameController
         Runtime.App.Log("layout " + screen.Width + "x" + screen.Height);
     }
 
+    /// <summary>A stock pile's place of rest, the first lowest, at the right margin just above the dock.</summary>
+    private Vector3 PileRest(int id, float z) => new(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, z);
+
     /// <summary>
-    /// Lays the table out again when the screen has changed size: whatever was moving ends first (a run in hand goes
-    /// back to its column, and so does one lifted by a key; a hint stops), then every card, pile and column takes its
-    /// place for the new size.
+    /// Lays the table out again when the screen has changed size: a run in hand goes back to its column, and so does
+    /// one lifted by a key; a hint stops; then every card, pile and column takes its place for the new size, and
+    /// whatever was moving (a deal's flights, a glide, a flip, a run flying to the completed pile, an undo carrying
+    /// cards back) goes on from the same place on the new table to where it now belongs.
     /// </summary>
     private void FollowScreen()
     {
@@ -125,10 +166,10 @@ public sealed partial class GameController
         // A minimised window has no size to lay out for; the table waits for it to come back.
         if (screen.Width <= 0 || screen.Height <= 0) return;
         if (isDrag) SnapBack(glide: false);
-        SettleTable();
-        ForgetDrag();
+        LowerLiftedRun();
+        ForgetHand();
         stopHintAction();
-        Scene.Tweens.FinishAll();
+        var before = CaptureMotions();
         FitTable(screen.Width, screen.Height);
         PlaceTableFrame();
         // The felt and its tap area as wide as the new view, a little wider by their scale, as at start.
@@ -140,11 +181,14 @@ public sealed partial class GameController
         foreach (var card in cardsCreatedArr)
             if (Scene.Exists(card)) card.LocalScale = scale;
         foreach (var g in groupObjectArr) GroupOf(g).restore();
+        game_cen_x = game_wid * 0.5f;
         for (var id = 0; id < backArr.Count; id++)
         {
             var pile = backArr[id];
             pile.LocalScale = scale;
-            pile.LocalPosition = new Vector3(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, pile.LocalPosition.Z);
+            var z = pile.LocalPosition.Z;
+            // Until the opening deal has flown, the piles wait in the middle of the table, where its cards set off.
+            pile.LocalPosition = stockWaitsAtCentre ? new Vector3(game_cen_x, back_pos_stay_y, z) : PileRest(id, z);
         }
         PlaceCompletedMarker();
         var marker = complete_glow.Position;
@@ -155,6 +199,7 @@ public sealed partial class GameController
         }
         var star = StarsContainer.Position;
         Stars.Position = new Vector3(star.X, star.Y, 0);
+        ReaimMotions(before);
         FinishLayout(screen);
     }
 }

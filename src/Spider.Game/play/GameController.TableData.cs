@@ -54,8 +54,8 @@ public sealed partial class GameController
         deal_num = dealt;
         deal_limit_num = table.StockDealsLeft;
         create_back();
-        for (var id = 0; id < backArr.Count; id++)
-            backArr[id].LocalPosition = new Vector3(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, 0);
+        for (var id = 0; id < backArr.Count; id++) backArr[id].LocalPosition = PileRest(id, 0);
+        stockWaitsAtCentre = false;
         ShowStockPiles();
         var unused = Enumerable.Range(0, Table.CardCount).ToList();
         for (var c = 0; c < 10; c++)

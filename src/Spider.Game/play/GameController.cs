@@ -219,7 +219,7 @@ public sealed partial class GameController : Component
     private void create_groups()
     {
         groupObjectArr = new List<SceneObject>();
-        var columns = new ColumnContext(score, sound, complete_glow, OpenWinWindow, () => ColumnReach, IsDraggedFrom);
+        var columns = new ColumnContext(score, sound, complete_glow, OpenWinWindow, () => ColumnReach, () => CompressionScale, IsDraggedFrom);
         var template = Scene.Find("group")!;
         for (var i = 0; i < 10; i++)
         {

@@ -70,8 +70,7 @@ public sealed partial class Group : Component
             var card = pokerArr[i];
             if (!PokerOf(card).isOpen) continue;
             var prev = pokerArr[i - 1].LocalPosition;
-            // Cards larger than full size (a wide view) take the step as it is: scaled up it would run past the reach.
-            card.LocalPosition = new Vector3(0, prev.Y - c * MathF.Min(Scale, 1f), prev.Z - GameController.z_space);
+            card.LocalPosition = new Vector3(0, prev.Y - c * table.CompressionScale(), prev.Z - GameController.z_space);
         }
     }
 

@@ -61,27 +61,35 @@ public class RelayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void A_resize_during_the_opening_deal_ends_it_with_every_card_in_place(int width, int height)
+    public void A_resize_during_the_opening_deal_lets_it_fly_on_to_every_card_in_place(int width, int height)
     {
         var resized = Table.Open(1920, 1080);
         resized.Game.showWindow("NewGameWindow");
         resized.Game.GameBtn("randomShuffleBtn");
         resized.Advance(0.4);
-        Assert.Contains(resized.Game.cardsCreatedArr, c => !c.ActiveSelf);
+        var waiting = resized.Game.cardsCreatedArr.Count(c => !c.ActiveSelf);
+        Assert.True(waiting > 0);
         resized.Host.Resize(width, height);
-        Assert.Equal(0, resized.Scene.Tweens.Count);
+        // The deal goes on: the cards still to fly are still on the stock, the stock cannot be dealt yet.
+        Assert.Equal(waiting, resized.Game.cardsCreatedArr.Count(c => !c.ActiveSelf));
+        Assert.False(resized.Game.can_deal);
+        resized.Advance(0.2);
+        Assert.True(resized.Game.cardsCreatedArr.Count(c => !c.ActiveSelf) < waiting, "no card set off after the resize");
+        resized.Advance(3);
         Assert.True(resized.Game.can_deal);
         AssertSamePlaces(DealtAt(width, height), resized);
     }
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void A_resize_during_a_stock_deal_ends_it_with_every_card_in_place(int width, int height)
+    public void A_resize_during_a_stock_deal_lets_it_fly_on_to_every_card_in_place(int width, int height)
     {
         var resized = DealtAt(1920, 1080);
         resized.TapStock();
         resized.Advance(0.1);
         resized.Host.Resize(width, height);
+        Assert.False(resized.Game.can_deal);
+        resized.Advance(2);
         Assert.True(resized.Game.can_deal);
         Assert.Equal(64, resized.Game.cardsCreatedArr.Count(c => c.ActiveSelf));
         var fresh = DealtAt(width, height);
@@ -91,13 +99,18 @@ public class RelayoutTests
     }
 
     /// <summary>Something that takes a moment on the table, started on a dealt table.</summary>
-    public static TheoryData<string> Moments => new() { "undo playback", "hint", "completed run", "dock lowering", "key lift" };
+    public static TheoryData<string> Moments => new()
+    {
+        "undo playback", "hint", "completed run", "dock lowering", "key lift", "refused drop", "click move", "undo of a completed run",
+    };
 
     private static void Start(Table table, string moment)
     {
         switch (moment)
         {
             case "undo playback":
+                table.SetColumn(3, 0, Cards("5H"));
+                table.SetColumn(7, 0, Cards("6S"));
                 table.DragTo(table.Last(3), 7);
                 table.Advance(1);
                 table.Host.KeyPress(Key.Z, ctrl: true);
@@ -110,6 +123,25 @@ public class RelayoutTests
                 break;
             case "dock lowering": table.Host.PointerDown(new Vector2(table.Host.Runtime.Screen.Width / 2f, table.Host.Runtime.Screen.Height / 2f)); break;
             case "key lift": table.Host.KeyPress(Key.Digit4); break;
+            case "refused drop":
+                table.SetColumn(0, 0, Cards("5S 4S"));
+                table.SetColumn(1, 0, Cards("9H"));
+                table.DragTo(table.At(0, 0), 1);
+                break;
+            case "click move":
+                table.SetColumn(0, 0, Cards("5H"));
+                table.SetColumn(1, 0, Cards("6S"));
+                var at = table.PressPoint(table.Last(0));
+                table.Host.PointerDown(at);
+                table.Host.PointerUp(at);
+                break;
+            case "undo of a completed run":
+                table.SetColumn(0, 0, Run(13, 2));
+                table.SetColumn(1, 0, Cards("1S"));
+                table.DragTo(table.Last(1), 0);
+                table.Advance(3);
+                table.Host.KeyPress(Key.Z, ctrl: true);
+                break;
         }
         table.Host.Step();
     }
@@ -120,7 +152,21 @@ public class RelayoutTests
     {
         var during = DealtAt(1920, 1080);
         Start(during, moment);
+        during.Advance(0.05);
+        var moving = Moving(during);
+        // The frame of the resize short, so that the cards have not gone on from where it put them.
+        during.Host.FrameTime = 1e-5;
         during.Host.Resize(1024, 768);
+        during.Host.FrameTime = 1.0 / 60.0;
+        // Cards in flight go on from where they were on the table, at the new size, rather than ending at once.
+        if (moment is not ("hint" or "dock lowering" or "key lift"))
+        {
+            Assert.NotEmpty(moving);
+            var ratio = GameController.game_wid / (1920f / 1080f * 7.5f);
+            foreach (var (card, place) in moving)
+                Assert.True(MathF.Abs(card.Position.X - place.X * ratio) < 0.01f && MathF.Abs(card.Position.Y - place.Y) < 0.01f,
+                    $"{card.Name} was at {place}, is at {card.Position}");
+        }
         during.Host.PointerUp(Vector2.Zero);
         during.Advance(3);
         var after = DealtAt(1920, 1080);
@@ -128,12 +174,22 @@ public class RelayoutTests
         after.Host.PointerUp(Vector2.Zero);
         after.Advance(3);
         after.Host.Resize(1024, 768);
+        after.Advance(1);
         AssertSamePlaces(after, during);
         // Nothing is left lifted: every column rests, drawn in its order.
         for (var c = 0; c < 10; c++)
             Assert.Equal(Enumerable.Range(100, during.Column(c).pokerArr.Count), during.Column(c).pokerArr.Select(p => Table.Card(p).Order));
         Assert.Equal(after.Game.currentScore, during.Game.currentScore);
         Assert.Equal(after.Game.dock_visible, during.Game.dock_visible);
+    }
+
+    /// <summary>The cards (and the run an undo carries back) in mid-flight, with their places on the table.</summary>
+    private static List<(SceneObject Card, Vector3 Place)> Moving(Table table)
+    {
+        var running = new List<Tween>();
+        table.Scene.Tweens.CopyRunning(running);
+        return running.OfType<MoveTween>().Where(t => t.HasBegun && (t.Target.GetComponent<Poker>() != null || t.Target == table.Game.undo_temp_mc))
+            .Select(t => (t.Target, t.Target.Position)).ToList();
     }
 
     [Fact]
@@ -162,6 +218,8 @@ public class RelayoutTests
             table.Game.showWindow(name);
             table.Advance(0.1);
             table.Host.Resize(width, height);
+            // The slide goes on where it was going.
+            table.Advance(0.5);
             var panel = table.Scene.Find(name)!.GetChild(0).GetChild(0).GetComponent<UiImage>()!;
             var (centre, size) = panel.ScreenRect(CanvasMode.World, table.Scene.MainCamera);
             Assert.True(Vector2.Distance(new Vector2(width, height) / 2f, centre) < 1f, $"{name} centred at {centre}");
@@ -212,6 +270,39 @@ public class RelayoutTests
         var bottom = last.Position.Y - GameController.card_hei / 2f;
         Assert.True(GameController.card_scale > 1f);
         Assert.InRange(bottom, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.1f);
+    }
+
+    public static TheoryData<int, int, bool> TallAndWide => new()
+    {
+        { 720, 1060, true }, { 600, 1000, true }, { 1080, 1920, true }, { 1024, 768, false }, { 1280, 720, false }, { 1800, 600, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TallAndWide))]
+    public void A_tall_view_spaces_its_columns_for_its_height_and_a_long_column_fills_it_to_the_dock(int width, int height, bool tall)
+    {
+        var table = DealtAt(width, height);
+        var dockTop = -3.75f + table.Game.dock_hei;
+        // A fresh column's five face-down cards under a few face-up ones: the step is the view's own.
+        table.SetColumn(0, 5, Cards("5S 5S 5S 5S 5S 9C 8C 7C"));
+        var column = table.Column(0).pokerArr;
+        var step = column[5].Position.Y - column[6].Position.Y;
+        if (tall)
+        {
+            Assert.True(step > 0.48f * GameController.card_scale + Tolerance, $"a face-up step of {step} at card size {GameController.card_scale}");
+            Assert.True(step <= 0.42f * GameController.card_hei + Tolerance, $"a face-up step of {step} covers most of a card");
+        }
+        else Assert.Equal(0.48f * GameController.card_scale, step, Tolerance);
+        // Under a whole King-to-Ace run the column still ends above the dock, compressed or not.
+        table.SetColumn(1, 5, [.. Cards("5S 5S 5S 5S 5S"), .. Run(13, 1, "Heart")]);
+        var bottom = table.Column(1).pokerArr[^1].Position.Y - GameController.card_hei / 2f;
+        Assert.True(bottom >= dockTop - Tolerance, $"the run ends at {bottom}, under the dock at {dockTop}");
+        // Far longer than the view holds: compressed, in a tall view down to just above the dock, not short of it.
+        table.SetColumn(2, 5, [.. Cards("5S 5S 5S 5S 5S"), .. Run(13, 1, "Heart"), .. Run(13, 1, "Club"), .. Run(13, 1)]);
+        var longest = table.Column(2).pokerArr;
+        var end = longest[^1].Position.Y - GameController.card_hei / 2f;
+        Assert.True(end >= dockTop, $"a compressed column ends at {end}, under the dock at {dockTop}");
+        if (tall) Assert.InRange(end, dockTop, dockTop + 0.03f);
     }
 
     [Fact]

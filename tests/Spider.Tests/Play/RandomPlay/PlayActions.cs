@@ -21,6 +21,7 @@ internal static class PlayActions
         new("redo", p => p.Game.redoArr.Count > 0 ? 1.5 : 0, Redo, UsesPointer: false),
         new("hint", _ => 0.6, Hint, UsesPointer: false),
         new("dock", _ => 0.4, Dock),
+        new("resize", _ => 0.5, Resize, UsesPointer: false),
         .. Windows(1),
         new("deal command", _ => 0.1, DealCommand, UsesPointer: false),
         .. Drags(1),
@@ -190,10 +191,25 @@ internal static class PlayActions
     /// <summary>A press on the felt between the last column and the completed-run marker: the dock goes down or comes up.</summary>
     private static string? Dock(RandomPlayer p)
     {
-        var felt = p.Table.Host.WorldToScreen(new Vector3(5.2f, 1f, 0));
+        var half = GameController.card_wid / 2f;
+        var x = (p.Game.groupObjectArr[9].Position.X + half + p.Game.complete_glow.Position.X - half) / 2f;
+        var felt = p.Table.Host.WorldToScreen(new Vector3(x, 1f, 0));
         p.Table.Host.PointerDown(felt);
         p.Table.Host.PointerUp(felt);
         return "felt press";
+    }
+
+    /// <summary>Window shapes a player drags the window to: wide, 16:9, 4:3, tall and phone-shaped.</summary>
+    private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (720, 1060), (600, 1000), (2560, 800), (1920, 1080)];
+
+    /// <summary>The window resized, at whatever moment of whatever is moving: the table is laid out again under it.</summary>
+    private static string? Resize(RandomPlayer p)
+    {
+        var screen = p.Table.Host.Runtime.Screen;
+        var others = Shapes.Where(s => s != (screen.Width, screen.Height)).ToArray();
+        var (width, height) = others[p.Choice.Next(others.Length)];
+        p.Table.Host.Resize(width, height);
+        return $"resize to {width}x{height}";
     }
 
     private static readonly string[] DockButtons = ["New game", "Settings", "Statistics"];

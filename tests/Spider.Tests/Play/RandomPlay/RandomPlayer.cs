@@ -31,6 +31,12 @@ internal sealed class RandomPlayer
     public GameController Game => Table.Game;
     public Random Choice { get; }
 
+    /// <summary>
+    /// Whether the step's last action resized the window, at a random moment of whatever was moving: once settled,
+    /// the table must stand as one laid out afresh at the new size.
+    /// </summary>
+    public bool Resized { get; private set; }
+
     /// <summary>The card the last move picked up: the player seldom moves it straight back.</summary>
     public SceneObject? LastMoved { get; set; }
 
@@ -73,8 +79,10 @@ internal sealed class RandomPlayer
         Deals += dealt;
         _mirror.Follow(Game, before, dealt > 0, Why);
         Check();
-        if (GameController.YouWin || Choice.NextDouble() >= LayOutChance) return;
-        TableChecks.LayOutAgain(Table);
+        var resized = Resized;
+        Resized = false;
+        if (GameController.YouWin || (!resized && Choice.NextDouble() >= LayOutChance)) return;
+        TableChecks.LayOutAgain(Table, resized, Why);
         _log.Add("laid out again");
         LastMoved = null;
         Check();
@@ -85,6 +93,7 @@ internal sealed class RandomPlayer
     {
         var what = action.Act(this);
         if (what == null) return;
+        Resized = action.Name == "resize";
         _log.Add(what);
         Actions++;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spider.Engine;
 using Spider.Game;
 using static Spider.Tests.MovesScript;
@@ -51,14 +52,25 @@ internal static class TableChecks
     private static string Describe(UndoRecord record) =>
         record is DealRecord d ? "deal " + string.Join(",", d.dealtCards) : record.ToString();
 
-    /// <summary>The settled game written as the save document, read back and laid out at once; the copy must read back the same.</summary>
-    public static void LayOutAgain(Table table)
+    /// <summary>
+    /// The settled game written as the save document, read back and laid out at once; the copy must read back the
+    /// same. With <paramref name="samePlaces"/> (the step ended on a resize), every card, pile and completed
+    /// run must also stand where the copy's layout puts it. Otherwise not: a compressed column is not spread out
+    /// again by itself when cards leave it, so in play it may stand more tightly than one laid out afresh.
+    /// </summary>
+    public static void LayOutAgain(Table table, bool samePlaces, string why)
     {
         var game = table.Game;
         var before = game.ReadState();
+        var places = Places(game);
         game.LayOut(SaveFormat.Read(SaveFormat.Write(game.ReadSavedGame())).State);
         Assert.Equal(0, table.Scene.Tweens.Count);
         table.Host.Step();
+        var laidOut = Places(game);
+        Assert.Equal(laidOut.Select(p => p.What), places.Select(p => p.What));
+        for (var i = 0; i < places.Count && samePlaces; i++)
+            Assert.True(Vector3.Distance(laidOut[i].At, places[i].At) < Near && MathF.Abs(laidOut[i].Scale - places[i].Scale) < Near,
+                $"{places[i].What} at {places[i].At} size {places[i].Scale}, laid out at {laidOut[i].At} size {laidOut[i].Scale}: {why}");
         var after = game.ReadState();
         Assert.Equal(before.Table, after.Table);
         Assert.Equal(before.Deck, after.Deck);
@@ -67,6 +79,22 @@ internal static class TableChecks
         Assert.Equal(before.Undo.Select(Describe), after.Undo.Select(Describe));
         Assert.Equal(before.Redo.Select(Describe), after.Redo.Select(Describe));
         Assert.Equal(before.DealsThatCompletedRuns.Count, after.DealsThatCompletedRuns.Count);
+    }
+
+    /// <summary>Where the player sees every card of the columns, every stock pile and every completed run, and how large.</summary>
+    private static List<(string What, Vector3 At, float Scale)> Places(GameController game)
+    {
+        var places = new List<(string, Vector3, float)>();
+        for (var i = 0; i < 10; i++)
+        {
+            var cards = game.groupObjectArr[i].GetComponent<Group>()!.pokerArr;
+            for (var k = 0; k < cards.Count; k++) places.Add(($"column {i} card {k}", cards[k].Position, cards[k].WorldScale.X));
+        }
+        for (var id = 0; id < game.backArr.Count; id++)
+            if (game.backArr[id].ActiveSelf) places.Add(("pile " + id, game.backArr[id].Position, game.backArr[id].WorldScale.X));
+        var kings = GameController.completeBigK_array;
+        for (var r = 0; r < kings.Count; r++) places.Add(("completed run " + r, kings[r].Position, kings[r].WorldScale.X));
+        return places;
     }
 
     private static void CheckTable(Table table, string why)
@@ -127,7 +155,7 @@ internal static class TableChecks
             Assert.Equal(p.isOpen ? p.image_path : "cards/back", card.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path);
             Assert.Equal(0f, card.LocalPosition.X);
             Assert.Equal(-0.1f * k, card.LocalPosition.Z, Near);
-            if (k > 0) normal += open[k - 1] ? 0.48f : 0.14f;
+            if (k > 0) normal += open[k - 1] ? GameController.back_next_dis_normal : 0.14f;
         }
         var scale = GameController.card_scale;
         // Down to the bottom of the view while the dock is lowered, to the top of the dock while it shows.
@@ -136,17 +164,19 @@ internal static class TableChecks
         var compressed = cards.Count > 10 && b < cards.Count - 1 && normal * scale > room;
         // A compressed column lays the face-up cards after the first one at one shared, shorter step.
         var shared = compressed ? cards[b].LocalPosition.Y - cards[b + 1].LocalPosition.Y : 0f;
-        Assert.True(shared < 0.48f * scale, $"column {i} compressed at {shared}: {why}");
+        var faceUp = GameController.back_next_dis_normal * scale;
+        Assert.True(shared < faceUp, $"column {i} compressed at {shared}: {why}");
         var ys = string.Join(", ", cards.Select(c => c.LocalPosition.Y));
         // The shared step is worked out for full-size cards and then scaled, so smaller cards end a compressed column
         // higher than the room allows, and a card laid on it later may still fit at the normal step: below full size,
-        // a face-up step is only known to be no longer than the normal one.
-        var fullSize = scale == 1f;
+        // a face-up step is only known to be no longer than the normal one. A tall view's stretched steps compress
+        // to the room itself.
+        var fullSize = table.Game.CompressionScale == 1f;
         for (var k = 1; k < cards.Count; k++)
         {
             var step = cards[k - 1].LocalPosition.Y - cards[k].LocalPosition.Y;
-            var expected = !open[k - 1] ? 0.14f * scale : compressed && k > b ? shared : 0.48f * scale;
-            var fits = fullSize || !open[k - 1] ? MathF.Abs(step - expected) < Near : step > 0 && step < 0.48f * scale + Near;
+            var expected = !open[k - 1] ? 0.14f * scale : compressed && k > b ? shared : faceUp;
+            var fits = fullSize || !open[k - 1] ? MathF.Abs(step - expected) < Near : step > 0 && step < faceUp + Near;
             Assert.True(fits, $"column {i} step {k} is {step} (y {ys}): {why}");
         }
         var length = MathF.Abs(cards[^1].LocalPosition.Y);

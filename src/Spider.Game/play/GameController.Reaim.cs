@@ -1,0 +1,120 @@
+using System.Numerics;
+using Spider.Engine;
+
+namespace Spider.Game;
+
+/// <summary>
+/// The table's animations carried over a new layout: each moving card, pile or carried run goes on from the same
+/// place on the resized table, at the size its cards now have, to where it now belongs, and ends at its own time.
+/// </summary>
+public sealed partial class GameController
+{
+    /// <summary>Until the opening deal's cards have flown, the stock piles wait in the middle of the table.</summary>
+    private bool stockWaitsAtCentre;
+
+    private readonly List<Tween> runningTweens = new();
+    private readonly List<Motion> motions = new();
+
+    /// <summary>A tween of the table as it stood before a new layout: its target's world place and scale, and its end in world units.</summary>
+    private readonly record struct Motion(Tween Tween, SceneObject Target, Vector3 Place, Vector3 Scale, Vector3 End);
+
+    /// <summary>The measures of a layout that a place on it is carried over by.</summary>
+    private readonly record struct LayoutMeasures(float Width, float CardScale, float Step, Vector3 Pile);
+
+    /// <summary>Notes every animation of the table's objects as it stands, and the layout it runs on.</summary>
+    private LayoutMeasures CaptureMotions()
+    {
+        runningTweens.Clear();
+        motions.Clear();
+        Scene.Tweens.CopyRunning(runningTweens);
+        foreach (var tween in runningTweens)
+        {
+            var target = tween.Target;
+            if (target != undo_temp_mc && target.GetComponent<Poker>() == null) continue;
+            var end = tween is MoveTween move ? (move.InWorld || target.Parent == null ? move.End : ToWorld(target.Parent, move.End)) : default;
+            motions.Add(new Motion(tween, target, target.Position, target.LocalScale, end));
+        }
+        return Measures();
+    }
+
+    private LayoutMeasures Measures() => new(game_wid, card_scale, card_scale * back_next_dis_normal, complete_glow.Position);
+
+    /// <summary>
+    /// After the new layout has put every card of a column and every pile at its place: whatever was moving goes
+    /// back to where it was, carried over to the new table, and heads for its new end.
+    /// </summary>
+    private void ReaimMotions(LayoutMeasures old)
+    {
+        var now = Measures();
+        var size = now.CardScale / old.CardScale;
+        foreach (var m in motions)
+        {
+            var target = m.Target;
+            if (!Scene.Exists(target) || !m.Tween.IsActive) continue;
+            var placed = IsPlacedByLayout(target);
+            // The layout has just put a column's card or a pile where it rests; the end of its move is that place.
+            var rest = target.LocalPosition;
+            switch (m.Tween)
+            {
+                case MoveTween move:
+                    // First back to where it was, on the new table: a running move goes on from there.
+                    target.Position = placed && !move.HasBegun && !target.ActiveSelf ? FromStock(m.Place) : AcrossView(m.Place, old, now);
+                    if (placed) move.Reaim(rest);
+                    else if (move.InWorld) move.Reaim(OnPile(m.End, old, now));
+                    else move.Reaim(ToLocal(target.Parent!, AcrossView(m.End, old, now)));
+                    if (target == undo_temp_mc) SpaceCarriedCards(now.Step / old.Step);
+                    break;
+                case ScaleTween flip:
+                    target.LocalScale = m.Scale * size;
+                    flip.Reaim(flip.End * size);
+                    break;
+                case ShakeTween shake:
+                    if (placed) shake.Reaim(rest);
+                    break;
+                default:
+                    // A card of a finished run fading out on the completed pile stays on it.
+                    if (!placed) target.Position = OnPile(m.Place, old, now);
+                    break;
+            }
+        }
+        motions.Clear();
+        runningTweens.Clear();
+    }
+
+    /// <summary>Whether the new layout has placed the object itself: a card of a column, or a stock pile.</summary>
+    private bool IsPlacedByLayout(SceneObject obj)
+    {
+        if (backArr.Contains(obj)) return true;
+        var parent = obj.Parent;
+        return parent != null && groupObjectArr.Contains(parent) && GroupOf(parent).pokerArr.Contains(obj);
+    }
+
+    /// <summary>A card still to set off from the stock waits on the pile it is dealt from, wherever that now is.</summary>
+    private Vector3 FromStock(Vector3 place)
+    {
+        var from = backSample!.Position;
+        return new Vector3(from.X, from.Y, place.Z);
+    }
+
+    /// <summary>A place on the old view at the same share of the new view's width, and the same height.</summary>
+    private static Vector3 AcrossView(Vector3 world, LayoutMeasures old, LayoutMeasures now) =>
+        world with { X = world.X * now.Width / old.Width };
+
+    /// <summary>A place on or below the completed pile, as far below the new pile in the new steps.</summary>
+    private static Vector3 OnPile(Vector3 world, LayoutMeasures old, LayoutMeasures now)
+    {
+        var below = (world - old.Pile) * (now.Step / old.Step);
+        return new Vector3(now.Pile.X + below.X, now.Pile.Y + below.Y, world.Z);
+    }
+
+    /// <summary>The cards an undo carries back keep their spacing in the new steps while they are carried.</summary>
+    private void SpaceCarriedCards(float stretch)
+    {
+        foreach (var card in undo_temp_mc.Children)
+            card.LocalPosition = card.LocalPosition with { Y = card.LocalPosition.Y * stretch };
+    }
+
+    private static Vector3 ToWorld(SceneObject parent, Vector3 local) => parent.Position + parent.WorldScale * local;
+
+    private static Vector3 ToLocal(SceneObject parent, Vector3 world) => (world - parent.Position) / parent.WorldScale;
+}
