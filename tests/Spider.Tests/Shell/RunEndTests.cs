@@ -23,11 +23,7 @@ public class RunEndTests
     {
         var table = Table.Launch(_save, _prefs);
         table.Advance(3);
-        table.Game.GameBtn("Hint");
-        var hint = table.Game.hintArr[0];
-        table.Game.stopHintAction();
-        table.DragTo(hint.runCards[0], hint.targetColumn);
-        table.Settle();
+        table.PlayFirstHint();
         return table;
     }
 
@@ -60,10 +56,7 @@ public class RunEndTests
 
     private static void HoldARun(Table table)
     {
-        table.Game.GameBtn("Hint");
-        var hint = table.Game.hintArr[0];
-        table.Game.stopHintAction();
-        var from = table.PressPoint(hint.runCards[0]);
+        var from = table.PressPoint(table.FirstHint().runCards[0]);
         table.Host.PointerDown(from);
         table.Host.PointerMove(from + new Vector2(40, -60));
     }
@@ -133,11 +126,7 @@ public class RunEndTests
         var second = Table.Launch(copy, _prefs, seed: 5);
         second.Advance(3);
         Assert.NotEqual(first.Game.ReadTable(), second.Game.ReadTable());
-        second.Game.GameBtn("Hint");
-        var hint = second.Game.hintArr[0];
-        second.Game.stopHintAction();
-        second.DragTo(hint.runCards[0], hint.targetColumn);
-        second.Settle();
+        second.PlayFirstHint();
         second.Advance(5);
         second.Host.End(1);
 
