@@ -98,7 +98,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return new Rectangle(topLeft, bottomRight - topLeft);
     }
 
-    private static bool Overlaps(Rectangle a, Rectangle b) =>
+    public static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static bool InLayer(in DrawItem item, Layer layer) =>

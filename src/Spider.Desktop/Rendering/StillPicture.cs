@@ -101,7 +101,8 @@ public sealed class StillPicture : IDisposable
     /// Makes the frame picture the still picture again wherever this frame may draw differently from the last: where
     /// the last frame's moving items lay, where this frame's lie, and where the picture changed. Elsewhere the frame
     /// picture already holds the still one, as no moving item touched it. The moving items' areas are kept for the next
-    /// frame. An area inside one already copied is not copied again (a full-screen cover's lies in the same place each frame).
+    /// frame. Areas that overlap are copied as one (a dragged card's last and new place; a full-screen cover's, the same
+    /// each frame): copying more of the still picture than needed is harmless, as every moving item is drawn again over it.
     /// </summary>
     private void Restore(DrawList list, Letterbox box, Rectangle screen, bool all)
     {
@@ -116,20 +117,30 @@ public sealed class StillPicture : IDisposable
         _moved.Clear();
         foreach (ref readonly var item in list.Items)
             if (!item.Static && Clip(Grown(RaylibRenderer.WindowBounds(item, box)), screen) is { } area) _moved.Add(area);
-        if (!all)
-            foreach (var area in _moved) Restore(area);
+        if (all) return;
+        foreach (var area in _moved) Restore(area);
+        foreach (var area in _changed) _texture!.CopyTo(_frame!, area);
     }
 
+    /// <summary>Adds an area to this frame's changed ones, joined with every one it overlaps.</summary>
     private void Restore(Rectangle area)
     {
-        foreach (var done in _changed)
-            if (Contains(done, area)) return;
-        _texture!.CopyTo(_frame!, area);
+        for (var i = 0; i < _changed.Count; i++)
+        {
+            if (!RaylibRenderer.Overlaps(_changed[i], area)) continue;
+            area = Union(_changed[i], area);
+            _changed.RemoveAt(i);
+            // The larger area may now reach ones already passed.
+            i = -1;
+        }
         _changed.Add(area);
     }
 
-    private static bool Contains(Rectangle outer, Rectangle inner) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float left = Math.Min(a.X, b.X), top = Math.Min(a.Y, b.Y);
+        return new Rectangle(left, top, Math.Max(a.X + a.Width, b.X + b.Width) - left, Math.Max(a.Y + a.Height, b.Y + b.Height) - top);
+    }
 
     /// <summary>The whole frame picture onto the window.</summary>
     private void Present()
@@ -139,16 +150,18 @@ public sealed class StillPicture : IDisposable
         if (_sinceResize > 0) _subBuffer?.Show(0, 0, width, height, height);
     }
 
-    /// <summary>Only the areas that changed, into the back buffer, which holds the last frame, and from there to the window.</summary>
+    /// <summary>
+    /// The changed areas into the back buffer, which holds the last frame, and from there to the window; both as one
+    /// area around them all. Each showing waits for the X server, and the areas of a frame mostly lie together; the frame
+    /// picture holds the whole frame, so copying the area between them is right too.
+    /// </summary>
     private void ShowChanged()
     {
-        var height = _frame!.Height;
-        foreach (var area in _changed) _frame.CopyToWindow(area);
-        // One area to show: each showing waits for the X server, and the areas of a frame mostly lie together.
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        foreach (var area in _changed)
-            (left, top, right, bottom) = (Math.Min(left, area.X), Math.Min(top, area.Y), Math.Max(right, area.X + area.Width), Math.Max(bottom, area.Y + area.Height));
-        if (_changed.Count > 0) _subBuffer!.Show((int)left, (int)top, (int)(right - left), (int)(bottom - top), height);
+        if (_changed.Count == 0) return;
+        var all = _changed[0];
+        foreach (var area in _changed) all = Union(all, area);
+        _frame!.CopyToWindow(all);
+        _subBuffer!.Show((int)all.X, (int)all.Y, (int)all.Width, (int)all.Height, _frame.Height);
     }
 
     /// <summary>Every item, drawn whole into the frame picture and copied to the window, as <c>--full-redraw</c> draws.</summary>

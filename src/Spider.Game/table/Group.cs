@@ -59,7 +59,9 @@ public sealed partial class Group : Component
     public void resizePokers()
     {
         var n = pokerArr.Count;
-        if (n <= 10) return;
+        // Ten cards of full size or smaller end about where the view does; larger cards (a wide view) can run far
+        // under the dock with fewer.
+        if (n < 2 || (n <= 10 && Scale <= 1f)) return;
         var hei = table.Reach();
         if (MathF.Abs(Y(0) - Y(n - 1)) + GameController.card_hei + GameController.start_y <= hei) return;
         var b = pokerArr.FindIndex(static c => PokerOf(c).isOpen);

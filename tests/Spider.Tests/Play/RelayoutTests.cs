@@ -270,6 +270,10 @@ public class RelayoutTests
         var bottom = last.Position.Y - GameController.card_hei / 2f;
         Assert.True(GameController.card_scale > 1f);
         Assert.InRange(bottom, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.1f);
+        // Ten such cards, as after the stock's five deals, reach past the dock as well.
+        table.SetColumn(1, 4, Cards("5S 5S 5S 5S 9H 8H 7H 6H 5H 4H"));
+        var tenth = table.Column(1).pokerArr[^1].Position.Y - GameController.card_hei / 2f;
+        Assert.InRange(tenth, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.1f);
     }
 
     public static TheoryData<int, int, bool> TallAndWide => new()
