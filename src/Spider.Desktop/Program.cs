@@ -13,9 +13,10 @@ namespace Spider.Desktop;
 /// <c>--frame-times</c> logs how long the frames took; <c>--full-redraw</c> draws every frame whole instead of over the
 /// cached picture of the table at rest, and <c>--check-redraw</c> compares the two on every frame. The log goes to <see cref="LogFile"/>, and to stdout as well
 /// with <c>--verbose</c>.
-/// Opening the window is the longest step of a launch, so everything that does not need it (the fonts, the
-/// sound device, the preference file, the first scene and its pictures) is made on worker threads meanwhile.
-/// The engine is handed over to this thread before its first frame and runs here from then on.
+/// Opening the window is the longest step of a launch, so what the first frame needs besides it (the GL driver's
+/// libraries, the preference file, the first scene and its pictures) is made on worker threads meanwhile, and what it
+/// does not need (the fonts, as the splash draws no text; the sound device; the window's icon) waits until that
+/// frame is up. The engine is handed over to this thread before its first frame and runs here from then on.
 /// </summary>
 public static class Program
 {
@@ -33,6 +34,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        GlDriverPreload.Start();
         var openSize = StartSize;
         if (OperatingSystem.IsLinux())
         {
@@ -50,8 +52,6 @@ public static class Program
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var regularFont = FontRaster.Start(bold: false, FirstFontSize, log);
-        var boldFont = FontRaster.Start(bold: true, FirstFontSize, log);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files, log);
@@ -63,7 +63,7 @@ public static class Program
         using var window = new GameWindow(openSize, MinSize);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
-        using var renderer = new RaylibRenderer(regularFont, boldFont);
+        using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
         using var input = new RaylibInput();
         var runtime = booting.Result;
         using var picture = new StillPicture(renderer, cached: !args.Contains("--full-redraw"));
@@ -83,9 +83,11 @@ public static class Program
             {
                 log($"first frame after {SinceLaunch()} ms");
                 loader.DecodeOnLoad = false;
+                renderer.PrepareFonts();
+                // Waited for on a worker, so that a device slow to open holds no frame; the log says if there is none.
+                Task.Run(audio.WaitUntilOpen);
                 // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
                 if (files.LoadSprite("ui/icon") != null) GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
-                audio.WaitUntilOpen();
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");

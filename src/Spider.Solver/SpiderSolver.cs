@@ -29,7 +29,15 @@ public sealed class SpiderSolver
         long started = Stopwatch.GetTimestamp();
         var searchTable = TableReader.Read(table);
         var budget = new SearchBudget(_options.TimeBudget, _options.NodeBudget, cancellation);
-        SearchOutcome found = _search.Run(searchTable, budget, _path);
+        SearchOutcome found;
+        try
+        {
+            found = _search.Run(searchTable, budget, _path);
+        }
+        finally
+        {
+            _search.Release();
+        }
 
         IReadOnlyList<Move> moves = [];
         var outcome = SolveOutcome.Unknown;

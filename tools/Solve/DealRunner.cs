@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Spider.Rules;
 using Spider.Solver;
 
@@ -9,7 +10,8 @@ namespace Solve;
 /// </summary>
 internal static class DealRunner
 {
-    public static DealResult[] Run(SolveArguments arguments, SuitMode mode, Action<DealResult> finished)
+    /// <param name="residentAfter">the process's resident bytes once every search is over, its solvers still held and the garbage collected</param>
+    public static DealResult[] Run(SolveArguments arguments, SuitMode mode, Action<DealResult> finished, out long residentAfter)
     {
         int count = arguments.LastDeal - arguments.FirstDeal + 1;
         var results = new DealResult[count];
@@ -18,14 +20,16 @@ internal static class DealRunner
         {
             TimeBudget = TimeSpan.FromMilliseconds(arguments.BudgetMs),
             MemoryBytes = (long)arguments.MemoryMb << 20,
+            NodeBudget = arguments.NodeBudget,
         };
         var workers = new Thread[Math.Min(arguments.Threads, count)];
+        var solvers = new SpiderSolver[workers.Length];
         Exception? failure = null;
         for (int w = 0; w < workers.Length; w++)
         {
+            var solver = solvers[w] = new SpiderSolver(options);
             workers[w] = new Thread(() =>
             {
-                var solver = new SpiderSolver(options);
                 try
                 {
                     for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
@@ -46,6 +50,11 @@ internal static class DealRunner
             worker.Join();
         if (failure is not null)
             throw new InvalidOperationException("A search failed.", failure);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        using (var self = Process.GetCurrentProcess())
+            residentAfter = self.WorkingSet64;
+        GC.KeepAlive(solvers);
         return results;
     }
 

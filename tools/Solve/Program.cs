@@ -14,7 +14,9 @@ catch (FormatException e)
     return 2;
 }
 
+GlibcHeap.GiveBackLargeBlocks();
 var lines = new List<string>();
+long residentAfter = 0;
 var console = new object();
 foreach (var mode in arguments.Modes)
 {
@@ -23,7 +25,8 @@ foreach (var mode in arguments.Modes)
         if (arguments.EachDeal)
             lock (console)
                 Console.WriteLine(Summary.Deal(mode, r));
-    });
+    }, out long resident);
+    residentAfter = Math.Max(residentAfter, resident);
     lines.Add(Summary.Line(mode, results));
 }
 
@@ -32,6 +35,6 @@ foreach (var line in lines)
     Console.WriteLine(line);
 using var self = Process.GetCurrentProcess();
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-    "budget {0} ms a deal, {1} deals at once (one search thread each), peak memory {2:F0} MB (whole process)",
-    arguments.BudgetMs, arguments.Threads, self.PeakWorkingSet64 / (1024.0 * 1024.0)));
+    "budget {0} ms a deal, {1} deals at once (one search thread each), peak memory {2:F0} MB, {3:F0} MB once they were over with their solvers kept (whole process)",
+    arguments.BudgetMs, arguments.Threads, self.PeakWorkingSet64 / (1024.0 * 1024.0), residentAfter / (1024.0 * 1024.0)));
 return 0;

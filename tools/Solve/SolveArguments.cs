@@ -10,13 +10,15 @@ internal sealed record SolveArguments(
     int BudgetMs,
     int Threads,
     int MemoryMb,
+    long NodeBudget,
     bool EachDeal)
 {
     public const string Usage =
-        "usage: Solve --suits 1|2|4[,...] --deals FIRST-LAST [--budget-ms N] [--threads N] [--memory-mb N] [--each]\n" +
+        "usage: Solve --suits 1|2|4[,...] --deals FIRST-LAST [--budget-ms N] [--threads N] [--memory-mb N] [--nodes N] [--each]\n" +
         "  --budget-ms  time for one deal (10000)\n" +
         "  --threads    deals solved at once, one search thread each (1)\n" +
         "  --memory-mb  memory of reached tables for one search (64)\n" +
+        "  --nodes      tables one search may reach (no limit): the same answers however loaded the machine\n" +
         "  --each       a line for every deal";
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the player when they are wrong.</summary>
@@ -25,6 +27,7 @@ internal sealed record SolveArguments(
         List<SuitMode>? modes = null;
         int? first = null, last = null;
         int budget = 10_000, threads = 1, memory = 64;
+        long nodes = long.MaxValue;
         bool each = false;
         for (int i = 0; i < args.Count; i++)
         {
@@ -45,6 +48,9 @@ internal sealed record SolveArguments(
                 case "--memory-mb":
                     memory = Positive(args, ref i);
                     break;
+                case "--nodes":
+                    nodes = Positive(args, ref i);
+                    break;
                 case "--each":
                     each = true;
                     break;
@@ -54,7 +60,7 @@ internal sealed record SolveArguments(
         }
         if (modes is null || first is null || last is null)
             throw new FormatException("--suits and --deals are needed.");
-        return new SolveArguments(modes, first.Value, last.Value, budget, threads, memory, each);
+        return new SolveArguments(modes, first.Value, last.Value, budget, threads, memory, nodes, each);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -6,14 +6,15 @@ namespace Spider.Desktop;
 /// The game's sound device: ALSA of our own on Linux, raylib's audio elsewhere or when ALSA will not open. Without
 /// either the game runs silent: clips still load (with their length from the WAV header, which the game's timing
 /// reads) and plays do nothing. The device opens on a worker thread, as probing the system's sound servers can take
-/// a while; the first call that needs it waits for it, for <see cref="OpenLimit"/> at most: a device whose open hangs
-/// leaves the game silent rather than frozen.
+/// a while: from <see cref="BeginOpening"/> (the launch calls it once the first frame is up) or the first call that
+/// needs it, whichever comes first. That call waits for it, for <see cref="OpenLimit"/> at most: a device whose open
+/// hangs leaves the game silent rather than frozen.
 /// </summary>
 public sealed class SoundOutput : IAudioDevice, IDisposable
 {
     private readonly AssetFiles _files;
     private readonly Action<string> _log;
-    private readonly Task<IAudioDevice?> _opening;
+    private readonly Lazy<Task<IAudioDevice?>> _opening;
     private readonly object _gate = new();
     private IAudioDevice? _device;
     private volatile bool _opened;
@@ -26,8 +27,11 @@ public sealed class SoundOutput : IAudioDevice, IDisposable
     {
         _files = files;
         _log = log;
-        _opening = Task.Run(IAudioDevice? () => AlsaAudioDevice.TryOpen(files, log) ?? (IAudioDevice?)RaylibAudioDevice.TryOpen(files));
+        _opening = new(() => Task.Run(IAudioDevice? () => AlsaAudioDevice.TryOpen(files, log) ?? (IAudioDevice?)RaylibAudioDevice.TryOpen(files)));
     }
+
+    /// <summary>Starts opening the device in the background, unless that has begun.</summary>
+    public void BeginOpening() => _ = _opening.Value;
 
     /// <summary>Waits for the device to open and tells whether there is one; says once in the log when there is none.</summary>
     public bool WaitUntilOpen()
@@ -37,13 +41,14 @@ public sealed class SoundOutput : IAudioDevice, IDisposable
         lock (_gate)
         {
             if (_opened) return _device != null;
-            if (!_opening.Wait(OpenLimit))
+            var opening = _opening.Value;
+            if (!opening.Wait(OpenLimit))
             {
                 // The open goes on in the background; a device that opens after all is closed again, unused.
-                _opening.ContinueWith(late => (late.Result as IDisposable)?.Dispose(), TaskScheduler.Default);
+                opening.ContinueWith(late => (late.Result as IDisposable)?.Dispose(), TaskScheduler.Default);
                 _log($"Audio: the sound device did not open within {OpenLimit.TotalSeconds:0} s; the game runs silent.");
             }
-            else if ((_device = _opening.Result) == null) _log("Audio: no sound device found; the game runs silent.");
+            else if ((_device = opening.Result) == null) _log("Audio: no sound device found; the game runs silent.");
             _opened = true;
             return _device != null;
         }
@@ -68,6 +73,7 @@ public sealed class SoundOutput : IAudioDevice, IDisposable
 
     public void Dispose()
     {
-        if (WaitUntilOpen() && _device is IDisposable device) device.Dispose();
+        // A device that was never asked for is not opened only to be closed.
+        if (_opening.IsValueCreated && WaitUntilOpen() && _device is IDisposable device) device.Dispose();
     }
 }

@@ -5,6 +5,8 @@ namespace Spider.Desktop;
 /// <summary>
 /// One weight of the interface font, made a font the first time text of that weight is drawn: the system TrueType
 /// font rasterised by <see cref="FontRaster"/> and filtered when scaled, or raylib's built-in font when there is none.
+/// Finding and rasterising the font begins at <see cref="Begin"/> (the launch calls it once the first frame is up, as
+/// the splash draws no text), or at the first text drawn, whichever comes first.
 /// It is rasterised small at first; text drawn taller than the glyphs (a larger window) has it rasterised again at that
 /// height on a worker thread, and the current glyphs serve, a little soft, until the new ones are ready.
 /// </summary>
@@ -13,14 +15,19 @@ public sealed class LazyFont : IDisposable
     /// <summary>New heights are rounded up to a multiple of this, so a window being resized rasterises a few times only.</summary>
     private const int SizeStep = 16;
 
-    private readonly Task<FontRaster?> _first;
+    private readonly Func<Task<FontRaster?>> _startFirst;
+    private Task<FontRaster?>? _first;
     private Task<FontRaster?>? _larger;
     private Font _font;
     private string _file = "";
     private bool _loaded;
     private bool _own;
 
-    public LazyFont(Task<FontRaster?> first) => _first = first;
+    /// <param name="startFirst">Starts rasterising the first glyphs, on a worker thread.</param>
+    public LazyFont(Func<Task<FontRaster?>> startFirst) => _startFirst = startFirst;
+
+    /// <summary>Starts finding and rasterising the font in the background, unless that has begun.</summary>
+    public void Begin() => _first ??= _startFirst();
 
     /// <summary>True while taller glyphs are being rasterised: a frame must come to put them in use.</summary>
     public bool Growing => _larger != null;
@@ -34,7 +41,8 @@ public sealed class LazyFont : IDisposable
         if (!_loaded)
         {
             _loaded = true;
-            Replace(_first.Result);
+            Begin();
+            Replace(_first!.Result);
         }
         if (!_own) return _font;
         if (_larger == null && size > _font.BaseSize)
@@ -50,7 +58,7 @@ public sealed class LazyFont : IDisposable
     public void Dispose()
     {
         if (_own) Raylib.UnloadFont(_font);
-        else if (!_loaded) _first.Result?.Dispose();
+        else if (!_loaded) _first?.Result?.Dispose();
         _larger?.Result?.Dispose();
         _own = false;
         _loaded = true;

@@ -26,7 +26,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private bool _premultiplied;
 
     /// <summary>Needs the window's GL context, which must outlive it.</summary>
-    public RaylibRenderer(Task<FontRaster?> regular, Task<FontRaster?> bold)
+    /// <param name="regular">Starts rasterising the regular weight's first glyphs; <paramref name="bold"/> the bold one's.</param>
+    public RaylibRenderer(Func<Task<FontRaster?>> regular, Func<Task<FontRaster?>> bold)
     {
         _regular = new LazyFont(regular);
         _bold = new LazyFont(bold);
@@ -82,6 +83,31 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         SetPremultiplied(false);
         PictureTarget.Unclip();
+    }
+
+    /// <summary>Starts finding and rasterising both weights of the font in the background, ahead of the first text.</summary>
+    public void PrepareFonts()
+    {
+        _regular.Begin();
+        _bold.Begin();
+    }
+
+    /// <summary>
+    /// The colour of the frame when its top item is an opaque rectangle over the whole window and the virtual screen
+    /// fills the window (no bars): every pixel is then that colour, whatever lies beneath, so clearing to it gives the
+    /// frame drawn whole, pixel for pixel, without a picture decoded or a shader compiled.
+    /// </summary>
+    public static bool TryCover(ReadOnlySpan<DrawItem> items, Letterbox box, Vector2 windowSize, out RayColor color)
+    {
+        color = default;
+        var screen = ScreenArea(box);
+        if (items.IsEmpty || screen.X != 0 || screen.Y != 0 || screen.Width != windowSize.X || screen.Height != windowSize.Y) return false;
+        ref readonly var top = ref items[^1];
+        if (top.Kind != DrawKind.Rectangle || top.Color.A < 1f) return false;
+        var bounds = WindowRect(top, box);
+        if (bounds.X > 0 || bounds.Y > 0 || bounds.X + bounds.Width < windowSize.X || bounds.Y + bounds.Height < windowSize.Y) return false;
+        color = ToRaylib(top.Color, premultiply: true);
+        return true;
     }
 
     /// <summary>Forgets that a sharper picture or font is on its way, before a frame draws what may still ask for one.</summary>

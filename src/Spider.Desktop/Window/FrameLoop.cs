@@ -78,7 +78,7 @@ public sealed class FrameLoop : IDisposable
             }
             // The first frame goes at once: nothing has been shown yet to pace against.
             if (drawn) now = PaceAfter(_lastStep, clock);
-            Frame(now - _lastStep);
+            Frame(now - _lastStep, first: !drawn);
             _lastStep = now;
             _times?.Add(clock.Elapsed.TotalSeconds - now);
             // A step that switches scenes builds its draw list from the new one, so this frame showed it.
@@ -170,7 +170,7 @@ public sealed class FrameLoop : IDisposable
         return new Letterbox(_runtime.Screen.Size, _window.Size);
     }
 
-    private void Frame(double elapsed)
+    private void Frame(double elapsed, bool first)
     {
         var box = FollowWindow();
         _input.WriteTo(_runtime.Pointer, box);
@@ -178,7 +178,15 @@ public sealed class FrameLoop : IDisposable
         _runtime.Step(elapsed);
         ShowTitle();
         ApplyCursor();
-        if (_picture.NeedsDraw(_runtime.DrawList, box, _window.Size))
+        // A first frame under an opaque cover (the splash's) is that colour alone: cleared to it, it is up before the
+        // software renderer has compiled a shader; the picture is made from the second frame on, as after a resize.
+        if (first && RaylibRenderer.TryCover(_runtime.DrawList.Items, box, _window.Size, out var cover))
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(cover);
+            Raylib.EndDrawing();
+        }
+        else if (_picture.NeedsDraw(_runtime.DrawList, box, _window.Size))
         {
             Raylib.BeginDrawing();
             _picture.Draw(_runtime.DrawList, box);

@@ -12,6 +12,7 @@ internal sealed class DealPoints
     private readonly int[] _parent;
     private readonly SearchMove[][] _path;
     private readonly int[] _order;
+    private int _worst;
 
     public DealPoints(int capacity, int maxPath)
     {
@@ -36,6 +37,7 @@ internal sealed class DealPoints
         Limit = Math.Min(limit, _score.Length);
         Count = 0;
         Dropped = false;
+        _worst = 0;
     }
 
     /// <summary>Whether a table of this score would be kept; when not, the list counts as having dropped one.</summary>
@@ -44,7 +46,7 @@ internal sealed class DealPoints
         if (Count < Limit)
             return true;
         Dropped = true;
-        return candidate > _score[Worst()];
+        return candidate > _score[_worst];
     }
 
     /// <summary>Counts a table that could not be kept, whatever its score.</summary>
@@ -53,10 +55,12 @@ internal sealed class DealPoints
     /// <summary>Keeps a table (after <see cref="Wants"/> said yes) and returns the buffer to write its path into.</summary>
     public SearchMove[] Keep(int candidate, int from, int pathLength)
     {
-        int slot = Count < Limit ? Count++ : Worst();
+        int slot = Count < Limit ? Count++ : _worst;
         _score[slot] = candidate;
         _parent[slot] = from;
         _length[slot] = pathLength;
+        if (Count == Limit)
+            _worst = Worst();
         return _path[slot];
     }
 

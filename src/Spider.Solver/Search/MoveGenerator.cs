@@ -12,7 +12,7 @@ internal static class MoveGenerator
     /// Appends the moves of <paramref name="table"/> to the buffers from index <paramref name="first"/>,
     /// growing them when needed, and returns the index past the last one.
     /// </summary>
-    public static int Generate(SearchTable table, ref SearchMove[] moves, ref int[] scores, int first, bool withDeal = true)
+    public static int Generate(SearchTable table, NativeBuffer<SearchMove> moves, NativeBuffer<int> scores, int first, bool withDeal = true)
     {
         // Columns by the number of their last card (bit c for column c), and the empty ones.
         Span<int> endingIn = stackalloc int[SearchTable.RunLength + 2];
@@ -48,7 +48,7 @@ internal static class MoveGenerator
                         int joined = table.Length(to) - table.RunStart(to) + count;
                         score += joined == SearchTable.RunLength ? Completes : 300 + 20 * joined;
                     }
-                    Add(ref moves, ref scores, ref end, SearchMove.Run(from, to, count), score);
+                    Add(moves, scores, ref end, SearchMove.Run(from, to, count), score);
                 }
                 bool wholeColumn = start == 0 && down == 0;
                 // A whole column onto an empty one only trades which column is empty.
@@ -56,12 +56,12 @@ internal static class MoveGenerator
                     continue;
                 int emptyScore = wholeColumn ? -20_000 : baseScore - 400;
                 for (int targets = empties; targets != 0; targets &= targets - 1)
-                    Add(ref moves, ref scores, ref end, SearchMove.Run(from, System.Numerics.BitOperations.TrailingZeroCount(targets), count), emptyScore);
+                    Add(moves, scores, ref end, SearchMove.Run(from, System.Numerics.BitOperations.TrailingZeroCount(targets), count), emptyScore);
             }
         }
 
         if (withDeal && table.CanDeal)
-            Add(ref moves, ref scores, ref end, SearchMove.Deal, -1_000);
+            Add(moves, scores, ref end, SearchMove.Deal, -1_000);
         return end;
     }
 
@@ -80,7 +80,7 @@ internal static class MoveGenerator
     }
 
     /// <summary>Sorts the moves in [first, end) by score, highest first (the lists are short).</summary>
-    public static void Order(SearchMove[] moves, int[] scores, int first, int end)
+    public static void Order(NativeBuffer<SearchMove> moves, NativeBuffer<int> scores, int first, int end)
     {
         for (int i = first + 1; i < end; i++)
         {
@@ -98,12 +98,12 @@ internal static class MoveGenerator
         }
     }
 
-    private static void Add(ref SearchMove[] moves, ref int[] scores, ref int end, SearchMove move, int score)
+    private static void Add(NativeBuffer<SearchMove> moves, NativeBuffer<int> scores, ref int end, SearchMove move, int score)
     {
-        if (end == moves.Length)
+        if (end >= moves.Capacity)
         {
-            Array.Resize(ref moves, moves.Length * 2);
-            Array.Resize(ref scores, scores.Length * 2);
+            moves.EnsureCapacity(end + 1);
+            scores.EnsureCapacity(end + 1);
         }
         moves[end] = move;
         scores[end] = score;

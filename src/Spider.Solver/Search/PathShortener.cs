@@ -9,8 +9,8 @@ internal sealed class PathShortener
 {
     private readonly Dictionary<ulong, int> _placeOf = [];
     private readonly List<MoveUndo> _undo = [];
-    private SearchMove[] _moves = new SearchMove[256];
-    private int[] _scores = new int[256];
+    private readonly NativeBuffer<SearchMove> _moves = new(256);
+    private readonly NativeBuffer<int> _scores = new(256);
 
     /// <summary>
     /// Shortens <paramref name="path"/>, a win from the current <paramref name="table"/>, in place. Tables are matched by
@@ -36,7 +36,7 @@ internal sealed class PathShortener
         {
             SearchMove step = path[at];
             int reach = at + 1;
-            int end = MoveGenerator.Generate(table, ref _moves, ref _scores, 0);
+            int end = MoveGenerator.Generate(table, _moves, _scores, 0);
             for (int m = 0; m < end; m++)
             {
                 MoveUndo undo = table.Apply(_moves[m]);
@@ -54,5 +54,7 @@ internal sealed class PathShortener
         path.RemoveRange(kept, path.Count - kept);
         for (int i = kept - 1; i >= 0; i--)
             table.Undo(path[i], _undo[i]);
+        _moves.Release();
+        _scores.Release();
     }
 }

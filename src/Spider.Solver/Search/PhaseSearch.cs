@@ -27,13 +27,13 @@ internal sealed class PhaseSearch
     private const int LastPhaseFactor = 4;
 
     private readonly VisitedSet _visited;
-    private Frame[] _frames = new Frame[1_024];
+    private readonly NativeBuffer<Frame> _frames = new(1_024);
     private readonly DealPoints[] _dealPoints = new DealPoints[MaxPhases];
     private readonly MoveUndo[] _replayUndo = new MoveUndo[MaxPhases * (MaxPointPath + 1)];
     private readonly SearchMove[] _replayMoves = new SearchMove[MaxPhases * (MaxPointPath + 1)];
     private int _replayed;
-    private SearchMove[] _moves = new SearchMove[8_192];
-    private int[] _scores = new int[8_192];
+    private readonly NativeBuffer<SearchMove> _moves = new(8_192);
+    private readonly NativeBuffer<int> _scores = new(8_192);
 
     private long _nodeLimit;
     private bool _cut;
@@ -46,6 +46,18 @@ internal sealed class PhaseSearch
         {
             _dealPoints[i] = new DealPoints(MaxBeam, MaxPointPath);
         }
+    }
+
+    /// <summary>
+    /// Gives back what grows with a search: the memory of tables met, and the stack of the exploration with its
+    /// move lists. What is left (the deal points, about 0.6 MB) is kept for the next search.
+    /// </summary>
+    public void Release()
+    {
+        _visited.Release();
+        _frames.Release();
+        _moves.Release();
+        _scores.Release();
     }
 
     public SearchOutcome Run(SearchTable table, SearchBudget budget, List<SearchMove> solution)
@@ -64,7 +76,9 @@ internal sealed class PhaseSearch
             _nodeLimit = round < 0 ? QuickNodeLimit : (long)FirstNodeLimit << Math.Min(Math.Max(0, round - WidestRound), 30);
             _cut = false;
             VisitedSet visited = _visited;
-            visited.Clear();
+            // A round does about twice the work of the one before: an array of that size is taken empty,
+            // where growing during the round would move every hash.
+            visited.Clear(2L * visited.Count);
             visited.Add(table.Hash);
             if (SearchRound(table, beam, visited, budget, solution))
             {
@@ -174,6 +188,7 @@ internal sealed class PhaseSearch
             Offer(table, points, start, 0);
         }
         int depth = 0;
+        _frames.EnsureCapacity(1);
         Open(table, 0, 0);
         while (true)
         {
@@ -222,10 +237,7 @@ internal sealed class PhaseSearch
                 continue;
             }
             depth++;
-            if (depth == _frames.Length)
-            {
-                Array.Resize(ref _frames, _frames.Length * 2);
-            }
+            _frames.EnsureCapacity(depth + 1);
             Open(table, depth, _frames[depth - 1].End);
         }
     }
@@ -251,10 +263,10 @@ internal sealed class PhaseSearch
 
     private void Open(SearchTable table, int depth, int first)
     {
-        int end = MoveGenerator.Generate(table, ref _moves, ref _scores, first, withDeal: false);
+        int end = MoveGenerator.Generate(table, _moves, _scores, first, withDeal: false);
         if (depth > 0 && _frames[depth - 1].Undo.Completed == 0)
         {
-            end = DropChained(_frames[depth - 1].Move, first, end);
+            end = DropChained(_frames[depth - 1].Move, _frames[depth - 1].Undo, first, end);
         }
         MoveGenerator.Order(_moves, _scores, first, end);
         _frames[depth] = new Frame { Next = first, End = end };
@@ -262,16 +274,18 @@ internal sealed class PhaseSearch
 
     /// <summary>
     /// Leaves out moving on the run the last move carried, to a third column: moving it there at once reaches the
-    /// same table, and is one of the moves of the table before. (Not when the last move completed a run: the run it
-    /// carried has left the table.)
+    /// same table, and is one of the moves of the table before. Moving it back is left out too unless the last move
+    /// turned a card, since it only returns to the table before, which the search has met. (Neither applies when the
+    /// last move completed a run: the run it carried has left the table.)
     /// </summary>
-    private int DropChained(SearchMove last, int first, int end)
+    private int DropChained(SearchMove last, MoveUndo lastUndo, int first, int end)
     {
+        bool turned = (lastUndo.Flipped & (1 << last.From)) != 0;
         int kept = first;
         for (int i = first; i < end; i++)
         {
             SearchMove move = _moves[i];
-            if (move.From == last.To && move.Count == last.Count && move.To != last.From)
+            if (move.From == last.To && move.Count == last.Count && (move.To != last.From || !turned))
             {
                 continue;
             }

@@ -15,12 +15,16 @@ internal sealed class SearchTable
     public const int ColumnCapacity = 112;
     public const int RunLength = 13;
     public const int RunsToWin = 8;
+    private const int AllColumns = (1 << Columns) - 1;
 
     private readonly byte[] _cards = new byte[Columns * ColumnCapacity];
     private readonly int[] _length = new int[Columns];
     private readonly int[] _faceDown = new int[Columns];
     private readonly int[] _runStart = new int[Columns];
     private readonly ulong[] _columnHash = new ulong[Columns];
+    // Each column's share of Hash, worked out again only for the columns changed since (bit c for column c).
+    private readonly ulong[] _columnShare = new ulong[Columns];
+    private int _changed = AllColumns;
     private readonly byte[] _stock;
 
     /// <param name="columns">each column's cards, back to front</param>
@@ -103,13 +107,16 @@ internal sealed class SearchTable
     {
         get
         {
+            bool placed = CanDeal;
+            for (int changed = _changed; changed != 0; changed &= changed - 1)
+            {
+                int c = System.Numerics.BitOperations.TrailingZeroCount(changed);
+                _columnShare[c] = ZobristKeys.Mix(placed ? _columnHash[c] ^ ZobristKeys.Column[c] : _columnHash[c]);
+            }
+            _changed = 0;
             ulong hash = ZobristKeys.StockDealt[Dealt];
-            if (CanDeal)
-                for (int c = 0; c < Columns; c++)
-                    hash += ZobristKeys.Mix(_columnHash[c] ^ ZobristKeys.Column[c]);
-            else
-                for (int c = 0; c < Columns; c++)
-                    hash += ZobristKeys.Mix(_columnHash[c]);
+            for (int c = 0; c < Columns; c++)
+                hash += _columnShare[c];
             return hash;
         }
     }
@@ -139,6 +146,7 @@ internal sealed class SearchTable
                 _runStart[c] = FindRunStart(c);
             }
             Dealt++;
+            _changed = AllColumns;
             for (int c = 0; c < count; c++)
                 TryComplete(c, ref undo);
             return undo;
@@ -163,6 +171,7 @@ internal sealed class SearchTable
         if (move.IsDeal)
         {
             Dealt--;
+            _changed = AllColumns;
             int first = Dealt * Columns;
             int count = Math.Min(Columns, _stock.Length - first);
             for (int c = 0; c < count; c++)
@@ -201,6 +210,7 @@ internal sealed class SearchTable
             Disorder += PairCost(_cards[column * ColumnCapacity + place - 1], card);
         _cards[column * ColumnCapacity + place] = card;
         _columnHash[column] ^= ZobristKeys.Card[place * 64 + card];
+        _changed |= 1 << column;
     }
 
     private void Pop(int column)
@@ -210,11 +220,13 @@ internal sealed class SearchTable
         if (place > _faceDown[column])
             Disorder -= PairCost(_cards[at - 1], _cards[at]);
         _columnHash[column] ^= ZobristKeys.Card[place * 64 + _cards[at]];
+        _changed |= 1 << column;
     }
 
     private void SetFaceDown(int column, int count)
     {
         _columnHash[column] ^= ZobristKeys.FaceDown[_faceDown[column]] ^ ZobristKeys.FaceDown[count];
+        _changed |= 1 << column;
         _faceDown[column] = count;
     }
 

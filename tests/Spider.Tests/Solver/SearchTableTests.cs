@@ -64,10 +64,13 @@ public class SearchTableTests
 
     private static List<Move> Generated(SearchTable search)
     {
-        var moves = new SearchMove[16];
-        var scores = new int[16];
-        int end = MoveGenerator.Generate(search, ref moves, ref scores, 0);
-        return moves[..end].Select(TableReader.ToMove).ToList();
+        var moves = new NativeBuffer<SearchMove>(4);
+        var scores = new NativeBuffer<int>(4);
+        int end = MoveGenerator.Generate(search, moves, scores, 0);
+        var legal = Enumerable.Range(0, end).Select(i => TableReader.ToMove(moves[i])).ToList();
+        moves.Release();
+        scores.Release();
+        return legal;
     }
 
     /// <summary>With the stock empty the search leaves out moves that only trade one empty column for another.</summary>
