@@ -63,6 +63,8 @@ public sealed class FrameLoop : IDisposable
         Scene? shown = null;
         while (!_window.CloseRequested && !_runtime.App.QuitRequested)
         {
+            // Before the idle check: a focus gained or lost while asleep starts or stops the game's clock.
+            _runtime.App.HasFocus = Raylib.IsWindowFocused();
             // Both always read: each empties a queue of what came since the last poll.
             var woken = _input.Changed() | _keys.ReadPressed() || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
             var now = clock.Elapsed.TotalSeconds;
@@ -174,7 +176,6 @@ public sealed class FrameLoop : IDisposable
     {
         var box = FollowWindow();
         _input.WriteTo(_runtime.Pointer, box);
-        _runtime.App.HasFocus = Raylib.IsWindowFocused();
         _runtime.Step(elapsed);
         ShowTitle();
         ApplyCursor();

@@ -11,6 +11,8 @@ namespace Spider.Engine;
 public sealed class HeadlessHost
 {
     private readonly List<string> _log = new();
+    // Real time passed since the last frame without one, handed to the next frame.
+    private double _asleep;
     private bool _down;
     private Vector2 _pointer;
 
@@ -63,10 +65,43 @@ public sealed class HeadlessHost
         return this;
     }
 
-    public void Step()
+    /// <summary>Runs one frame of <see cref="FrameTime"/>, or of the time slept since the last frame when that is longer.</summary>
+    public void Step() => StepAfter(Math.Max(FrameTime, _asleep));
+
+    /// <summary>
+    /// Lets <paramref name="seconds"/> of real time pass as the desktop host spends them when nobody plays: a frame
+    /// each <see cref="FrameTime"/> while the runtime is not idle; while it is, no frame until its next timed routine
+    /// falls due (or a held result is let through), the clock catching up in the frame that wakes. The time slept after
+    /// the last frame goes to the next one. Returns how many frames ran.
+    /// </summary>
+    public int IdleFor(double seconds)
     {
+        var frames = 0;
+        var left = seconds;
+        while (true)
+        {
+            // When the next frame comes, counted from the last one, as the desktop loop paces and sleeps.
+            var next = FrameTime;
+            // A timer wakes on the millisecond after the routine's time, never before it, as the desktop host's does.
+            if (Runtime.IsIdle)
+                next = Runtime.NextWakeRealTime is double due ? Math.Max(FrameTime, Math.Ceiling((due - Runtime.Clock.RealTime) * 1000 + 1e-6) / 1000) : double.PositiveInfinity;
+            next = Math.Max(next, _asleep);
+            if (next - _asleep > left + 1e-9)
+            {
+                _asleep += left;
+                return frames;
+            }
+            left -= next - _asleep;
+            StepAfter(next);
+            frames++;
+        }
+    }
+
+    private void StepAfter(double seconds)
+    {
+        _asleep = 0;
         Runtime.Pointer.SetFrame(_down, _pointer);
-        Runtime.Step(FrameTime);
+        Runtime.Step(seconds);
     }
 
     /// <summary>
@@ -114,10 +149,20 @@ public sealed class HeadlessHost
     /// <exception cref="TimeoutException">the jobs did not finish within <paramref name="timeoutSeconds"/></exception>
     public void FinishWork(double timeoutSeconds = 30)
     {
+        LetWorkLand(timeoutSeconds);
+        Step();
+    }
+
+    /// <summary>
+    /// Waits for the background jobs queued so far to finish and lets their results land in the next frame, without
+    /// running it: as results that reach a sleeping desktop host, which wake it (see <see cref="IdleFor"/>).
+    /// </summary>
+    /// <exception cref="TimeoutException">the jobs did not finish within <paramref name="timeoutSeconds"/></exception>
+    public void LetWorkLand(double timeoutSeconds = 30)
+    {
         if (!Runtime.Work.WaitForJobs(TimeSpan.FromSeconds(timeoutSeconds)))
             throw new TimeoutException("Background work did not finish in " + timeoutSeconds.ToString(CultureInfo.InvariantCulture) + " s.");
         Runtime.Work.ReleaseResults();
-        Step();
     }
 
     public Vector2 WorldToScreen(Vector3 world) =>

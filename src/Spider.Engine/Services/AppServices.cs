@@ -11,7 +11,10 @@ public sealed class AppServices
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Whether the game's window has the input focus; the host sets it before each frame (a headless host keeps true).</summary>
+    /// <summary>
+    /// Whether the game's window has the input focus; the host sets it before each frame, and before it decides whether
+    /// to sleep, so a component that stays awake on a change of focus gets its frame (a headless host keeps true).
+    /// </summary>
     public bool HasFocus { get; set; } = true;
 
     /// <summary>The window's title as the game wants it; null leaves the host's own. The desktop host shows it when it changes.</summary>

@@ -25,7 +25,9 @@ public sealed class DealClock : Component
     public bool Counting => counting;
 
     private int shownSeconds = -1;
-    private bool waking;
+
+    /// <summary>The routine that wakes the table at each whole second, while the clock counts.</summary>
+    private Routine? ticking;
 
     /// <summary>Seconds played.</summary>
     public double Elapsed { get; private set; }
@@ -55,24 +57,31 @@ public sealed class DealClock : Component
         counting = false;
     }
 
+    private bool ShouldCount => GameController.GameStarted && !GameController.YouWin && !game.AnyWindowOpen && Runtime.App.HasFocus;
+
+    // The frame that starts or stops the clock must come though nothing else moves: a window that has just slid away
+    // (its end comes after this component's step), or the focus gained or lost while the table sleeps.
+    protected override bool KeepsAwake => ShouldCount != counting;
+
     protected override void OnFrame()
     {
         if (counting) Elapsed += Runtime.Clock.RealDeltaTime;
-        counting = GameController.GameStarted && !GameController.YouWin && !game.AnyWindowOpen && Runtime.App.HasFocus;
+        counting = ShouldCount;
         Show();
-        if (counting && !waking)
+        if (counting && ticking is not { IsRunning: true }) ticking = StartRoutine(WakeEachSecond());
+        else if (!counting && ticking != null)
         {
-            waking = true;
-            StartRoutine(WakeEachSecond());
+            // Stopped at once: a routine left to end at its next second would wake a sleeping table once more.
+            ticking.Stop();
+            ticking = null;
         }
     }
 
-    /// <summary>Due at each next whole second while the clock counts, so that an idle table still shows it; ends when it stops.</summary>
+    /// <summary>Due at each next whole second, so that an idle table still shows it; stopped with the clock.</summary>
     private IEnumerator<RoutineWait> WakeEachSecond()
     {
-        while (counting)
+        while (true)
             yield return RoutineWait.Realtime(1.0 - (Elapsed - Math.Floor(Elapsed)));
-        waking = false;
     }
 
     private void Show()

@@ -47,6 +47,43 @@ public class DealClockTests
         Assert.Equal("00:00", Dock(table));
     }
 
+    [Fact]
+    public void A_sleeping_table_wakes_once_a_second_while_the_clock_counts_and_for_a_change_of_focus()
+    {
+        // All within the pause after the deal's advert request, whose end wakes the table once.
+        var table = Table.Open();
+        table.Deal();
+        Assert.Equal(5, table.Host.IdleFor(5));
+
+        // The frame that sees the focus go stops the clock, and saves the time played.
+        table.Host.Runtime.App.HasFocus = false;
+        Assert.Equal(1, table.Host.IdleFor(5));
+        var stopped = Played(table);
+        Assert.Equal(0, table.Host.IdleFor(10));
+        Assert.Equal(stopped, Played(table));
+
+        // Focus comes back with no input (the player switched windows by the keyboard): the clock counts from then on.
+        // The frame that sees it, then one at each whole second played.
+        table.Host.Runtime.App.HasFocus = true;
+        Assert.Equal(4, table.Host.IdleFor(3));
+        Assert.Equal(DealClock.Format(Math.Floor(stopped) + 3), Dock(table));
+    }
+
+    [Fact]
+    public void A_window_closed_with_nothing_else_moving_lets_the_clock_count_again_on_a_sleeping_table()
+    {
+        var table = Table.Open();
+        table.Deal();
+        table.Game.ToggleSettingsWindow();
+        table.Advance(1);
+        var closed = Played(table);
+        table.Game.ToggleSettingsWindow();
+
+        table.Host.IdleFor(SlideOut + 5);
+        // Played time is added up in the frames, here the one at each whole second.
+        Assert.InRange(Played(table), closed + 4, closed + 5.05);
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(59.9, "00:59")]

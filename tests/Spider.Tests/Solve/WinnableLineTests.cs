@@ -66,6 +66,26 @@ public class WinnableLineTests
     }
 
     [Fact]
+    public void A_sleeping_table_runs_no_frame_while_the_solver_thinks_and_shows_its_answer_in_the_frame_it_arrives()
+    {
+        var table = Table.Open();
+        table.Deal();
+        // The dock's clock stopped: it would wake the table each second.
+        table.Host.Runtime.App.HasFocus = false;
+        table.Game.ToggleCheckWinnable();
+        Assert.Equal(1, table.Host.IdleFor(0.5));
+        Assert.Equal(SolveScript.Checking, table.WinnableLine());
+
+        Assert.Equal(0, table.Host.IdleFor(10));
+        Assert.Equal(SolveScript.Checking, table.WinnableLine());
+
+        table.Host.LetWorkLand();
+        Assert.Equal(1, table.Host.IdleFor(10));
+        Assert.Equal("Winnable", table.WinnableLine());
+        Assert.Contains(table.Host.Runtime.DrawList.Items.ToArray(), item => item.Text == "Winnable");
+    }
+
+    [Fact]
     public void A_table_the_solver_cannot_win_reads_not_winnable_from_here()
     {
         var table = Table.Open();
