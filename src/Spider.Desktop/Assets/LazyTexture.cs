@@ -26,7 +26,6 @@ public sealed unsafe class LazyTexture : IDisposable
     private readonly int _height;
     private readonly Func<int, int, Image> _read;
     private readonly PictureSizes _sizes;
-    private readonly Grain? _grain;
     private Lazy<Image>? _decoding;
     private (int Width, int Height) _decodingSize;
     private Texture2D _texture;
@@ -40,10 +39,8 @@ public sealed unsafe class LazyTexture : IDisposable
     /// stand-in is drawn at that size); an invalid image for none.
     /// </param>
     /// <param name="sizes">How large pictures of each size are drawn, shared by all of a loader's pictures.</param>
-    /// <param name="grain">The grain to draw a smooth picture with, stored small and drawn stretched; null for none.</param>
-    public LazyTexture(int width, int height, Func<int, int, Image> read, PictureSizes sizes, Grain? grain = null)
+    public LazyTexture(int width, int height, Func<int, int, Image> read, PictureSizes sizes)
     {
-        _grain = grain;
         _width = width;
         _height = height;
         _read = read;
@@ -82,9 +79,7 @@ public sealed unsafe class LazyTexture : IDisposable
             var centre = target.Position + target.Size / 2f;
             target = new Rectangle(MathF.Round(centre.X - texture.Width / 2f), MathF.Round(centre.Y - texture.Height / 2f), texture.Width, texture.Height);
         }
-        _grain?.Begin();
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), target, Vector2.Zero, 0f, tint);
-        _grain?.End();
         return true;
     }
 
