@@ -66,7 +66,7 @@ public sealed partial class GameController
                     break;
                 case ScaleTween flip:
                     target.LocalScale = m.Scale * size;
-                    flip.Reaim(flip.End * size);
+                    flip.Reaim(Resized(flip.End, old.CardScale, now.CardScale));
                     break;
                 case ShakeTween shake:
                     if (placed) shake.Reaim(rest);
@@ -94,6 +94,13 @@ public sealed partial class GameController
     {
         var from = backSample!.Position;
         return new Vector3(from.X, from.Y, place.Z);
+    }
+
+    /// <summary>A card's scale carried to the new card size: a side as large as a card becomes exactly the new size.</summary>
+    private static Vector3 Resized(Vector3 scale, float from, float to)
+    {
+        float Side(float s) => s == from ? to : s * (to / from);
+        return new Vector3(Side(scale.X), Side(scale.Y), Side(scale.Z));
     }
 
     /// <summary>A place on the old view at the same share of the new view's width, and the same height.</summary>
