@@ -12,7 +12,8 @@ fresh (cold) virtual X screen, 1920x1080 with software GL, the programs taking t
   drag CPU               over 5 s of dragging a card in circles with xdotool
   slowest frame          of the deal and of the drag, from the game's --frame-times lines
 
-The game's table opens empty, so it is dealt (New game, then the deal) before the idle and drag figures.
+The game deals as it opens; once those flights have ended it is dealt again (New game, then the deal), and that
+deal's frames are the deal's figure, apart from the launch's, before the idle and drag figures.
 
 --game names a command that starts a build of the game (default: spider, the Release build on the JIT); give it more
 than once to measure several builds side by side, e.g. the native one (`dotnet publish src/Spider.Desktop -c Release
@@ -136,9 +137,13 @@ def logs(home):
     return text
 
 
-def wait_for_line(home, pattern, deadline):
+def wait_for_line(home, pattern, deadline, after=None):
+    """The first match of pattern in the log, after the first line matching `after` if given; None at the deadline."""
     while time.monotonic() < deadline:
-        if m := re.search(pattern, logs(home)):
+        text = logs(home)
+        if after is not None:
+            text = text[m.end():] if (m := re.search(after, text)) else ""
+        if m := re.search(pattern, text):
             return m
         time.sleep(0.05)
     return None
@@ -217,7 +222,10 @@ def measure(name, argv, card, is_game):
         if is_game:
             if not wait_for_line(home, r"table shown after", start + 20):
                 raise RuntimeError("the game's table did not show")
-            # The table opens empty: a new game, then a deal.
+            # A launch deals at once: its flights end, and the loop falls idle and logs their frames, before the
+            # measured deal begins, so that deal's frames are logged apart from those of the launch.
+            wait_for_line(home, r"frames \d+, slowest", start + 20, after=r"table shown after")
+            # Then a new game and a deal of its own.
             click(screen.name, offset(screen.name, window, GAME_BUTTONS["newgame_button"]))
             wait_for_line(home, r"window NewGameWindow opened", start + 20)
             mark = len(logs(home))
@@ -226,6 +234,7 @@ def measure(name, argv, card, is_game):
                 click(screen.name, offset(screen.name, window, GAME_BUTTONS["newdeal_button"]))
                 if wait_for_line(home, r"command NewDeal", time.monotonic() + 0.5):
                     break
+            wait_for_line(home, r"frames \d+, slowest", start + 20, after=r"command NewDeal")
         sleep_until(start + 9)
         if is_game:
             result["deal_frame"] = slowest_frame(logs(home)[mark:])

@@ -3,22 +3,24 @@ using SkiaSharp;
 namespace ArtGen;
 
 /// <summary>
-/// The table felt: a soft radial light worked out per pixel, small, as the light changes slowly across the table.
-/// The game draws it stretched over the window and adds a fine grain per window pixel as it draws, so the wide,
-/// gentle gradient never shows bands.
+/// The table felt: a soft radial light worked out per pixel, with grain added before rounding
+/// so the wide, gentle gradient never shows bands. The game draws it stretched over the window: the light changes too
+/// slowly for its size to show, and its texture costs a quarter of one at 1600 x 900.
 /// </summary>
 public static class FeltPainter
 {
-    public const int Width = 160;
-    public const int Height = 90;
+    public const int Width = 800;
+    public const int Height = 450;
 
     private static readonly SKColor Centre = SKColor.Parse("#1f7a4d");
     private static readonly SKColor Edge = SKColor.Parse("#0e4a2c");
+    private const double Grain = 2.0;
 
     public static void Draw(SKCanvas canvas)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
         var pixels = bitmap.GetPixelSpan();
+        var rng = new Rng(7);
         double cx = Width / 2.0, cy = Height * 0.45;
         for (int y = 0; y < Height; y++)
         {
@@ -28,16 +30,18 @@ public static class FeltPainter
                 double nx = (x + 0.5 - cx) / cx, ny = (y + 0.5 - cy) / (Height - cy);
                 double d = Math.Min(1, Math.Sqrt(nx * nx + ny * ny) / 1.2);
                 double light = d * d * (3 - 2 * d);
+                // One grain value for all three channels keeps the noise neutral instead of speckled colour.
+                double grain = (rng.NextDouble() + rng.NextDouble() - 1) * Grain;
                 int i = (y * Width + x) * 4;
-                pixels[i] = Level(Centre.Red, Edge.Red, light);
-                pixels[i + 1] = Level(Centre.Green, Edge.Green, light);
-                pixels[i + 2] = Level(Centre.Blue, Edge.Blue, light);
+                pixels[i] = Level(Centre.Red, Edge.Red, light, grain);
+                pixels[i + 1] = Level(Centre.Green, Edge.Green, light, grain);
+                pixels[i + 2] = Level(Centre.Blue, Edge.Blue, light, grain);
                 pixels[i + 3] = 255;
             }
         }
         canvas.DrawBitmap(bitmap, 0, 0, SKSamplingOptions.Default);
     }
 
-    private static byte Level(byte centre, byte edge, double t) =>
-        (byte)Math.Clamp(Math.Round(centre + (edge - centre) * t), 0, 255);
+    private static byte Level(byte centre, byte edge, double t, double grain) =>
+        (byte)Math.Clamp(Math.Round(centre + (edge - centre) * t + grain), 0, 255);
 }

@@ -19,14 +19,10 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
     /// <summary>The size the card art is drawn at, for a stand-in when the back gives no size either.</summary>
     private static readonly (int Width, int Height) CardArtSize = (360, 540);
 
-    /// <summary>Pictures stored small because they are smooth, drawn stretched with a grain (<see cref="Grain"/>).</summary>
-    private static readonly string[] Smooth = ["ui/felt"];
-
     private readonly AssetFiles _files;
     private readonly Action<string> _log;
     private readonly List<LazyTexture> _textures = new();
     private readonly PictureSizes _sizes = new();
-    private readonly Grain _grain = new();
 
     public RaylibAssetLoader(AssetFiles files, Action<string> log)
     {
@@ -47,8 +43,7 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
             if (standIn == null) return null;
         }
         var (width, height) = header is { } sound ? (sound.Width, sound.Height) : CardSize();
-        var texture = new LazyTexture(width, height, (w, h) => Read(path, file, standIn, w, h), _sizes,
-            Smooth.Contains(path) ? _grain : null);
+        var texture = new LazyTexture(width, height, (w, h) => Read(path, file, standIn, w, h), _sizes);
         _textures.Add(texture);
         if (DecodeOnLoad) texture.Prefetch(new Vector2(width, height));
         else texture.PrepareAhead();
@@ -59,7 +54,6 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
     {
         foreach (var texture in _textures) texture.Dispose();
         _textures.Clear();
-        _grain.Dispose();
     }
 
     /// <summary>The picture from its file, else the stand-in drawn at the size asked for; an invalid image when there is neither.</summary>

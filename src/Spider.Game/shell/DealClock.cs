@@ -50,6 +50,13 @@ public sealed class DealClock : Component
         return Minutes(whole / 60) + SecondTexts[whole % 60];
     }
 
+    /// <summary>Counts the real time since the last frame when the clock was counting, as the run ends without another frame.</summary>
+    internal void CatchUp()
+    {
+        if (counting) Elapsed += Runtime.Clock.RealDeltaTime;
+        counting = false;
+    }
+
     private bool ShouldCount => GameController.GameStarted && !GameController.YouWin && !game.AnyWindowOpen && Runtime.App.HasFocus;
 
     // The frame that starts or stops the clock must come though nothing else moves: a window that has just slid away
