@@ -14,7 +14,6 @@ public sealed class SpiderSolver
     private readonly SolverOptions _options;
     private readonly PhaseSearch _search;
     private readonly List<SearchMove> _path = new(512);
-    private readonly List<SearchMove> _found = new(512);
     private readonly PathShortener _shortener = new();
 
     public SpiderSolver(SolverOptions? options = null)
@@ -43,12 +42,15 @@ public sealed class SpiderSolver
         var outcome = SolveOutcome.Unknown;
         if (found == SearchOutcome.Won)
         {
-            // A shortened win that fails on the rules table (two tables of one hash) gives way to the win as found.
-            _found.Clear();
-            _found.AddRange(_path);
+            // The win is shortened as the rules' moves, each mixed run made of the moves that carry it, so no
+            // single move cuts short what a mixed run's moves and their neighbours do. A shortened win that fails
+            // on the rules table (two tables of one hash) gives way to the win as found.
+            var asFound = Replayed(table, _path) ?? throw new InvalidOperationException("The search's moves do not win the table.");
+            _path.Clear();
+            foreach (Move move in asFound)
+                _path.Add(TableReader.FromMove(move));
             _shortener.Shorten(TableReader.Read(table), _path);
-            moves = Replayed(table, _path) ?? Replayed(table, _found)
-                ?? throw new InvalidOperationException("The search's moves do not win the table.");
+            moves = Replayed(table, _path) ?? asFound;
             outcome = SolveOutcome.Solved;
         }
         else if (found == SearchOutcome.Exhausted)
@@ -58,19 +60,26 @@ public sealed class SpiderSolver
         return new SolveResult(outcome, moves, budget.Nodes, Stopwatch.GetElapsedTime(started), budget.Cancelled);
     }
 
-    /// <summary>The search's path as rules moves, replayed on a copy of the table; null unless every move is legal and the last wins.</summary>
-    private static Move[]? Replayed(in Table table, List<SearchMove> path)
+    /// <summary>
+    /// The search's path as rules moves (a mixed run made of the moves that carry it), replayed on a copy of the
+    /// table; null unless every move is legal and the last wins.
+    /// </summary>
+    private static List<Move>? Replayed(in Table table, List<SearchMove> path)
     {
-        var moves = new Move[path.Count];
+        var moves = new List<Move>(path.Count);
         var replay = table;
-        for (int i = 0; i < moves.Length; i++)
+        foreach (SearchMove step in path)
         {
-            moves[i] = TableReader.ToMove(path[i]);
-            if (!replay.IsLegal(moves[i]))
+            var move = TableReader.ToMove(step);
+            if (replay.IsLegal(move))
+            {
+                replay.Apply(move);
+                moves.Add(move);
+            }
+            else if (step.IsDeal || !MixedRunMoves.Carry(ref replay, step.From, step.To, step.Count, moves))
             {
                 return null;
             }
-            replay.Apply(moves[i]);
         }
         return replay.IsWon ? moves : null;
     }

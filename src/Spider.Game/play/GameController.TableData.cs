@@ -42,6 +42,7 @@ public sealed partial class GameController
         if (state.Scores.Count == 0 || state.Scores.Count != state.Moves.Count) throw new ArgumentException("The histories are not one entry a step.", nameof(state));
         stopHintAction();
         dealSerial++;
+        dealsLaid++;
         try_clear_game();
         isDrag = false;
         dragList.Clear();

@@ -12,7 +12,8 @@ internal static class MoveGenerator
     /// Appends the moves of <paramref name="table"/> to the buffers from index <paramref name="first"/>,
     /// growing them when needed, and returns the index past the last one.
     /// </summary>
-    public static int Generate(SearchTable table, NativeBuffer<SearchMove> moves, NativeBuffer<int> scores, int first, bool withDeal = true)
+    /// <param name="kinds">the moves listed besides runs of one suit; a mixed run is made of the rules' moves by <see cref="MixedRunMoves"/></param>
+    public static int Generate(SearchTable table, NativeBuffer<SearchMove> moves, NativeBuffer<int> scores, int first, MoveKinds kinds)
     {
         // Columns by the number of their last card (bit c for column c), and the empty ones.
         Span<int> endingIn = stackalloc int[SearchTable.RunLength + 2];
@@ -25,8 +26,10 @@ internal static class MoveGenerator
             else
                 endingIn[SearchTable.Number(table.Top(c))] |= 1 << c;
         }
+        int emptyCount = System.Numerics.BitOperations.PopCount((uint)empties);
         // With the stock empty every empty column is the same column.
-        if (!table.CanDeal)
+        bool emptiesAlike = !table.CanDeal && (kinds & MoveKinds.EveryEmptyColumn) == 0;
+        if (emptiesAlike)
             empties &= -empties;
 
         int end = first;
@@ -39,30 +42,83 @@ internal static class MoveGenerator
                 byte head = table.CardAt(from, start);
                 int count = length - start;
                 int baseScore = SourceScore(table, from, start, head) + 10 * count;
-                for (int targets = endingIn[SearchTable.Number(head) + 1]; targets != 0; targets &= targets - 1)
-                {
-                    int to = System.Numerics.BitOperations.TrailingZeroCount(targets);
-                    int score = baseScore;
-                    if (table.Top(to) == head + 1)
-                    {
-                        int joined = table.Length(to) - table.RunStart(to) + count;
-                        score += joined == SearchTable.RunLength ? Completes : 300 + 20 * joined;
-                    }
-                    Add(moves, scores, ref end, SearchMove.Run(from, to, count), score);
-                }
+                AddOntoCards(table, from, count, count, endingIn[SearchTable.Number(head) + 1], baseScore, moves, scores, ref end);
                 bool wholeColumn = start == 0 && down == 0;
                 // A whole column onto an empty one only trades which column is empty.
-                if (wholeColumn && !table.CanDeal)
+                if (wholeColumn && emptiesAlike)
                     continue;
                 int emptyScore = wholeColumn ? -20_000 : baseScore - 400;
                 for (int targets = empties; targets != 0; targets &= targets - 1)
                     Add(moves, scores, ref end, SearchMove.Run(from, System.Numerics.BitOperations.TrailingZeroCount(targets), count), emptyScore);
             }
+            if ((kinds & MoveKinds.MixedRuns) != 0 && emptyCount > 0)
+                AddMixedRuns(table, from, endingIn, empties, emptyCount, moves, scores, ref end);
         }
 
-        if (withDeal && table.CanDeal)
+        if ((kinds & MoveKinds.Deal) != 0 && table.CanDeal)
             Add(moves, scores, ref end, SearchMove.Deal, -1_000);
         return end;
+    }
+
+    /// <summary>
+    /// The moves of column <paramref name="from"/>'s cards one rank apart below its run of one suit, with the pieces
+    /// of one suit they make no more than the empty columns other than the target let go.
+    /// </summary>
+    private static void AddMixedRuns(SearchTable table, int from, ReadOnlySpan<int> endingIn, int empties, int emptyCount,
+        NativeBuffer<SearchMove> moves, NativeBuffer<int> scores, ref int end)
+    {
+        int length = table.Length(from);
+        int down = table.FaceDown(from);
+        int pieces = 1;
+        int lowestPiece = length - table.RunStart(from);
+        for (int start = table.RunStart(from) - 1; start >= down; start--)
+        {
+            byte head = table.CardAt(from, start);
+            byte above = table.CardAt(from, start + 1);
+            if (SearchTable.Number(head) != SearchTable.Number(above) + 1)
+                return;
+            if (above + 1 == head)
+            {
+                lowestPiece++;
+            }
+            else
+            {
+                pieces++;
+                lowestPiece = 1;
+            }
+            if (pieces > MixedRunMoves.Capacity(emptyCount))
+                return;
+            int count = length - start;
+            int baseScore = SourceScore(table, from, start, head) + 10 * count;
+            AddOntoCards(table, from, count, lowestPiece, endingIn[SearchTable.Number(head) + 1], baseScore, moves, scores, ref end);
+            // A whole column onto an empty one only trades which column is empty.
+            if ((start == 0 && down == 0) || pieces > MixedRunMoves.Capacity(emptyCount - 1))
+                continue;
+            for (int targets = empties; targets != 0; targets &= targets - 1)
+                Add(moves, scores, ref end, SearchMove.Run(from, System.Numerics.BitOperations.TrailingZeroCount(targets), count), baseScore - 400);
+        }
+    }
+
+    /// <summary>
+    /// Adds the moves of column <paramref name="from"/>'s last <paramref name="count"/> cards onto each of the
+    /// <paramref name="targets"/> (bit c for column c), higher when the lowest <paramref name="joining"/> of them, of
+    /// one suit, join a run of that suit there, and first when that completes a run.
+    /// </summary>
+    private static void AddOntoCards(SearchTable table, int from, int count, int joining, int targets, int baseScore,
+        NativeBuffer<SearchMove> moves, NativeBuffer<int> scores, ref int end)
+    {
+        byte head = table.CardAt(from, table.Length(from) - count);
+        for (; targets != 0; targets &= targets - 1)
+        {
+            int to = System.Numerics.BitOperations.TrailingZeroCount(targets);
+            int score = baseScore;
+            if (table.Top(to) == head + 1)
+            {
+                int joined = table.Length(to) - table.RunStart(to) + joining;
+                score += joined == SearchTable.RunLength && joining == count ? Completes : 300 + 20 * joined;
+            }
+            Add(moves, scores, ref end, SearchMove.Run(from, to, count), score);
+        }
     }
 
     /// <summary>What lifting the cards from <paramref name="start"/> does to their own column.</summary>

@@ -36,7 +36,7 @@ internal sealed class PathShortener
         {
             SearchMove step = path[at];
             int reach = at + 1;
-            int end = MoveGenerator.Generate(table, _moves, _scores, 0);
+            int end = MoveGenerator.Generate(table, _moves, _scores, 0, MoveKinds.Deal | MoveKinds.EveryEmptyColumn);
             for (int m = 0; m < end; m++)
             {
                 MoveUndo undo = table.Apply(_moves[m]);

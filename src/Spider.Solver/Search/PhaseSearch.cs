@@ -263,10 +263,12 @@ internal sealed class PhaseSearch
 
     private void Open(SearchTable table, int depth, int first)
     {
-        int end = MoveGenerator.Generate(table, _moves, _scores, first, withDeal: false);
+        int end = MoveGenerator.Generate(table, _moves, _scores, first, MoveKinds.MixedRuns);
         if (depth > 0 && _frames[depth - 1].Undo.Completed == 0)
         {
-            end = DropChained(_frames[depth - 1].Move, _frames[depth - 1].Undo, first, end);
+            SearchMove last = _frames[depth - 1].Move;
+            bool oneSuit = table.Length(last.To) - table.RunStart(last.To) >= last.Count;
+            end = DropChained(last, _frames[depth - 1].Undo, oneSuit, first, end);
         }
         MoveGenerator.Order(_moves, _scores, first, end);
         _frames[depth] = new Frame { Next = first, End = end };
@@ -278,14 +280,14 @@ internal sealed class PhaseSearch
     /// turned a card, since it only returns to the table before, which the search has met. (Neither applies when the
     /// last move completed a run: the run it carried has left the table.)
     /// </summary>
-    private int DropChained(SearchMove last, MoveUndo lastUndo, int first, int end)
+    private int DropChained(SearchMove last, MoveUndo lastUndo, bool oneSuit, int first, int end)
     {
         bool turned = (lastUndo.Flipped & (1 << last.From)) != 0;
         int kept = first;
         for (int i = first; i < end; i++)
         {
             SearchMove move = _moves[i];
-            if (move.From == last.To && move.Count == last.Count && (move.To != last.From || !turned))
+            if (move.From == last.To && move.Count == last.Count && (move.To == last.From ? !turned : oneSuit))
             {
                 continue;
             }

@@ -31,6 +31,8 @@ internal static class TableReader
         return new SearchTable(columns, faceDown, stock, table.CompletedRuns);
     }
 
+    public static SearchMove FromMove(Move move) => move.IsStockDeal ? SearchMove.Deal : SearchMove.Run(move.From, move.To, move.Count);
+
     public static Move ToMove(SearchMove move) => move.IsDeal ? Move.StockDeal : Move.Run(move.From, move.To, move.Count);
 
     private static byte Code(Card card) => SearchTable.Card((int)card.Suit, card.Rank);

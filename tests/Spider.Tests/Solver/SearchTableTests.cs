@@ -66,7 +66,7 @@ public class SearchTableTests
     {
         var moves = new NativeBuffer<SearchMove>(4);
         var scores = new NativeBuffer<int>(4);
-        int end = MoveGenerator.Generate(search, moves, scores, 0);
+        int end = MoveGenerator.Generate(search, moves, scores, 0, MoveKinds.Deal);
         var legal = Enumerable.Range(0, end).Select(i => TableReader.ToMove(moves[i])).ToList();
         moves.Release();
         scores.Release();

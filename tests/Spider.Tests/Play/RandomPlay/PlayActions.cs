@@ -41,6 +41,7 @@ internal static class PlayActions
         new("move", _ => 2, p => Move(p, legal: true)),
         new("stock key", p => p.Game.CanDeal() ? 0.5 : 0, Key(Spider.Engine.Key.D), UsesPointer: false),
         new("deal command", _ => 0.5, DealCommand, UsesPointer: false),
+        new("resize", _ => 0.4, Resize, UsesPointer: false),
         .. Drags(2),
     ];
 
