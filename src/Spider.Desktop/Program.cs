@@ -34,7 +34,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        GlDriverPreload.Start();
         var openSize = StartSize;
         if (OperatingSystem.IsLinux())
         {
@@ -45,6 +44,8 @@ public static class Program
             }
             openSize = area.FirstWindowSize(StartSize, MinSize);
         }
+        // Not before the probe: a library load waits for any other one, and the probe's would wait for the driver's.
+        GlDriverPreload.Start();
         NativeHeap.GiveBackLargeBlocks();
         using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
         Action<string> log = logFile.Write;
@@ -69,7 +70,8 @@ public static class Program
         using var picture = new StillPicture(renderer, cached: !args.Contains("--full-redraw"));
         using var check = args.Contains("--check-redraw") ? new RedrawCheck(renderer, log) : null;
         using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, args.Contains("--frame-times") ? new FrameTimes(log) : null);
-        shutdown.OnSave(runtime.Prefs.Commit);
+        // However the game ends, the run ends once: the game is saved as it stands, with the time played to that moment.
+        shutdown.OnSave(() => runtime.End(loop.SinceLastStep));
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
         shutdown.WhenAsked(() =>
         {

@@ -294,6 +294,21 @@ open_window SettingsWindow "$x" "$y" closed_again relaunched "$sx" "$sy" 240 60
 # A switch that is on shows green left of its knob; one that is off shows its grey knob there.
 green relaunched $((sx - 14)) "$sy" || fail "two suits not shown as chosen after a restart ($(pixel relaunched $((sx - 14)) "$sy"))"
 [ "$(stored loseCount1)" = 1 ] || fail "statistics lost on restart"
+
+step "closed from the title bar: the time played since the last save is kept"
+close_window SettingsWindow relaunched closed_third "$sx" "$sy" 240 60
+played() { python3 -c 'import json, sys; print(json.load(open(sys.argv[1]))["elapsed"])' "$home/.config/SpiderSolitaire/game.json"; }
+# The window's opening saved the time; now the clock counts on an idle table, which writes nothing until the end.
+saved=$(played); counting_from=$SECONDS
+counted() { [ $((SECONDS - counting_from)) -ge 3 ]; }
+wait_until "the clock did not get to count" counted
+window=$(xdotool search --onlyvisible --name "Spider Solitaire" | head -n 1)
+python3 tests/e2e/wm-close.py "$window" || fail "the window could not be asked to close"
+wait_until "closing the window did not end the game" ended
+game=
+above "$(played)" "$(awk -v s="$saved" 'BEGIN { print s + 1.5 }')" || fail "the time played after the last save was lost ($saved, then $(played))"
+start_game
+wait_log "launch: resumed deal"
 stop_game
 passed=yes
 step "all passed"

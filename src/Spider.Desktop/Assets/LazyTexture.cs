@@ -6,8 +6,8 @@ namespace Spider.Desktop;
 /// <summary>
 /// A picture's texture, decoded at the size it is drawn at, so that no texture is larger than the window shows it and
 /// none needs mipmaps: a card of 360 x 540 drawn 100 pixels wide is kept at 100 x 150. The file is read the first time
-/// the picture is drawn, or before: <see cref="Prefetch"/> decodes on a worker thread while the frame that draws it
-/// is being made, and <see cref="PrepareAhead"/> decodes it in the background at the size that pictures of its pixel
+/// the picture is drawn, or before: <see cref="Prefetch"/> decodes it in the background while the frame that draws it
+/// is being made (the frame decodes what the background has not begun yet itself, so two pictures decode at once), and <see cref="PrepareAhead"/> decodes it in the background at the size that pictures of its pixel
 /// size are drawn at (the faces once a back has been drawn), so the frame that first shows it only uploads it.
 /// The decoded copy is freed as soon as it is uploaded.
 /// Drawn much larger or smaller later (a resized window), the picture is decoded again at the new size in the
@@ -54,8 +54,7 @@ public sealed unsafe class LazyTexture : IDisposable
     public void Prefetch(Vector2 drawn)
     {
         if (_tried || _decoding != null) return;
-        var decoding = Begin(Target(drawn));
-        Task.Run(() => decoding.Value);
+        _sizes.Decode(Begin(Target(drawn)));
     }
 
     /// <summary>
@@ -104,11 +103,7 @@ public sealed unsafe class LazyTexture : IDisposable
                 _texture = remade;
             }
         }
-        else if (_decoding == null && _texture.Id != 0 && Remake(target))
-        {
-            var decoding = Begin(target);
-            Task.Run(() => decoding.Value);
-        }
+        else if (_decoding == null && _texture.Id != 0 && Remake(target)) _sizes.Decode(Begin(target));
         texture = _texture;
         return texture.Id != 0;
     }

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Spider.Desktop;
 
 /// <summary>
 /// How large the pictures of each pixel size were last drawn, so that a picture not yet shown can be decoded ahead
 /// at the size it will be drawn at: every card picture is 360 x 540 and drawn at the card's size, so once the back
-/// has been drawn the faces can be made ready. Those decodes run in the background one after another, so they take
-/// one core and hold one full-size picture at a time. Pictures waiting for their size are started when it is first
-/// known. Shared by the textures of one loader, on the thread that draws.
+/// has been drawn the faces can be made ready. Pictures waiting for their size are started when it is first known.
+/// Every background decode of the loader runs here, one after another, so they take one core and hold one
+/// full-size picture at a time: a decoded PNG is several times its texture, and decodes side by side were a few MiB
+/// of the peak. Shared by the textures of one loader, on the thread that draws.
 /// </summary>
 public sealed class PictureSizes
 {
@@ -44,10 +46,15 @@ public sealed class PictureSizes
     /// <summary>Waits until every decode queued so far has ended, for tests.</summary>
     public void WaitForQueue() => _queue.Wait();
 
+    /// <summary>
+    /// Decodes in the background once the decodes queued before it have ended, unless a frame that needs it first
+    /// decodes it itself.
+    /// </summary>
+    public void Decode(Lazy<Image> decoding) => _queue = _queue.ContinueWith(_ => decoding.Value, TaskScheduler.Default);
+
     private void Queue(LazyTexture picture, Vector2 drawn)
     {
         // The picture may have been drawn, and so decoded, meanwhile.
-        if (picture.BeginAhead(drawn) is not { } decoding) return;
-        _queue = _queue.ContinueWith(_ => decoding.Value, TaskScheduler.Default);
+        if (picture.BeginAhead(drawn) is { } decoding) Decode(decoding);
     }
 }

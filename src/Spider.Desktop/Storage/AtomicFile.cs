@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 
 namespace Spider.Desktop;
 
@@ -69,7 +68,7 @@ public static class AtomicFile
     {
         for (var attempt = 0; ; attempt++)
         {
-            var tag = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TempTagLength / 2));
+            var tag = Random.Shared.GetHexString(TempTagLength, lowercase: true);
             var temp = target + "." + tag + TempSuffix;
             try
             {

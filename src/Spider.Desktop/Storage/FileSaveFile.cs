@@ -5,28 +5,46 @@ namespace Spider.Desktop;
 /// <summary>
 /// The game's save document as <see cref="FileName"/> in the preferences' folder: read only when it is a regular
 /// file of at most <see cref="MaxFileBytes"/>, written with <see cref="AtomicFile"/>, set aside under a dated name.
+/// The copy of the game that keeps it holds <see cref="LockName"/> from its start until it lets it go (or ends in
+/// any way, a kill included), so a second copy running meanwhile never writes over its game. The lock is taken off
+/// the caller's thread, as the object is made, and the temporary files a killed write left are removed under it.
 /// </summary>
-public sealed class FileSaveFile : ISaveFile
+public sealed class FileSaveFile : ISaveFile, IDisposable
 {
     public const string FileName = "game.json";
+    public const string LockName = FileName + ".lock";
     public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>How long a copy waits for the lock: a copy that was just closed lets it go as it ends.</summary>
+    public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(1);
+
     private readonly string _folder;
+    private readonly string _lockPath;
     private readonly Action<string> _log;
+    private readonly Task<bool> _taking;
+    private readonly object _gate = new();
+    private FileLock? _lock;
+    private bool _released;
 
     public FileSaveFile(string folder, Action<string> log)
     {
         _folder = folder;
         _log = log;
         FilePath = Path.Combine(folder, FileName);
+        _lockPath = Path.Combine(folder, LockName);
+        _taking = Task.Run(TakeLock);
     }
 
     public string FilePath { get; }
+
+    /// <summary>Whether this copy keeps the document; the first ask waits for the lock (at most <see cref="LockWait"/>).</summary>
+    public bool Kept => _taking.Result;
 
     public byte[]? Read() => BoundedFile.Read(FilePath, MaxFileBytes);
 
     public void Write(ReadOnlySpan<byte> content)
     {
+        EnsureKept();
         Directory.CreateDirectory(_folder);
         var bytes = content.ToArray();
         AtomicFile.Write(FilePath, stream => stream.Write(bytes));
@@ -34,6 +52,7 @@ public sealed class FileSaveFile : ISaveFile
 
     public void SetAside(string reason)
     {
+        EnsureKept();
         try
         {
             var aside = AsideFile.Move(FilePath);
@@ -43,5 +62,61 @@ public sealed class FileSaveFile : ISaveFile
         {
             _log($"Saved game: {FilePath} cannot be resumed ({reason}) nor moved aside ({e.Message}).");
         }
+    }
+
+    public void Release()
+    {
+        // A lock still being taken is let go as soon as it is held.
+        _ = _taking.Wait(LockWait * 2);
+        lock (_gate)
+        {
+            _released = true;
+            _lock?.Dispose();
+            _lock = null;
+        }
+    }
+
+    public void Dispose() => Release();
+
+    private void EnsureKept()
+    {
+        if (!Kept) throw new InvalidOperationException("Another copy of the game keeps " + FilePath + ".");
+        if (_released) throw new InvalidOperationException(FilePath + " was let go.");
+    }
+
+    private bool TakeLock()
+    {
+        FileLock? held;
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            held = FileLock.Take(_lockPath, LockWait);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No lock can be made here, so no copy can hold one: saving as before is better than saving nothing.
+            _log($"Saved game: could not lock {_lockPath} ({e.Message}); going on without the lock.");
+            return true;
+        }
+        if (held == null) return false;
+        lock (_gate)
+        {
+            if (_released)
+            {
+                held.Dispose();
+                return true;
+            }
+            _lock = held;
+        }
+        try
+        {
+            // Only the holder of the lock writes the file, so every temporary file there now is from a killed write.
+            AtomicFile.RemoveLeftovers(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Saved game: could not remove what a killed write left beside {FilePath} ({e.Message}).");
+        }
+        return true;
     }
 }

@@ -21,10 +21,13 @@ public sealed class FrameLoop : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
     private readonly KeyReader _keys;
-    private readonly X11LoopWaker? _waker;
+    private readonly Task<X11LoopWaker?> _findingWaker;
+    private X11LoopWaker? _waker;
     private readonly FrameTimes? _times;
     private readonly StillPicture _picture;
     private readonly RedrawCheck? _check;
+    private readonly Stopwatch _clock = new();
+    private double _lastStep;
     private int _refreshRate;
     private double _frameInterval;
     private bool _cursorShown = true;
@@ -43,9 +46,8 @@ public sealed class FrameLoop : IDisposable
         _window = window;
         _renderer = renderer;
         _input = input;
-        _waker = X11LoopWaker.TryOpen();
-        // A background result wakes the idle wait, so it is shown within a frame of arriving.
-        if (_waker != null) runtime.Work.ResultQueued = _waker.WakeNow;
+        // Found on a worker while the first frame is drawn: the loop waits for nothing before that frame is up.
+        _findingWaker = Task.Run(X11LoopWaker.TryOpen);
         _keys = new KeyReader(runtime.Keys, GameWindow.ToggleFullScreen);
     }
 
@@ -53,10 +55,10 @@ public sealed class FrameLoop : IDisposable
     /// <param name="sceneShown">Called once the first frame of each newly active scene is on screen.</param>
     public void Run(Action firstFrameShown, Action<Scene> sceneShown)
     {
-        var clock = Stopwatch.StartNew();
+        var clock = _clock;
+        clock.Start();
         // raylib's own pacing ends in a busy wait; this loop sleeps instead.
         Raylib.SetTargetFPS(0);
-        var lastStep = 0.0;
         var drawn = false;
         Scene? shown = null;
         while (!_window.CloseRequested && !_runtime.App.QuitRequested)
@@ -68,7 +70,7 @@ public sealed class FrameLoop : IDisposable
             var now = clock.Elapsed.TotalSeconds;
             if (!woken && _runtime.IsIdle)
             {
-                var untilWake = UntilWake(now - lastStep);
+                var untilWake = UntilWake(now - _lastStep);
                 if (untilWake > 0)
                 {
                     _times?.EndBurst();
@@ -77,9 +79,9 @@ public sealed class FrameLoop : IDisposable
                 }
             }
             // The first frame goes at once: nothing has been shown yet to pace against.
-            if (drawn) now = PaceAfter(lastStep, clock);
-            Frame(now - lastStep, first: !drawn);
-            lastStep = now;
+            if (drawn) now = PaceAfter(_lastStep, clock);
+            Frame(now - _lastStep, first: !drawn);
+            _lastStep = now;
             _times?.Add(clock.Elapsed.TotalSeconds - now);
             // A step that switches scenes builds its draw list from the new one, so this frame showed it.
             if (_runtime.Scenes.Active is { } active && active != shown)
@@ -89,17 +91,31 @@ public sealed class FrameLoop : IDisposable
             }
             if (drawn) continue;
             drawn = true;
+            TakeWaker();
             firstFrameShown();
         }
     }
 
+    /// <summary>Real seconds since the last engine step began (since the loop began, before the first); safe from any thread.</summary>
+    public double SinceLastStep => _clock.Elapsed.TotalSeconds - Volatile.Read(ref _lastStep);
+
     /// <summary>Wakes the loop out of its idle wait (from any thread), so that it sees a quit asked from outside.</summary>
-    public void Wake() => _waker?.WakeNow();
+    public void Wake() => (_waker ?? (_findingWaker.IsCompletedSuccessfully ? _findingWaker.Result : null))?.WakeNow();
 
     public void Dispose()
     {
         _runtime.Work.ResultQueued = null;
-        _waker?.Dispose();
+        _findingWaker.Result?.Dispose();
+    }
+
+    /// <summary>
+    /// Puts the waker in use, before the loop first waits. A background result queued before this is seen by the next
+    /// idle check; one queued after wakes the idle wait, so it is shown within a frame of arriving.
+    /// </summary>
+    private void TakeWaker()
+    {
+        _waker = _findingWaker.Result;
+        if (_waker != null) _runtime.Work.ResultQueued = _waker.WakeNow;
     }
 
     /// <summary>

@@ -104,6 +104,12 @@ public sealed class HeadlessHost
         Runtime.Step(seconds);
     }
 
+    /// <summary>
+    /// Ends the run as the window's close, the game's quit or a signal does, <paramref name="sinceLastFrame"/> seconds
+    /// after the last frame; frames asked for afterwards do nothing.
+    /// </summary>
+    public void End(double sinceLastFrame = 0) => Runtime.End(sinceLastFrame);
+
     /// <summary>Runs frames until at least <paramref name="seconds"/> more have passed on the clock.</summary>
     public void Advance(double seconds)
     {

@@ -5,11 +5,18 @@ namespace Spider.Engine;
 /// <summary>
 /// One run of a game: the clock, the services and the scenes. <see cref="Step"/> runs one frame in the
 /// fixed order of the engine README: input, background results, starts, per-frame calls, routines, tweens, scene load, preference
-/// commit, draw list.
+/// commit, draw list. <see cref="End"/> ends the run, once.
 /// </summary>
 public sealed class Runtime
 {
+    /// <summary>How long <see cref="End"/> called from another thread waits for a frame in progress to finish.</summary>
+    public static readonly TimeSpan EndWait = TimeSpan.FromMilliseconds(500);
+
     private readonly IGameApp _game;
+
+    // Held through each frame and through the end, so that an end asked from another thread never sees a frame half done.
+    private readonly Lock _frame = new();
+    private bool _ended;
 
     public Runtime(IGameApp game, IPreferenceStore prefs, IAudioDevice audio, IAssetLoader loader, IRandomSource random,
         IAdsPackage? ads = null, Clock? clock = null, ISaveFile? saveFile = null)
@@ -57,6 +64,44 @@ public sealed class Runtime
 
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>; the host has written the pointer and queued the keys first.</summary>
     public void Step(double realSeconds)
+    {
+        lock (_frame)
+        {
+            if (!_ended) RunFrame(realSeconds);
+        }
+    }
+
+    /// <summary>
+    /// Ends the run, once; every later call, and every frame asked for after it, does nothing. The clock takes the
+    /// <paramref name="realSecondsSinceStep"/> that passed since the last frame, the active scene's components hear
+    /// <see cref="Component.OnRunEnding"/>, the preference store commits, and the save file is let go. Safe from any thread:
+    /// it waits for a frame in progress at most <see cref="EndWait"/>, and past that leaves the scene alone (it would be
+    /// read half changed) and only commits the preferences.
+    /// </summary>
+    public void End(double realSecondsSinceStep)
+    {
+        if (!_frame.TryEnter(EndWait))
+        {
+            App.Log("end: a frame was still running; the game is left as last saved");
+            Prefs.Commit();
+            return;
+        }
+        try
+        {
+            if (_ended) return;
+            _ended = true;
+            Clock.Advance(realSecondsSinceStep, MaxFrameStep);
+            Scenes.Active?.RunEnding();
+            Prefs.Commit();
+            SaveFile.Release();
+        }
+        finally
+        {
+            _frame.Exit();
+        }
+    }
+
+    private void RunFrame(double realSeconds)
     {
         Clock.Advance(realSeconds, MaxFrameStep);
         Keys.BeginFrame();

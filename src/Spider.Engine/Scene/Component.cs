@@ -11,6 +11,8 @@ namespace Spider.Engine;
 /// <item><see cref="OnEnabled"/> / <see cref="OnDisabled"/> when <see cref="Enabled"/> or the object's activity changes.</item>
 /// <item><see cref="OnDestroyed"/> once, when its object is destroyed; nothing is called after it.</item>
 /// </list>
+/// <see cref="OnRunEnding"/> comes once, outside that order, when the run ends (<see cref="Runtime.End"/>), to every
+/// started component of the active scene that is still there.
 /// A copy made by <see cref="Scene.Instantiate"/> starts with the template's field values.
 /// </summary>
 [DynamicallyAccessedMembers(CopiedMembers)]
@@ -56,6 +58,12 @@ public abstract class Component
     protected internal virtual void OnEnabled() { }
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// The run ends (the window closes, the game quits, the process is asked to end): the last moment to keep what the
+    /// player would lose. No frame runs after it; the clock has taken the real time since the last frame.
+    /// </summary>
+    protected internal virtual void OnRunEnding() { }
 
     /// <summary>Starts a timed routine owned by this component; it ends when the component's object is destroyed.</summary>
     public Routine StartRoutine(IEnumerator<RoutineWait> body) => Scene.Routines.Start(this, body);

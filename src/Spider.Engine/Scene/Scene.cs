@@ -125,6 +125,17 @@ public sealed class Scene
         return false;
     }
 
+    /// <summary>Tells every started component still there that the run ends, in creation order.</summary>
+    internal void RunEnding()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsStarted && !c.IsDestroyed && !c.SceneObject.IsDestroyed) c.OnRunEnding();
+        }
+    }
+
     /// <summary>Frame steps 2 and 3: start new components, then the per-frame calls in creation order.</summary>
     internal void RunComponents()
     {

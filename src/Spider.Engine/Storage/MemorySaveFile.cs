@@ -13,10 +13,17 @@ public sealed class MemorySaveFile : ISaveFile
 
     public IReadOnlyList<(byte[] Content, string Reason)> SetAsideDocuments => _setAside;
 
+    /// <summary>False plays a copy of the game started while another keeps the document.</summary>
+    public bool Kept { get; set; } = true;
+
+    /// <summary>Whether a run has let it go (a host launching again on it may still write it).</summary>
+    public bool Released { get; private set; }
+
     public byte[]? Read() => Content;
 
     public void Write(ReadOnlySpan<byte> content)
     {
+        if (!Kept) throw new InvalidOperationException("This run does not keep the document.");
         Content = content.ToArray();
         Writes++;
     }
@@ -26,4 +33,6 @@ public sealed class MemorySaveFile : ISaveFile
         if (Content != null) _setAside.Add((Content, reason));
         Content = null;
     }
+
+    public void Release() => Released = true;
 }

@@ -14,6 +14,7 @@ public sealed partial class GameController
     {
         if (!YouWin && dealOnTable) scoreRecord.IncreaseLoseCount();
         dealSerial++;
+        dealsLaid++;
         YouWin = false;
         GameStarted = false;
         deal_limit_num = 5;

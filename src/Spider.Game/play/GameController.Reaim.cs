@@ -15,8 +15,11 @@ public sealed partial class GameController
     private readonly List<Tween> runningTweens = new();
     private readonly List<Motion> motions = new();
 
-    /// <summary>A tween of the table as it stood before a new layout: its target's world place and scale, and its end in world units.</summary>
-    private readonly record struct Motion(Tween Tween, SceneObject Target, Vector3 Place, Vector3 Scale, Vector3 End);
+    /// <summary>
+    /// A tween of the table as it stood before a new layout: its target's world and local place and its scale, its
+    /// end in world units, and the place of rest the new layout gives the target, if it gives one.
+    /// </summary>
+    private readonly record struct Motion(Tween Tween, SceneObject Target, Vector3 Place, Vector3 Local, Vector3 Scale, Vector3 End, Vector3 Rest);
 
     /// <summary>The measures of a layout that a place on it is carried over by.</summary>
     private readonly record struct LayoutMeasures(float Width, float CardScale, float Step, Vector3 Pile);
@@ -32,7 +35,7 @@ public sealed partial class GameController
             var target = tween.Target;
             if (target != undo_temp_mc && target.GetComponent<Poker>() == null) continue;
             var end = tween is MoveTween move ? (move.InWorld || target.Parent == null ? move.End : ToWorld(target.Parent, move.End)) : default;
-            motions.Add(new Motion(tween, target, target.Position, target.LocalScale, end));
+            motions.Add(new Motion(tween, target, target.Position, target.LocalPosition, target.LocalScale, end, default));
         }
         return Measures();
     }
@@ -47,26 +50,33 @@ public sealed partial class GameController
     {
         var now = Measures();
         var size = now.CardScale / old.CardScale;
+        var stretch = now.Step / old.Step;
+        // The layout has just put each column's card and each pile where it rests: the end of its move is that place.
+        for (var i = 0; i < motions.Count; i++) motions[i] = motions[i] with { Rest = motions[i].Target.LocalPosition };
         foreach (var m in motions)
         {
             var target = m.Target;
             if (!Scene.Exists(target) || !m.Tween.IsActive) continue;
             var placed = IsPlacedByLayout(target);
-            // The layout has just put a column's card or a pile where it rests; the end of its move is that place.
-            var rest = target.LocalPosition;
+            var rest = m.Rest;
             switch (m.Tween)
             {
                 case MoveTween move:
                     // First back to where it was, on the new table: a running move goes on from there.
-                    target.Position = placed && !move.HasBegun && !target.ActiveSelf ? FromStock(m.Place) : AcrossView(m.Place, old, now);
+                    if (move.HasBegun) target.Position = AcrossView(m.Place, old, now);
+                    // Still waiting: a dealt card on the stock, a card of a finished run in its column, a card of a
+                    // run an undo takes back on the completed pile.
+                    else if (placed) target.Position = target.ActiveSelf ? AcrossView(m.Place, old, now) : FromStock(m.Place);
+                    else if (move.InWorld) target.LocalPosition = m.Local with { Y = m.Local.Y * stretch };
+                    else target.Position = target == undo_temp_mc ? AcrossView(m.Place, old, now) : OnPile(m.Place, old, now);
                     if (placed) move.Reaim(rest);
                     else if (move.InWorld) move.Reaim(OnPile(m.End, old, now));
                     else move.Reaim(ToLocal(target.Parent!, AcrossView(m.End, old, now)));
-                    if (target == undo_temp_mc) SpaceCarriedCards(now.Step / old.Step);
+                    if (target == undo_temp_mc) SpaceCarriedCards(stretch);
                     break;
                 case ScaleTween flip:
                     target.LocalScale = m.Scale * size;
-                    flip.Reaim(flip.End * size);
+                    flip.Reaim(Resized(flip.End, old.CardScale, now.CardScale));
                     break;
                 case ShakeTween shake:
                     if (placed) shake.Reaim(rest);
@@ -96,14 +106,21 @@ public sealed partial class GameController
         return new Vector3(from.X, from.Y, place.Z);
     }
 
+    /// <summary>A card's scale carried to the new card size: a side as large as a card becomes exactly the new size.</summary>
+    private static Vector3 Resized(Vector3 scale, float from, float to)
+    {
+        float Side(float s) => s == from ? to : s * (to / from);
+        return new Vector3(Side(scale.X), Side(scale.Y), Side(scale.Z));
+    }
+
     /// <summary>A place on the old view at the same share of the new view's width, and the same height.</summary>
     private static Vector3 AcrossView(Vector3 world, LayoutMeasures old, LayoutMeasures now) =>
         world with { X = world.X * now.Width / old.Width };
 
-    /// <summary>A place on or below the completed pile, as far below the new pile in the new steps.</summary>
+    /// <summary>A place on or below the completed pile, as far below the new pile at the new card size.</summary>
     private static Vector3 OnPile(Vector3 world, LayoutMeasures old, LayoutMeasures now)
     {
-        var below = (world - old.Pile) * (now.Step / old.Step);
+        var below = (world - old.Pile) * (now.CardScale / old.CardScale);
         return new Vector3(now.Pile.X + below.X, now.Pile.Y + below.Y, world.Z);
     }
 

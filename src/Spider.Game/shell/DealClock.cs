@@ -6,7 +6,8 @@ namespace Spider.Game;
 /// <summary>
 /// The time the deal on the table has been played: it counts while the deal is on the table and not yet won, no
 /// window covers it and the game's window has the focus. Shown in the dock as mm:ss and kept in the save. While it
-/// counts, one routine wakes an idle table at each next whole second to show it; paused, it costs nothing.
+/// counts and the dock shows, one routine wakes an idle table at each next whole second to show it; paused, or with the
+/// dock lowered, it costs nothing.
 /// </summary>
 public sealed class DealClock : Component
 {
@@ -50,6 +51,13 @@ public sealed class DealClock : Component
         return Minutes(whole / 60) + SecondTexts[whole % 60];
     }
 
+    /// <summary>Counts the real time since the last frame when the clock was counting, as the run ends without another frame.</summary>
+    internal void CatchUp()
+    {
+        if (counting) Elapsed += Runtime.Clock.RealDeltaTime;
+        counting = false;
+    }
+
     private bool ShouldCount => GameController.GameStarted && !GameController.YouWin && !game.AnyWindowOpen && Runtime.App.HasFocus;
 
     // The frame that starts or stops the clock must come though nothing else moves: a window that has just slid away
@@ -61,8 +69,10 @@ public sealed class DealClock : Component
         if (counting) Elapsed += Runtime.Clock.RealDeltaTime;
         counting = ShouldCount;
         Show();
-        if (counting && ticking is not { IsRunning: true }) ticking = StartRoutine(WakeEachSecond());
-        else if (!counting && ticking != null)
+        // Not while the dock is lowered out of view: the frames that bring it back show the time.
+        var ticks = counting && !game.dock_visible;
+        if (ticks && ticking is not { IsRunning: true }) ticking = StartRoutine(WakeEachSecond());
+        else if (!ticks && ticking != null)
         {
             // Stopped at once: a routine left to end at its next second would wake a sleeping table once more.
             ticking.Stop();

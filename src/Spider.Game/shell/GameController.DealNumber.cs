@@ -102,6 +102,8 @@ public sealed partial class GameController
     /// </summary>
     internal void Launch(GameLaunch launch)
     {
+        if (!Runtime.SaveFile.Kept)
+            Runtime.App.Log("launch: another copy of the game keeps the saved game; this copy plays a deal of its own and does not save it");
         if (launch.DealNumber is int number && NumberedDeal.IsValid(number))
         {
             Runtime.App.Log("launch: deal " + number.ToString(CultureInfo.InvariantCulture));

@@ -70,6 +70,25 @@ public class DealClockTests
     }
 
     [Fact]
+    public void With_the_dock_lowered_a_sleeping_table_does_not_wake_for_the_clock_which_shows_the_time_again_when_raised()
+    {
+        var table = Table.Open();
+        table.Deal();
+        table.PressTable();
+        Assert.True(table.Game.dock_visible);
+        table.Advance(0.5);
+
+        Assert.Equal(0, table.Host.IdleFor(10));
+        var lowered = Played(table);
+        table.PressTable();
+        table.Advance(0.5);
+        Assert.False(table.Game.dock_visible);
+        Assert.InRange(Played(table), lowered + 10, lowered + 11);
+        Assert.Equal(DealClock.Format(Played(table)), Dock(table));
+        Assert.Equal(2, table.Host.IdleFor(2));
+    }
+
+    [Fact]
     public void A_window_closed_with_nothing_else_moving_lets_the_clock_count_again_on_a_sleeping_table()
     {
         var table = Table.Open();

@@ -20,14 +20,7 @@ public class SaveAndResumeTests
     {
         var table = Table.Launch(_save, _prefs);
         table.Advance(3);
-        for (var i = 0; i < 3; i++)
-        {
-            table.Game.GameBtn("Hint");
-            var hint = table.Game.hintArr[0];
-            table.Game.stopHintAction();
-            table.DragTo(hint.runCards[0], hint.targetColumn);
-            table.Settle();
-        }
+        for (var i = 0; i < 3; i++) table.PlayFirstHint();
         table.TapStock();
         table.Settle(2);
         table.Game.GameBtn("Undo");

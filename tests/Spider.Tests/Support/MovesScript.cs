@@ -138,6 +138,23 @@ public static class MovesScript
     /// <summary>Lets every animation end.</summary>
     public static void Settle(this Table table, double seconds = 1.5) => table.Advance(seconds);
 
+    /// <summary>The hint's first move, asked for and its showing stopped, so that the table is free to play it.</summary>
+    public static HintEntry FirstHint(this Table table)
+    {
+        table.Game.GameBtn("Hint");
+        var hint = table.Game.hintArr[0];
+        table.Game.stopHintAction();
+        return hint;
+    }
+
+    /// <summary>Plays the hint's first move by dragging it, and lets it settle.</summary>
+    public static void PlayFirstHint(this Table table)
+    {
+        var hint = table.FirstHint();
+        table.DragTo(hint.runCards[0], hint.targetColumn);
+        table.Settle();
+    }
+
     public static string Score(this Table table) => table.Game.scoreText.Text;
 
     public static string Moves(this Table table) => table.Game.movesText.Text;

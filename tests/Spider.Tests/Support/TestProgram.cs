@@ -8,6 +8,7 @@ public static class TestProgram
     public static int Main(string[] args) => args switch
     {
         [StoreWriter.Command, var folder, var key] => StoreWriter.Run(folder, key),
+        [SaveKeeper.Command, var folder] => SaveKeeper.Run(folder),
         _ => 2,
     };
 }

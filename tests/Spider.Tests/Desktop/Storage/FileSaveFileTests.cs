@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Spider.Desktop;
 
@@ -8,7 +10,24 @@ public sealed class FileSaveFileTests : StoreFolder
 {
     private string SavePath => Path.Combine(Folder, FileSaveFile.FileName);
 
-    private FileSaveFile Save() => new(Folder, Log.Add);
+    private readonly List<FileSaveFile> _opened = new();
+    private FileSaveFile? _save;
+
+    /// <summary>The save file of the one copy of the game running.</summary>
+    private FileSaveFile Save() => _save ??= Copy();
+
+    /// <summary>A copy of the game started on the folder: it keeps the save file unless another copy does.</summary>
+    private FileSaveFile Copy()
+    {
+        var copy = new FileSaveFile(Folder, Log.Add);
+        _opened.Add(copy);
+        return copy;
+    }
+
+    protected override void CloseFiles()
+    {
+        foreach (var copy in _opened) copy.Dispose();
+    }
 
     [Fact]
     public void A_write_replaces_the_document_whole_beside_the_preferences_and_leaves_no_temporary_file()
@@ -18,7 +37,8 @@ public sealed class FileSaveFileTests : StoreFolder
 
         Assert.Equal("second, longer", Encoding.UTF8.GetString(Save().Read()!));
         Assert.Equal([FileSaveFile.FileName], Entries());
-        Assert.Null(new FileSaveFile(Path.Combine(Folder, "nothing"), Log.Add).Read());
+        using var elsewhere = new FileSaveFile(Path.Combine(Folder, "nothing"), Log.Add);
+        Assert.Null(elsewhere.Read());
     }
 
     [Fact]
@@ -43,5 +63,98 @@ public sealed class FileSaveFileTests : StoreFolder
     {
         File.WriteAllBytes(SavePath, new byte[FileSaveFile.MaxFileBytes + 1]);
         Assert.Throws<InvalidDataException>(() => Save().Read());
+    }
+
+    [Fact]
+    public void The_copy_that_keeps_the_file_removes_what_killed_writes_left_and_a_second_copy_removes_nothing()
+    {
+        var killed = SavePath + ".0123456789ab.tmp";
+        var notOurs = SavePath + ".not-a-write.tmp";
+        File.WriteAllText(killed, "half a game");
+        File.WriteAllText(notOurs, "someone else's");
+
+        Assert.True(Save().Kept);
+        Assert.False(File.Exists(killed));
+        Assert.True(File.Exists(notOurs));
+
+        // The keeper's write in progress as a second copy starts: the second copy leaves it be.
+        var writing = SavePath + ".ba9876543210.tmp";
+        File.WriteAllText(writing, "a write going on");
+        Assert.False(Copy().Kept);
+        Assert.True(File.Exists(writing));
+    }
+
+    [Fact]
+    public void A_second_copy_never_writes_over_the_first_ones_game_nor_takes_the_file_over_and_a_copy_started_later_resumes_it()
+    {
+        var first = Save();
+        first.Write("the first copy's game"u8);
+        var second = Copy();
+
+        Assert.False(second.Kept);
+        Assert.Throws<InvalidOperationException>(() => second.Write("the second copy's game"u8));
+        Assert.Throws<InvalidOperationException>(() => second.SetAside("no"));
+        first.Write("the first copy's game, later"u8);
+        first.Release();
+
+        // Taking the file over now would replace the game the first copy has just left with the second one's.
+        Assert.False(second.Kept);
+        Assert.Throws<InvalidOperationException>(() => first.Write("after the end"u8));
+        var third = Copy();
+        Assert.True(third.Kept);
+        Assert.Equal("the first copy's game, later", Encoding.UTF8.GetString(third.Read()!));
+        Assert.Empty(Log);
+    }
+
+    [Fact]
+    public void A_keeper_killed_while_it_writes_leaves_the_next_copy_a_whole_game_and_no_litter_and_a_second_copy_running_writes_nothing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var random = new Random(29);
+        var first = Start();
+        Assert.Equal("kept", first.StandardOutput.ReadLine());
+        // Started while the first keeps the file, it runs through every round without ever keeping it.
+        using var second = Start();
+        Assert.Equal("not kept", second.StandardOutput.ReadLine());
+        var keeper = first;
+        for (var round = 0; round < 6; round++)
+        {
+            var written = 0;
+            for (var i = random.Next(1, 40); i > 0; i--) written = int.Parse(keeper.StandardOutput.ReadLine()!, CultureInfo.InvariantCulture);
+            keeper.Kill();
+            keeper.WaitForExit();
+            Assert.Equal("", keeper.StandardError.ReadToEnd());
+            keeper.Dispose();
+
+            using (var next = new FileSaveFile(Folder, Log.Add))
+            {
+                Assert.True(next.Kept);
+                var game = Encoding.UTF8.GetString(next.Read()!);
+                var number = int.Parse(game.Split(' ', '.')[1], CultureInfo.InvariantCulture);
+                Assert.InRange(number, written, int.MaxValue);
+                Assert.Equal(SaveKeeper.Document(number), game);
+                Assert.Equal([FileSaveFile.FileName], Entries());
+            }
+            keeper = Start();
+            Assert.Equal("kept", keeper.StandardOutput.ReadLine());
+        }
+        keeper.Kill();
+        keeper.WaitForExit();
+        keeper.Dispose();
+        second.Kill();
+        second.WaitForExit();
+        Assert.Equal("", second.StandardError.ReadToEnd());
+        Assert.Empty(Log);
+    }
+
+    private Process Start()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            ArgumentList = { typeof(SaveKeeper).Assembly.Location, SaveKeeper.Command, Folder },
+        };
+        return Process.Start(start)!;
     }
 }

@@ -13,9 +13,13 @@ public abstract class StoreFolder : IDisposable
 
     public void Dispose()
     {
+        CloseFiles();
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Lets go of what the test opened in the folder, before the folder goes.</summary>
+    protected virtual void CloseFiles() { }
 
     protected string FilePath => Path.Combine(Folder, FilePreferenceStore.FileName);
 

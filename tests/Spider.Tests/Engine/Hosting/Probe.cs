@@ -27,4 +27,6 @@ internal sealed class Probe : Component
     }
 
     protected override void OnDestroyed() => Log.Add(SceneObject.Name + ".destroyed");
+
+    protected override void OnRunEnding() => Log.Add(SceneObject.Name + ".ending");
 }
