@@ -34,7 +34,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        GlDriverPreload.Start();
         var openSize = StartSize;
         if (OperatingSystem.IsLinux())
         {
@@ -45,6 +44,8 @@ public static class Program
             }
             openSize = area.FirstWindowSize(StartSize, MinSize);
         }
+        // Not before the probe: a library load waits for any other one, and the probe's would wait for the driver's.
+        GlDriverPreload.Start();
         NativeHeap.GiveBackLargeBlocks();
         using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
         Action<string> log = logFile.Write;

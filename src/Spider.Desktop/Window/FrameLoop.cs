@@ -21,7 +21,8 @@ public sealed class FrameLoop : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
     private readonly KeyReader _keys;
-    private readonly X11LoopWaker? _waker;
+    private readonly Task<X11LoopWaker?> _findingWaker;
+    private X11LoopWaker? _waker;
     private readonly FrameTimes? _times;
     private readonly StillPicture _picture;
     private readonly RedrawCheck? _check;
@@ -45,9 +46,8 @@ public sealed class FrameLoop : IDisposable
         _window = window;
         _renderer = renderer;
         _input = input;
-        _waker = X11LoopWaker.TryOpen();
-        // A background result wakes the idle wait, so it is shown within a frame of arriving.
-        if (_waker != null) runtime.Work.ResultQueued = _waker.WakeNow;
+        // Found on a worker while the first frame is drawn: the loop waits for nothing before that frame is up.
+        _findingWaker = Task.Run(X11LoopWaker.TryOpen);
         _keys = new KeyReader(runtime.Keys, GameWindow.ToggleFullScreen);
     }
 
@@ -91,6 +91,7 @@ public sealed class FrameLoop : IDisposable
             }
             if (drawn) continue;
             drawn = true;
+            TakeWaker();
             firstFrameShown();
         }
     }
@@ -99,12 +100,22 @@ public sealed class FrameLoop : IDisposable
     public double SinceLastStep => _clock.Elapsed.TotalSeconds - Volatile.Read(ref _lastStep);
 
     /// <summary>Wakes the loop out of its idle wait (from any thread), so that it sees a quit asked from outside.</summary>
-    public void Wake() => _waker?.WakeNow();
+    public void Wake() => (_waker ?? (_findingWaker.IsCompletedSuccessfully ? _findingWaker.Result : null))?.WakeNow();
 
     public void Dispose()
     {
         _runtime.Work.ResultQueued = null;
-        _waker?.Dispose();
+        _findingWaker.Result?.Dispose();
+    }
+
+    /// <summary>
+    /// Puts the waker in use, before the loop first waits. A background result queued before this is seen by the next
+    /// idle check; one queued after wakes the idle wait, so it is shown within a frame of arriving.
+    /// </summary>
+    private void TakeWaker()
+    {
+        _waker = _findingWaker.Result;
+        if (_waker != null) _runtime.Work.ResultQueued = _waker.WakeNow;
     }
 
     /// <summary>

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Spider.Desktop;
 
 /// <summary>
-/// Loads Mesa's GL libraries on a worker thread at the start of the launch, while the X screen is asked about, so that
-/// making the window's GL context finds them loaded. Loading the driver (one large library that all of Mesa's drivers
+/// Loads Mesa's GL libraries on a worker thread once the X screen has answered, while the launch goes on towards the
+/// window, so that making the window's GL context finds them loaded. Loading the driver (one large library that all of Mesa's drivers
 /// share, with LLVM behind it) is the longest single step of that: about 20 ms of relocations and page faults. Only
 /// Mesa's libraries are loaded; a system whose GL comes from NVIDIA's own driver, or that names another GLX vendor,
 /// is left alone. What is loaded stays loaded, as the window's context loads it anyway.
