@@ -13,7 +13,8 @@ namespace Spider.Desktop;
 /// Drawn much larger or smaller later (a resized window), the picture is decoded again at the new size in the
 /// background, and the new texture takes the old one's place once it is ready.
 /// raylib's resizer weighs colours by alpha, which is right for the art as stored (straight alpha, black where
-/// transparent); the texture is premultiplied after resizing, as the renderer blends premultiplied.
+/// transparent); the texture is premultiplied after resizing, as the renderer blends premultiplied, and stored in BGRA
+/// where <see cref="BgraTexture"/> is used, so the software renderer draws it with its linear rasteriser.
 /// </summary>
 public sealed unsafe class LazyTexture : IDisposable
 {
@@ -140,21 +141,26 @@ public sealed unsafe class LazyTexture : IDisposable
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         if (image.Width > size.Width || image.Height > size.Height)
             Raylib.ImageResize(ref image, Math.Min(image.Width, size.Width), Math.Min(image.Height, size.Height));
-        Premultiply(image);
+        Premultiply(image, BgraTexture.Used);
         return image;
     }
 
-    /// <summary>Multiplies colour by alpha.</summary>
-    private static void Premultiply(Image image)
+    /// <summary>Multiplies colour by alpha, and with <paramref name="toBgra"/> swaps red and blue into BGRA order.</summary>
+    private static void Premultiply(Image image, bool toBgra)
     {
         var pixels = new Span<byte>(image.Data, Raylib.GetPixelDataSize(image.Width, image.Height, image.Format));
+        int first = toBgra ? 2 : 0, third = toBgra ? 0 : 2;
         for (var i = 0; i < pixels.Length; i += 4)
         {
-            int a = pixels[i + 3];
-            if (a == 255) continue;
-            pixels[i] = (byte)((pixels[i] * a + 127) / 255);
-            pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
-            pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+            int a = pixels[i + 3], r = pixels[i], b = pixels[i + 2];
+            if (a != 255)
+            {
+                r = (r * a + 127) / 255;
+                b = (b * a + 127) / 255;
+                pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            }
+            pixels[i + first] = (byte)r;
+            pixels[i + third] = (byte)b;
         }
     }
 
@@ -162,7 +168,17 @@ public sealed unsafe class LazyTexture : IDisposable
     private static Texture2D Upload(Image image)
     {
         if (!Raylib.IsImageValid(image)) return default;
-        var texture = Raylib.LoadTextureFromImage(image);
+        Texture2D texture;
+        if (BgraTexture.Used)
+        {
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1),
+                Width = image.Width, Height = image.Height, Mipmaps = 1, Format = image.Format,
+            };
+            if (texture.Id != 0) BgraTexture.Store(texture.Id, image.Width, image.Height, (nint)image.Data);
+        }
+        else texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture)) return default;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -1,9 +1,8 @@
 namespace Spider.Desktop;
 
-/// <summary>Which items of a frame to draw: all, the still ones (the cached picture) or the others (over it).</summary>
+/// <summary>Which items of a frame to draw: the still ones (the cached picture) or the others (over it).</summary>
 public enum Layer
 {
-    All,
     Still,
     Moving,
 }

@@ -13,7 +13,6 @@ namespace Spider.Desktop;
 /// </summary>
 public sealed unsafe partial class PictureTarget : IDisposable
 {
-    private const int GlTexture2D = 0x0DE1, GlRgba = 0x1908, GlBgra = 0x80E1, GlUnsignedByte = 0x1401;
     private const uint GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
     private const int GlColorBufferBit = 0x4000;
 
@@ -27,13 +26,7 @@ public sealed unsafe partial class PictureTarget : IDisposable
     public static PictureTarget Create(int width, int height)
     {
         var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (OperatingSystem.IsLinux())
-        {
-            // Given as an unsized format with BGRA data, Mesa keeps the texture in BGRA: the window's order, not raylib's RGBA.
-            glBindTexture(GlTexture2D, texture);
-            glTexImage2D(GlTexture2D, 0, GlRgba, width, height, 0, GlBgra, GlUnsignedByte, 0);
-            glBindTexture(GlTexture2D, 0);
-        }
+        if (BgraTexture.Used) BgraTexture.Store(texture, width, height, 0);
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         return new PictureTarget(new RenderTexture2D
@@ -92,6 +85,16 @@ public sealed unsafe partial class PictureTarget : IDisposable
         Blit(0, x, y, right, bottom, x, Height - y, right, Height - bottom);
     }
 
+    /// <summary>
+    /// Has everything drawn so far rasterised before what is drawn next. The software renderer picks its linear or its
+    /// general rasteriser for each 64-pixel tile from all the draws that reach the tile in one batch.
+    /// </summary>
+    public static void Finish()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (BgraTexture.Used) glFinish();
+    }
+
     private void Blit(uint target, int x0, int y0, int x1, int y1, int toX0, int toY0, int toX1, int toY1)
     {
         Rlgl.DrawRenderBatchActive();
@@ -116,8 +119,5 @@ public sealed unsafe partial class PictureTarget : IDisposable
     private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1,
         int dstY1, int bufferMask);
 
-    [LibraryImport("libGL.so.1")] private static partial void glBindTexture(int target, uint texture);
-    [LibraryImport("libGL.so.1")]
-    private static partial void glTexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format,
-        int type, nint pixels);
+    [LibraryImport("libGL.so.1")] private static partial void glFinish();
 }

@@ -11,19 +11,25 @@ namespace Spider.Desktop;
 /// and rectangles blend premultiplied (the textures are premultiplied, see <see cref="LazyTexture"/>); text blends
 /// straight, as raylib's font atlas is white with coverage in alpha. Rectangles are drawn with a shader of bare colour:
 /// raylib's own samples a white texel for them, which keeps the software renderer off its fast path for flat fills, and
-/// the splash's full-screen cover is such a rectangle on every frame of its fade.
+/// the splash's full-screen cover is such a rectangle on every frame of its fade. Likewise a picture drawn untinted (the
+/// felt, a card at rest or moving) is drawn with a shader that only samples it, as raylib's multiplies by the tint; a
+/// tinted or faded one keeps raylib's.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
     private static readonly RayColor Felt = new(15, 62, 38, 255);
 
     private const string FlatShader = "#version 330\nin vec4 fragColor;\nout vec4 finalColor;\nvoid main() { finalColor = fragColor; }\n";
+    private const string PictureShader = "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n";
 
     private readonly LazyFont _regular;
     private readonly LazyFont _bold;
     private readonly Utf8Buffer _utf8 = new();
     private readonly Shader _flat;
+    private readonly Shader _picture;
+    private uint _shader;
     private bool _premultiplied;
+    private bool _warmed;
 
     /// <summary>Needs the window's GL context, which must outlive it.</summary>
     /// <param name="regular">Starts rasterising the regular weight's first glyphs; <paramref name="bold"/> the bold one's.</param>
@@ -32,6 +38,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _regular = new LazyFont(regular);
         _bold = new LazyFont(bold);
         _flat = Raylib.LoadShaderFromMemory(null, FlatShader);
+        _picture = Raylib.LoadShaderFromMemory(null, PictureShader);
     }
 
     /// <summary>
@@ -39,16 +46,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// next frame puts it in use, so the loop must not fall idle meanwhile.
     /// </summary>
     public bool Sharpening { get; private set; }
-
-    /// <summary>The whole frame: black bars, the felt under the virtual screen, every item.</summary>
-    public void Draw(ReadOnlySpan<DrawItem> items, Letterbox box)
-    {
-        Sharpening = false;
-        Raylib.ClearBackground(RayColor.Black);
-        var screen = ScreenArea(box);
-        DrawBackground(screen);
-        DrawItems(items, box, Layer.All, screen);
-    }
 
     /// <summary>The window rectangle that the virtual screen covers, in whole pixels.</summary>
     public static Rectangle ScreenArea(Letterbox box) =>
@@ -70,10 +67,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         PictureTarget.Clip(area);
         foreach (ref readonly var item in items)
-            if (item.Sprite?.Texture is LazyTexture texture && InLayer(item, layer)) texture.Prefetch(WindowRect(item, box).Size);
+            if (item.Sprite?.Texture is LazyTexture texture && item.Static == (layer == Layer.Still)) texture.Prefetch(WindowRect(item, box).Size);
         foreach (ref readonly var item in items)
         {
-            if (!InLayer(item, layer) || (layer == Layer.Still && !Overlaps(WindowBounds(item, box), area))) continue;
+            if (item.Static != (layer == Layer.Still) || (layer == Layer.Still && !Overlaps(WindowBounds(item, box), area))) continue;
             switch (item.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(item, box); break;
@@ -82,6 +79,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
         }
         SetPremultiplied(false);
+        UseShader(null);
         PictureTarget.Unclip();
     }
 
@@ -111,7 +109,44 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>Forgets that a sharper picture or font is on its way, before a frame draws what may still ask for one.</summary>
-    public void BeginFrame() => Sharpening = false;
+    public void BeginFrame()
+    {
+        Sharpening = false;
+        WarmUp();
+    }
+
+    /// <summary>
+    /// Once, before the first frame's drawing: a picture drawn untinted into a scrap picture. The software renderer
+    /// rasterises the first draw of such a picture differently, a shade off, from all later ones, which would leave the
+    /// cached picture a shade off from a full redraw where it is kept from its first frame (the splash's felt).
+    /// </summary>
+    private void WarmUp()
+    {
+        if (_warmed) return;
+        _warmed = true;
+        using var scrap = PictureTarget.Create(64, 64);
+        var pixels = stackalloc byte[3 * 3 * 4];
+        for (var i = 0; i < 36; i++) pixels[i] = (byte)(i * 7);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, 3, 3, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = 3, Height = 3, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (BgraTexture.Used) BgraTexture.Store(texture.Id, 3, 3, (nint)pixels);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        scrap.Begin();
+        PictureTarget.Clip(new Rectangle(0, 0, 64, 64));
+        SetPremultiplied(true);
+        UseShader(_picture);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 3, 3), new Rectangle(1, 1, 50, 50), Vector2.Zero, 0f, RayColor.White);
+        UseShader(null);
+        SetPremultiplied(false);
+        PictureTarget.Unclip();
+        scrap.End();
+        PictureTarget.Finish();
+        Raylib.UnloadTexture(texture);
+    }
 
     /// <summary>Window pixels that an item may paint (text: as far as its longest line could reach).</summary>
     public static Rectangle WindowBounds(in DrawItem item, Letterbox box) => WindowArea(ScreenRect.Of(item), box);
@@ -127,12 +162,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    private static bool InLayer(in DrawItem item, Layer layer) =>
-        layer == Layer.All || (layer == Layer.Still) == item.Static;
-
     public void Dispose()
     {
         Raylib.UnloadShader(_flat);
+        Raylib.UnloadShader(_picture);
         _regular.Dispose();
         _bold.Dispose();
     }
@@ -141,16 +174,17 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         if (item.Sprite?.Texture is not LazyTexture lazy) return;
         SetPremultiplied(true);
-        lazy.Draw(WindowRect(item, box), ToRaylib(item.Color, premultiply: true));
+        var tint = ToRaylib(item.Color, premultiply: true);
+        UseShader(tint is { R: 255, G: 255, B: 255, A: 255 } ? _picture : null);
+        lazy.Draw(WindowRect(item, box), tint);
         Sharpening |= lazy.Enlarging;
     }
 
     private void DrawRectangle(in DrawItem item, Letterbox box)
     {
         SetPremultiplied(true);
-        Raylib.BeginShaderMode(_flat);
+        UseShader(_flat);
         Raylib.DrawRectangleRec(WindowRect(item, box), ToRaylib(item.Color, premultiply: true));
-        Raylib.EndShaderMode();
     }
 
     /// <summary>Each line aligned on its own inside the item's rectangle, the block centred vertically.</summary>
@@ -169,6 +203,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var top = center.Y - (text.Count('\n') * lineStep + size) / 2f;
         var color = ToRaylib(item.Color, premultiply: false);
         SetPremultiplied(false);
+        UseShader(null);
         while (true)
         {
             var end = text.IndexOf('\n');
@@ -204,6 +239,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _premultiplied = on;
         if (on) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         else Raylib.EndBlendMode();
+    }
+
+    /// <summary>Switches to <paramref name="shader"/>, or raylib's own for null, unless it is in use.</summary>
+    private void UseShader(Shader? shader)
+    {
+        var id = shader?.Id ?? 0;
+        if (id == _shader) return;
+        _shader = id;
+        if (shader is { } chosen) Raylib.BeginShaderMode(chosen);
+        else Raylib.EndShaderMode();
     }
 
     private static RayColor ToRaylib(EngineColor c, bool premultiply)

@@ -24,6 +24,10 @@ public sealed class StillPicture : IDisposable
     private const int MostDirtyAreas = 24;
     // Filtering and rounding can touch a pixel past an item's edge.
     private const float Margin = 2f;
+    // The software renderer's tile: it picks its linear or its general rasteriser for a whole tile from every draw that
+    // reaches it, and the two round a shade differently, so a part of the picture is redrawn in whole tiles, with all
+    // that the full redraw draws there.
+    private const int Tile = 64;
 
     private readonly RaylibRenderer _renderer;
     private PictureTarget? _still;
@@ -79,7 +83,7 @@ public sealed class StillPicture : IDisposable
     {
         if (Whole)
         {
-            DrawWhole(list.Items, box);
+            DrawWhole(list, box);
             return;
         }
         _renderer.BeginFrame();
@@ -112,7 +116,7 @@ public sealed class StillPicture : IDisposable
         {
             foreach (var area in _moved) Restore(area);
             foreach (ref readonly var rect in list.Dirty)
-                if (Clip(Grown(RaylibRenderer.WindowArea(rect, box)), screen) is { } area) Restore(area);
+                if (Clip(Tiles(Grown(RaylibRenderer.WindowArea(rect, box))), screen) is { } area) Restore(area);
         }
         _moved.Clear();
         foreach (ref readonly var item in list.Items)
@@ -164,11 +168,19 @@ public sealed class StillPicture : IDisposable
         _subBuffer!.Show((int)all.X, (int)all.Y, (int)all.Width, (int)all.Height, _frame.Height);
     }
 
-    /// <summary>Every item, drawn whole into the frame picture and copied to the window, as <c>--full-redraw</c> draws.</summary>
-    private void DrawWhole(ReadOnlySpan<DrawItem> items, Letterbox box)
+    /// <summary>
+    /// Every item, drawn whole into the frame picture and copied to the window, as <c>--full-redraw</c> draws: the still
+    /// ones rasterised before the moving ones are drawn, as over the cached picture, so every tile takes the same path.
+    /// </summary>
+    private void DrawWhole(DrawList list, Letterbox box)
     {
+        _renderer.BeginFrame();
+        var screen = RaylibRenderer.ScreenArea(box);
         _frame!.Begin();
-        _renderer.Draw(items, box);
+        Raylib.ClearBackground(RayColor.Black);
+        Redraw(list, box, screen);
+        PictureTarget.Finish();
+        _renderer.DrawItems(list.Items, box, Layer.Moving, screen);
         _frame.End();
         Present();
     }
@@ -209,7 +221,7 @@ public sealed class StillPicture : IDisposable
         else
         {
             foreach (ref readonly var rect in dirty)
-                if (Clip(Grown(RaylibRenderer.WindowArea(rect, box)), screen) is { } area) Redraw(list, box, area);
+                if (Clip(Tiles(Grown(RaylibRenderer.WindowArea(rect, box))), screen) is { } area) Redraw(list, box, area);
         }
         _still.End();
         return whole;
@@ -225,6 +237,13 @@ public sealed class StillPicture : IDisposable
 
     private static Rectangle Grown(Rectangle r) =>
         new(MathF.Floor(r.X - Margin), MathF.Floor(r.Y - Margin), MathF.Ceiling(r.Width + 2 * Margin) + 1, MathF.Ceiling(r.Height + 2 * Margin) + 1);
+
+    /// <summary>The whole tiles that <paramref name="r"/> reaches into.</summary>
+    private static Rectangle Tiles(Rectangle r)
+    {
+        float left = MathF.Floor(r.X / Tile) * Tile, top = MathF.Floor(r.Y / Tile) * Tile;
+        return new Rectangle(left, top, MathF.Ceiling((r.X + r.Width) / Tile) * Tile - left, MathF.Ceiling((r.Y + r.Height) / Tile) * Tile - top);
+    }
 
     private static Rectangle? Clip(Rectangle r, Rectangle bounds)
     {
