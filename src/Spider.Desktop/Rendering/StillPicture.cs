@@ -26,11 +26,11 @@ public sealed class StillPicture : IDisposable
     private const float Margin = 2f;
 
     private readonly RaylibRenderer _renderer;
-    private PictureTarget? _texture;
+    private PictureTarget? _still;
     private PictureTarget? _frame;
     private Letterbox _box;
     private bool _whole = true;
-    // Whether the frame texture holds the last frame drawn from the picture, and where that frame's moving items lay.
+    // Whether the frame picture holds the last frame drawn from the picture, and where that frame's moving items lay.
     private bool _frameKept;
     private readonly List<Rectangle> _moved = new();
     // Where this frame differs from the last: all that needs to reach the window when the back buffer keeps the rest.
@@ -107,7 +107,7 @@ public sealed class StillPicture : IDisposable
     private void Restore(DrawList list, Letterbox box, Rectangle screen, bool all)
     {
         _changed.Clear();
-        if (all) _texture!.CopyTo(_frame!, new Rectangle(0, 0, _frame!.Width, _frame.Height));
+        if (all) _still!.CopyTo(_frame!, new Rectangle(0, 0, _frame!.Width, _frame.Height));
         else
         {
             foreach (var area in _moved) Restore(area);
@@ -119,7 +119,7 @@ public sealed class StillPicture : IDisposable
             if (!item.Static && Clip(Grown(RaylibRenderer.WindowBounds(item, box)), screen) is { } area) _moved.Add(area);
         if (all) return;
         foreach (var area in _moved) Restore(area);
-        foreach (var area in _changed) _texture!.CopyTo(_frame!, area);
+        foreach (var area in _changed) _still!.CopyTo(_frame!, area);
     }
 
     /// <summary>Adds an area to this frame's changed ones, joined with every one it overlaps.</summary>
@@ -184,14 +184,14 @@ public sealed class StillPicture : IDisposable
         _frameKept = false;
         int width = Math.Max(1, (int)windowSize.X), height = Math.Max(1, (int)windowSize.Y);
         _frame = PictureTarget.Create(width, height);
-        if (!Whole) _texture = PictureTarget.Create(width, height);
+        if (!Whole) _still = PictureTarget.Create(width, height);
     }
 
     private void Unload()
     {
-        _texture?.Dispose();
+        _still?.Dispose();
         _frame?.Dispose();
-        (_texture, _frame) = (null, null);
+        (_still, _frame) = (null, null);
     }
 
     /// <summary>Redraws the picture where it changed; true when it was redrawn whole.</summary>
@@ -200,7 +200,7 @@ public sealed class StillPicture : IDisposable
         var dirty = list.Dirty;
         if (!_whole && dirty.IsEmpty) return false;
         var whole = _whole || dirty.Length > MostDirtyAreas;
-        _texture!.Begin();
+        _still!.Begin();
         if (whole)
         {
             Raylib.ClearBackground(RayColor.Black);
@@ -211,7 +211,7 @@ public sealed class StillPicture : IDisposable
             foreach (ref readonly var rect in dirty)
                 if (Clip(Grown(RaylibRenderer.WindowArea(rect, box)), screen) is { } area) Redraw(list, box, area);
         }
-        _texture.End();
+        _still.End();
         return whole;
     }
 

@@ -35,6 +35,12 @@ public sealed partial class GameController
     /// </summary>
     private float compressionScale = 1f;
 
+    /// <summary>
+    /// A tall view's stock and completed pile lie in a strip above the dock, under the columns, which then take the
+    /// whole width: the stock under the last column, the completed pile under the first.
+    /// </summary>
+    private bool stockBelow;
+
     /// <summary>The screen the table is laid out for.</summary>
     private int laidOutWidth, laidOutHeight;
 
@@ -64,6 +70,18 @@ public sealed partial class GameController
             w = w - 1f;
             g = MathF.Max(g * w / 100f, 8f);
         }
+        stockBelow = false;
+        if (game_wid < WidthAt16By9)
+        {
+            var below = MathF.Min(MathF.Floor((game_wid * 100f - 2f * start_x * 100f - 9f * g) / 10f), LargestCardAboveStrip());
+            if (below > w)
+            {
+                w = below;
+                // The columns fill the width, so the stock lies exactly under the last one.
+                g = (game_wid * 100f - 2f * start_x * 100f - 10f * w) / 9f;
+                stockBelow = true;
+            }
+        }
         card_wid = w / 100f;
         card_scale = w / 100f;
         // From the original height, so a second layout (a resize) does not shrink it again.
@@ -81,7 +99,7 @@ public sealed partial class GameController
     {
         back_next_dis_normal = FaceUpStep;
         compressionScale = MathF.Min(card_scale, 1f);
-        var room = hei_750 - dock_hei - start_y - card_hei - FreshColumnFaceDown * back_next_dis * card_scale;
+        var room = hei_750 - LowestColumnEnd - start_y - card_hei - FreshColumnFaceDown * back_next_dis * card_scale;
         var step = MathF.Min(MostOfACard * card_hei, room / (LongRun - 1));
         if (step <= FaceUpStep * card_scale) return;
         back_next_dis_normal = step / card_scale;
@@ -102,6 +120,35 @@ public sealed partial class GameController
         var rightMargin = (room - dock_back_dis_y - dock_hei) / (2f * ori_card_hei + (StockPiles - 1) * back_stay_dis);
         return MathF.Floor(100f * MathF.Min(freshColumn, rightMargin));
     }
+
+    /// <summary>
+    /// The largest card width, in hundredths, with the stock and the completed pile under the columns: a fresh column
+    /// under a whole King-to-Ace run at the first layout's steps still ends above the strip, which holds the pile of
+    /// eight Kings (taller than the five stock piles).
+    /// </summary>
+    private float LargestCardAboveStrip()
+    {
+        var room = hei_750 - start_y - dock_hei - 2f * dock_back_dis_y;
+        var column = FreshColumnFaceDown * back_next_dis + (LongRun - 1) * FaceUpStep + ori_card_hei;
+        var strip = ori_card_hei + (CompletedRuns - 1) * PileStep;
+        return MathF.Floor(100f * room / (column + strip));
+    }
+
+    /// <summary>Runs a deal completes, each leaving its King on the completed pile.</summary>
+    private const int CompletedRuns = 8;
+
+    /// <summary>How far below the one before each King of the completed pile lies, at the card size of 1.</summary>
+    private const float PileStep = 0.5f * FaceUpStep;
+
+    /// <summary>Where the King of completed run <paramref name="run"/> (from 0) lies, below the pile's marker.</summary>
+    public static Vector3 PilePlace(Vector3 marker, int run) => new(marker.X, marker.Y - PileStep * run * card_scale, marker.Z);
+
+    /// <summary>The top of the strip of the stock and the completed pile, in the table's frame; the dock's top without one.</summary>
+    private float LowestColumnEnd =>
+        stockBelow ? dock_hei + 2f * dock_back_dis_y + card_hei + (CompletedRuns - 1) * PileStep * card_scale : dock_hei;
+
+    /// <summary>Whether the stock and the completed pile lie under the columns (a tall view).</summary>
+    public bool StockBelowColumns => stockBelow;
 
     /// <summary>The table's frame at the view's bottom-left corner, and the stock's place of rest at its right margin.</summary>
     private void PlaceTableFrame()
@@ -136,7 +183,9 @@ public sealed partial class GameController
         var right = cam.ScreenToWorld(Runtime.Screen.Size).X;
         var level = game_mc.GetChild(0);
         level.LocalPosition = level.LocalPosition with { Y = hei_750 - start_y - card_hei * 0.5f };
-        complete_glow.Position = new Vector3(right - 0.6f * card_scale, level.Position.Y, 0);
+        complete_glow.Position = stockBelow
+            ? new Vector3(baseX + start_x + card_wid * 0.5f, baseY + LowestColumnEnd - dock_back_dis_y - card_hei * 0.5f, 0)
+            : new Vector3(right - 0.6f * card_scale, level.Position.Y, 0);
         complete_glow.LocalScale = new Vector3(card_scale, card_scale, card_scale);
         complete_glow.SetParent(SceneObject);
     }
@@ -195,7 +244,7 @@ public sealed partial class GameController
         for (var r = 0; r < completeBigK_array.Count; r++)
         {
             var king = completeBigK_array[r];
-            if (Scene.Exists(king)) king.Position = new Vector3(marker.X, marker.Y - 0.5f * back_next_dis_normal * r * card_scale, king.Position.Z);
+            if (Scene.Exists(king)) king.Position = PilePlace(marker, r) with { Z = king.Position.Z };
         }
         var star = StarsContainer.Position;
         Stars.Position = new Vector3(star.X, star.Y, 0);

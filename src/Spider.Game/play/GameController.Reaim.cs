@@ -117,10 +117,10 @@ public sealed partial class GameController
     private static Vector3 AcrossView(Vector3 world, LayoutMeasures old, LayoutMeasures now) =>
         world with { X = world.X * now.Width / old.Width };
 
-    /// <summary>A place on or below the completed pile, as far below the new pile in the new steps.</summary>
+    /// <summary>A place on or below the completed pile, as far below the new pile at the new card size.</summary>
     private static Vector3 OnPile(Vector3 world, LayoutMeasures old, LayoutMeasures now)
     {
-        var below = (world - old.Pile) * (now.Step / old.Step);
+        var below = (world - old.Pile) * (now.CardScale / old.CardScale);
         return new Vector3(now.Pile.X + below.X, now.Pile.Y + below.Y, world.Z);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Spider.Engine;
 using Spider.Rules;
 
@@ -70,7 +69,7 @@ public sealed partial class GameController
         {
             var king = MakeLaidCard(new Card(13, table.CompletedSuit(r), faceUp: true), unused);
             king.SetParent(game_mc);
-            king.Position = new Vector3(marker.X, marker.Y - 0.5f * back_next_dis_normal * r * card_scale, marker.Z);
+            king.Position = PilePlace(marker, r);
             king.Layer = Layers.IgnoreRaycast;
             Group.SetOrder(king, (r + 1) * 100 + PileKingOrder);
             completeBigK_array.Add(king);

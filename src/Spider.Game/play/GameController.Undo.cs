@@ -130,7 +130,7 @@ public sealed partial class GameController
             p.Glow.SetActive(false);
             c.SetParent(game_mc);
             c.LocalScale = new Vector3(card_scale, card_scale, card_scale);
-            c.Position = new Vector3(marker.X, marker.Y + card_scale * (back_next_dis_normal * -0.5f * (completedCount - 1)), marker.Z);
+            c.Position = PilePlace(marker, completedCount - 1);
             p.isOpen = true;
             p.num = j;
             p._type = m.firstSuit;

@@ -199,9 +199,10 @@ public sealed partial class GameController : Component
 
     /// <summary>
     /// How far below the top of the view a column may reach before it is compressed: the bottom of the view while
-    /// the dock is lowered, the top of the dock while it shows, so that no card lies under the dock's buttons.
+    /// the dock is lowered, the top of the dock while it shows, so that no card lies under the dock's buttons; the
+    /// top of the strip of the stock and the completed pile when they lie under the columns.
     /// </summary>
-    internal float ColumnReach => dock_visible ? hei_750 : hei_750 - dock_hei;
+    public float ColumnReach => stockBelow ? hei_750 - LowestColumnEnd : dock_visible ? hei_750 : hei_750 - dock_hei;
 
     public void SetScorenMoves() => score.Record();
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Spider.Engine;
 
 namespace Spider.Game;
@@ -59,7 +58,7 @@ public sealed partial class Group
         GameController.isRemoving = true;
         table.Sound.PlayGameSfx(table.Sound.shuffle, true);
         var marker = table.CompletedPile.Position;
-        var pile = new Vector3(marker.X, marker.Y - 0.5f * GameController.back_next_dis_normal * GameController.completedCount * Scale, marker.Z);
+        var pile = GameController.PilePlace(marker, GameController.completedCount);
         // The card the run leaves exposed turns up when the run has gone, even if a run was laid on it meanwhile.
         var uncovered = n > 13 ? pokerArr[n - 14] : null;
         for (var b = 1; b <= 13; b++)

@@ -5,7 +5,7 @@ namespace Spider.Solver.Search;
 /// <summary>
 /// The transposition table: the 64-bit hashes of the tables the search has reached, in one open-addressed
 /// array that starts small and doubles as the search needs it, while the array and the one it grows from fit
-/// in a fixed number of bytes together. When it can grow no more it stops taking new tables and says so in
+/// in a fixed number of bytes together; an empty array, taken at the start of a round, may fill them alone. When it can grow no more it stops taking new tables and says so in
 /// <see cref="Full"/>; the search then meets some tables again, which costs time but never a wrong answer.
 /// The array lives outside the managed heap so that <see cref="Release"/> gives it back to the system at once.
 /// </summary>
@@ -14,6 +14,7 @@ internal sealed unsafe class VisitedSet
     private const int InitialCapacity = 1 << 14;
 
     private readonly int _maxCapacity;
+    private readonly int _maxEmptyCapacity;
     private ulong* _slots;
     private int _capacity;
     private int _mask;
@@ -26,6 +27,9 @@ internal sealed unsafe class VisitedSet
         while ((capacity * 2 + capacity) * sizeof(ulong) <= maxBytes && capacity < 1 << 30)
             capacity *= 2;
         _maxCapacity = (int)capacity;
+        while (capacity * 2 * sizeof(ulong) <= maxBytes && capacity < 1 << 30)
+            capacity *= 2;
+        _maxEmptyCapacity = (int)capacity;
     }
 
     // A search that never reached its end (its thread gone) still gives the array back.
@@ -66,7 +70,7 @@ internal sealed unsafe class VisitedSet
     public void Clear(long expected = 0)
     {
         int capacity = Math.Max(_capacity, InitialCapacity);
-        while (capacity < _maxCapacity && capacity / 4 * 3 < expected)
+        while (capacity < _maxEmptyCapacity && capacity / 4 * 3 < expected)
             capacity *= 2;
         if (capacity > _capacity)
         {

@@ -13,7 +13,7 @@ public class RelayoutTests
 {
     private const float Tolerance = 1e-4f;
 
-    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1024, 768 }, { 720, 1060 }, { 1800, 600 }, { 2560, 1440 } };
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1024, 768 }, { 720, 1060 }, { 1000, 1000 }, { 1800, 600 }, { 2560, 1440 } };
 
     /// <summary>Where every object of the table that a player sees stands: cards, stock piles, columns, the completed pile.</summary>
     private static List<(string Name, Vector3 Position, float Scale)> Places(Table table)
@@ -276,17 +276,22 @@ public class RelayoutTests
         Assert.InRange(tenth, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.1f);
     }
 
-    public static TheoryData<int, int, bool> TallAndWide => new()
+    /// <summary>Views, whether they are tall enough to stretch the steps, and tall enough to lay the stock under the columns.</summary>
+    public static TheoryData<int, int, bool, bool> TallAndWide => new()
     {
-        { 720, 1060, true }, { 600, 1000, true }, { 1080, 1920, true }, { 1024, 768, false }, { 1280, 720, false }, { 1800, 600, false },
+        { 720, 1060, true, true }, { 600, 1000, true, true }, { 1080, 1920, true, true }, { 1000, 1000, true, false },
+        { 1024, 768, false, false }, { 1280, 720, false, false }, { 1800, 600, false, false },
     };
 
     [Theory]
     [MemberData(nameof(TallAndWide))]
-    public void A_tall_view_spaces_its_columns_for_its_height_and_a_long_column_fills_it_to_the_dock(int width, int height, bool tall)
+    public void A_tall_view_spaces_its_columns_for_its_height_and_a_long_column_fills_it_to_the_dock(int width, int height, bool tall, bool stockBelow)
     {
         var table = DealtAt(width, height);
-        var dockTop = -3.75f + table.Game.dock_hei;
+        Assert.Equal(stockBelow, table.Game.StockBelowColumns);
+        AssertTableInsideView(table);
+        // The top of the dock, or of the strip of the stock and the completed pile above it.
+        var dockTop = -3.75f + GameController.hei_750 - table.Game.ColumnReach;
         // A fresh column's five face-down cards under a few face-up ones: the step is the view's own.
         table.SetColumn(0, 5, Cards("5S 5S 5S 5S 5S 9C 8C 7C"));
         var column = table.Column(0).pokerArr;
@@ -307,6 +312,30 @@ public class RelayoutTests
         var end = longest[^1].Position.Y - GameController.card_hei / 2f;
         Assert.True(end >= dockTop, $"a compressed column ends at {end}, under the dock at {dockTop}");
         if (tall) Assert.InRange(end, dockTop, dockTop + 0.03f);
+    }
+
+    /// <summary>
+    /// A tall view's strip: the stock under the last column, the completed pile under the first, both inside the view,
+    /// between the columns' reach and the dock, with room for eight Kings on the pile.
+    /// </summary>
+    private static void AssertStripUnderColumns(Table table)
+    {
+        var game = table.Game;
+        var right = GameController.game_wid / 2f;
+        var half = GameController.card_wid / 2f;
+        var reach = 3.75f - game.ColumnReach;
+        var dockTop = -3.75f + game.dock_hei;
+        Assert.Equal(game.groupObjectArr[9].Position.X, game.backArr[0].Position.X, Tolerance);
+        Assert.Equal(game.groupObjectArr[0].Position.X, game.complete_glow.Position.X, Tolerance);
+        Assert.True(game.backArr[0].Position.X + half < right + Tolerance, "stock inside the right edge");
+        var stockTop = game.backArr.Max(p => p.Position.Y) + GameController.card_hei / 2f;
+        var stockBottom = game.backArr.Min(p => p.Position.Y) - GameController.card_hei / 2f;
+        Assert.True(stockTop <= reach + Tolerance && stockBottom >= dockTop - Tolerance, $"the stock spans {stockBottom} to {stockTop}, the strip {dockTop} to {reach}");
+        var pileTop = game.complete_glow.Position.Y + GameController.card_hei / 2f;
+        var eighthKing = GameController.PilePlace(game.complete_glow.Position, 7).Y - GameController.card_hei / 2f;
+        Assert.True(pileTop <= reach + Tolerance && eighthKing >= dockTop - Tolerance, $"the pile spans {eighthKing} to {pileTop}, the strip {dockTop} to {reach}");
+        var felt = game.Bg.GetComponent<SpriteRenderer>()!.WorldSize;
+        Assert.True(felt.X >= GameController.game_wid && felt.Y >= GameController.hei_750 - Tolerance, $"the felt is {felt}, the view {GameController.game_wid} wide");
     }
 
     [Fact]
@@ -331,6 +360,11 @@ public class RelayoutTests
         var lastColumnRight = game.groupObjectArr[9].Position.X + half;
         var stockLeft = game.backArr[0].Position.X - half;
         Assert.True(game.groupObjectArr[0].Position.X - half > -right, "first column inside the left edge");
+        if (game.StockBelowColumns)
+        {
+            AssertStripUnderColumns(table);
+            return;
+        }
         Assert.True(lastColumnRight < stockLeft, $"last column ends at {lastColumnRight}, the stock starts at {stockLeft}");
         Assert.True(game.backArr[0].Position.X + half < right + Tolerance, "stock inside the right edge");
         Assert.True(game.complete_glow.Position.X - half > lastColumnRight, "completed pile clear of the last column");

@@ -19,7 +19,8 @@ public class TableLayoutTests
         new Screen(1920, 1080, 0,     1.00f,    0.15f,    1.5f,     13.333334f, 0.66f,   11.01f,     6.13f,    12.673334f, 2.07f),
         new Screen(1280, 800,  7,     0.93f,    0.112546f, 1.395f,  12.0f,      0.625f,  10.007914f, 6.1825f,  11.375f,    2.0175f),
         new Screen(2048, 1536, 22,    0.78f,    0.08f,    1.17f,    10.0f,      0.55f,   8.29f,      6.295f,   9.45f,      1.905f),
-        new Screen(1080, 1920, 72,    0.28f,    0.08f,    0.42f,    4.21875f,   0.30f,   3.54f,      6.67f,    3.91875f,   1.53f),
+        // Tall: the stock and the completed pile go under the columns, which take the whole width, the stock under the last.
+        new Screen(1080, 1920, 69,    0.31f,    0.08875f, 0.465f,   4.21875f,   0.315f,  3.90375f,   6.6475f,  3.90375f,   1.5525f),
     };
 
     [Theory]

@@ -189,19 +189,26 @@ internal static class PlayActions
         return "hint button";
     }
 
-    /// <summary>A press on the felt between the last column and the completed-run marker: the dock goes down or comes up.</summary>
+    /// <summary>
+    /// A press on the felt between the last column and the completed-run marker (in a tall view, between the third and
+    /// the fourth column in the strip under the columns): the dock goes down or comes up.
+    /// </summary>
     private static string? Dock(RandomPlayer p)
     {
         var half = GameController.card_wid / 2f;
-        var x = (p.Game.groupObjectArr[9].Position.X + half + p.Game.complete_glow.Position.X - half) / 2f;
-        var felt = p.Table.Host.WorldToScreen(new Vector3(x, 1f, 0));
+        var columns = p.Game.groupObjectArr;
+        var x = p.Game.StockBelowColumns
+            ? (columns[2].Position.X + columns[3].Position.X) / 2f
+            : (columns[9].Position.X + half + p.Game.complete_glow.Position.X - half) / 2f;
+        var y = p.Game.StockBelowColumns ? -3.75f + p.Game.dock_hei + 0.1f : 1f;
+        var felt = p.Table.Host.WorldToScreen(new Vector3(x, y, 0));
         p.Table.Host.PointerDown(felt);
         p.Table.Host.PointerUp(felt);
         return "felt press";
     }
 
     /// <summary>Window shapes a player drags the window to: wide, 16:9, 4:3, tall and phone-shaped.</summary>
-    private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (720, 1060), (600, 1000), (2560, 800), (1920, 1080)];
+    private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (1000, 1000), (720, 1060), (600, 1000), (2560, 800), (1920, 1080)];
 
     /// <summary>The window resized, at whatever moment of whatever is moving: the table is laid out again under it.</summary>
     private static string? Resize(RandomPlayer p)

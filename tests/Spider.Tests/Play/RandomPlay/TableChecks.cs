@@ -159,7 +159,7 @@ internal static class TableChecks
         }
         var scale = GameController.card_scale;
         // Down to the bottom of the view while the dock is lowered, to the top of the dock while it shows.
-        var reach = GameController.hei_750 - (table.Game.dock_visible ? 0f : table.Game.dock_hei);
+        var reach = table.Game.ColumnReach;
         var room = reach - GameController.card_hei - GameController.start_y;
         var compressed = (cards.Count > 10 || scale > 1f) && b < cards.Count - 1 && normal * scale > room;
         // A compressed column lays the face-up cards after the first one at one shared, shorter step.
