@@ -19,10 +19,17 @@ internal sealed class TableSolver
     /// <summary>How long one candidate deal number may be searched before the next is tried.</summary>
     public static readonly TimeSpan DealBudget = TimeSpan.FromSeconds(2);
 
+    /// <summary>
+    /// The most a search's memory of tables met may take; a search gives it back when it ends. Within 5 s a four-suit
+    /// deal is decided about as often with 16 MB as with 64 (160 and 161 of deals 1 to 200), and the whole game has
+    /// 100 MiB.
+    /// </summary>
+    public const long SearchMemoryBytes = 16L << 20;
+
     private readonly BackgroundWork _work;
     // Each used only by jobs, and the worker runs one job at a time.
-    private readonly SpiderSolver _questions = new(new SolverOptions { TimeBudget = QuestionBudget });
-    private readonly SpiderSolver _deals = new(new SolverOptions { TimeBudget = DealBudget, MemoryBytes = 32L << 20 });
+    private readonly SpiderSolver _questions = new(new SolverOptions { TimeBudget = QuestionBudget, MemoryBytes = SearchMemoryBytes });
+    private readonly SpiderSolver _deals = new(new SolverOptions { TimeBudget = DealBudget, MemoryBytes = SearchMemoryBytes });
     private readonly List<Action<SolveResult>> _waiting = new();
     private CancellationTokenSource? _question;
     private CancellationTokenSource? _dealSearch;
