@@ -44,15 +44,15 @@ public static class Program
             }
             openSize = area.FirstWindowSize(StartSize, MinSize);
         }
-        // Not before the probe: a library load waits for any other one, and the probe's would wait for the driver's.
-        GlDriverPreload.Start();
         NativeHeap.GiveBackLargeBlocks();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // After the libraries the main thread loads on its way to the window: a library load waits for any other one.
+        GlDriverPreload.Start();
         using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
         Action<string> log = logFile.Write;
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files, log);
