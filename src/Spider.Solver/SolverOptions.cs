@@ -9,6 +9,9 @@ public sealed record SolverOptions
     /// <summary>Tables the search may reach.</summary>
     public long NodeBudget { get; init; } = long.MaxValue;
 
-    /// <summary>Bytes the search's memory of reached tables may take; it starts small and grows to this.</summary>
+    /// <summary>
+    /// Bytes the search's memory of reached tables may take, the array it grows from included; it starts small, grows
+    /// with the search's work, and is given back when the search ends.
+    /// </summary>
     public long MemoryBytes { get; init; } = 64L << 20;
 }

@@ -23,7 +23,7 @@ internal sealed class PhaseSearch
     private const int MaxBeam = 64;
     private const int WidestRound = 3;
     private const int QuickNodeLimit = 250;
-    private const int FirstNodeLimit = 1_000;
+    private const int FirstNodeLimit = 500;
     private const int LastPhaseFactor = 4;
 
     private readonly VisitedSet _visited;
