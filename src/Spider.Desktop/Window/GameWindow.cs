@@ -20,7 +20,7 @@ public sealed class GameWindow : IDisposable
         // A floor above the first size would have the window grow off a small screen again.
         MinSize = Vector2.Min(minSize, openSize);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        ComposeTable.Skipped(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title));
+        WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title));
         Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
