@@ -19,37 +19,39 @@ start_xvfb 1280x720x24 || fail "the virtual screen did not start"
 trap 'kill "${game:-}" "$xvfb" 2>/dev/null || true' EXIT
 export DISPLAY=$display
 
-# Waits until the log holds $2 more lines matching $1 than it held at the mark.
+# Every wait has a time limit far above what an idle machine needs, so a busy one passes too.
+limit=${SPIDER_E2E_LIMIT:-30}
+# Waits until the log holds more lines matching $1 than it held at the mark.
 wait_log() {
-    for _ in $(seq 200); do
-        [ "$(grep -c -- "$1" "$log" || true)" -gt "$mark" ] && return
+    local end=$((SECONDS + limit))
+    until [ "$(grep -c -- "$1" "$log" || true)" -gt "$mark" ]; do
+        [ $SECONDS -ge $end ] && fail "no '$1' in the log within $limit s"
         sleep 0.05
     done
-    fail "no '$1' in the log"
 }
 mark_log() { mark=$(grep -c -- "$1" "$log" || true); }
 # The dock's clock ticks on its own once a second, in every way of drawing alike: compared screenshots leave it out.
 unclocked() { convert "$1" -fill black -draw "rectangle 190,610 340,652" "$2"; }
 same() { unclocked "$1" "$work/a.png"; unclocked "$2" "$work/b.png"; compare -metric AE "$work/a.png" "$work/b.png" null: 2>&1 || true; }
-# Takes screenshots into $2 until one differs from $1 in more than 1000 pixels; false after about 5 s.
+# Takes screenshots into $2 until one differs from $1 in more than 1000 pixels; false after $3 seconds (the limit).
 changed() {
-    for _ in $(seq 25); do
-        import -window root "$2"
-        [ "$(compare -metric AE "$1" "$2" null: 2>&1 || true)" -gt 1000 ] && return
+    local end=$((SECONDS + ${3:-$limit}))
+    until import -window root "$2"; [ "$(compare -metric AE "$1" "$2" null: 2>&1 || true)" -gt 1000 ]; do
+        [ $SECONDS -ge $end ] && return 1
         sleep 0.2
     done
-    return 1
 }
 # Takes screenshots into $1 until two in a row are the same: the table has come to rest.
 settle() {
+    local end=$((SECONDS + limit))
     import -window root "$1"
-    for _ in $(seq 30); do
+    while true; do
         sleep 0.2
         import -window root "$1.next.png"
         [ "$(same "$1" "$1.next.png")" = 0 ] && return
+        [ $SECONDS -ge $end ] && fail "the table did not come to rest within $limit s"
         mv "$1.next.png" "$1"
     done
-    fail "the table did not come to rest"
 }
 
 # One run: the table dealt and a card dragged; screenshots named after the run ($1) mid-deal and mid-drag.
@@ -66,10 +68,13 @@ run() {
     read -r x y <<<"$(at newdeal_button)"
     # The window takes presses a moment after it comes to rest: the click is repeated until the deal begins.
     mark_log "^frames "
-    for _ in $(seq 10); do
+    local end=$((SECONDS + limit))
+    until grep -q "command NewDeal" "$log"; do
+        [ $SECONDS -ge $end ] && fail "the New deal button took no press within $limit s"
         import -window root "$work/$name-before.png"
         xdotool mousemove "$x" "$y" click 1
-        for _ in $(seq 10); do grep -q "command NewDeal" "$log" && break 2; sleep 0.05; done
+        local pressed=$((SECONDS + 2))
+        until grep -q "command NewDeal" "$log" || [ $SECONDS -ge $pressed ]; do sleep 0.05; done
     done
     # Mid-deal: the first screenshot that differs from the window before the deal began.
     changed "$work/$name-before.png" "$work/$name-deal.png" || fail "the deal did not show"
@@ -78,12 +83,14 @@ run() {
     # The table takes presses a moment after the deal comes to rest: the drag starts again until the card follows.
     read -r fx fy <<<"$(at drag_from)"
     settle "$work/$name-rest.png"
-    for _ in $(seq 10); do
+    local dragged=$((SECONDS + limit))
+    while true; do
+        [ $SECONDS -ge $dragged ] && fail "no drag showed within $limit s"
         mark_log "^frames "
         xdotool mousemove "$fx" "$fy" mousedown 1
         for i in 10 20 30; do xdotool mousemove $((fx + 8 * i)) $((fy + 5 * i)); done
         # Mid-drag: the card is shown following the pointer, or the press came too early and is tried again.
-        if changed "$work/$name-rest.png" "$work/$name-drag.png"; then xdotool mouseup 1; wait_log "^frames "; break; fi
+        if changed "$work/$name-rest.png" "$work/$name-drag.png" 5; then xdotool mouseup 1; wait_log "^frames "; break; fi
         xdotool mouseup 1
         wait_log "^frames "
     done

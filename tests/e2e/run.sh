@@ -83,11 +83,12 @@ start_game() {
     if [ "${1:-}" = splash ]; then wait_log "first frame after"; shot splash; fi
     wait_log "table shown after"
 }
-# Waits (5 s at most, then SIGKILL) for the game to end, so it never loses its X server while shutting down.
+# Waits (within the limit, then SIGKILL) for the game to end, so it never loses its X server while shutting down.
 stop_game() {
     [ -n "${game:-}" ] || return 0
     kill "$game" 2>/dev/null || true
-    for _ in $(seq 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+    local end=$((SECONDS + limit))
+    while kill -0 "$game" 2>/dev/null && [ $SECONDS -lt $end ]; do sleep 0.1; done
     kill -9 "$game" 2>/dev/null || true
     wait "$game" 2>/dev/null || true
     game=

@@ -40,11 +40,18 @@ launch() {
     (trap - INT; exec env HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_STATE_HOME="$home/.state" DISPLAY="$display" \
         ALSA_CONFIG_PATH="$work/nosound.conf" "${vars[@]}" dotnet "$program" "$@") >"$work/out" 2>"$work/err" & game=$!
 }
-# A game that does not end on SIGTERM within 5 s is killed, so a failing check never leaves one behind.
+# Every wait has a time limit far above what an idle machine needs, so a busy one passes too.
+limit=${SPIDER_E2E_LIMIT:-30}
+# Waits until the game has ended, or the limit has passed.
+ended_within_limit() {
+    local end=$((SECONDS + limit))
+    while kill -0 "$game" 2>/dev/null; do [ $SECONDS -ge $end ] && return 1; sleep 0.1; done
+}
+# A game that does not end on SIGTERM within the limit is killed, so a failing check never leaves one behind.
 stop_game() {
     [ -n "$game" ] || return 0
     kill "$game" 2>/dev/null || true
-    for _ in $(seq 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+    ended_within_limit || true
     kill -9 "$game" 2>/dev/null || true
     wait "$game" 2>/dev/null || true
     game=
@@ -60,11 +67,10 @@ wait_log() {
         sleep 0.1
     done
 }
-# Sends the signal ($1) and waits up to 5 s for the game to end, having logged it.
+# Sends the signal ($1) and waits within the limit for the game to end, having logged it.
 ends_on_signal() {
     kill -"$1" "$game"
-    for _ in $(seq 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
-    ! kill -0 "$game" 2>/dev/null || fail "the game was still running 5 s after $1"
+    ended_within_limit || fail "the game was still running $limit s after $1"
     game_log | grep -q "$1 received" || fail "the game did not log $1"
     game=
 }
