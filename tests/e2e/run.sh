@@ -51,6 +51,7 @@ wait_until() {
 }
 
 . tests/e2e/xvfb.sh
+. tests/e2e/game-process.sh
 start_xvfb "${W}x${H}x24" || fail "the virtual screen did not start"
 export DISPLAY=$display
 screen_up() { xdotool getdisplaygeometry >/dev/null 2>&1; }
@@ -82,16 +83,6 @@ start_game() {
     launched=$SECONDS
     if [ "${1:-}" = splash ]; then wait_log "first frame after"; shot splash; fi
     wait_log "table shown after"
-}
-# Waits (within the limit, then SIGKILL) for the game to end, so it never loses its X server while shutting down.
-stop_game() {
-    [ -n "${game:-}" ] || return 0
-    kill "$game" 2>/dev/null || true
-    local end=$((SECONDS + limit))
-    while kill -0 "$game" 2>/dev/null && [ $SECONDS -lt $end ]; do sleep 0.1; done
-    kill -9 "$game" 2>/dev/null || true
-    wait "$game" 2>/dev/null || true
-    game=
 }
 # The fastest PNG compression: a screenshot is taken several times a second while the script waits.
 shot() { import -window root -quality 10 "$work/$1.png"; }

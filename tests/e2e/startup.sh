@@ -25,6 +25,7 @@ home="$work/home"
 printf 'pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n' >"$work/nosound.conf"
 
 . tests/e2e/xvfb.sh
+. tests/e2e/game-process.sh
 start_x() {
     [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null
     start_xvfb "$1x24" || fail "Xvfb did not start at $1"
@@ -39,22 +40,6 @@ launch() {
     # A background job has SIGINT ignored unless it says otherwise, and the game would inherit that.
     (trap - INT; exec env HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_STATE_HOME="$home/.state" DISPLAY="$display" \
         ALSA_CONFIG_PATH="$work/nosound.conf" "${vars[@]}" dotnet "$program" "$@") >"$work/out" 2>"$work/err" & game=$!
-}
-# Every wait has a time limit far above what an idle machine needs, so a busy one passes too.
-limit=${SPIDER_E2E_LIMIT:-30}
-# Waits until the game has ended, or the limit has passed.
-ended_within_limit() {
-    local end=$((SECONDS + limit))
-    while kill -0 "$game" 2>/dev/null; do [ $SECONDS -ge $end ] && return 1; sleep 0.1; done
-}
-# A game that does not end on SIGTERM within the limit is killed, so a failing check never leaves one behind.
-stop_game() {
-    [ -n "$game" ] || return 0
-    kill "$game" 2>/dev/null || true
-    ended_within_limit || true
-    kill -9 "$game" 2>/dev/null || true
-    wait "$game" 2>/dev/null || true
-    game=
 }
 # What the game has logged so far: stdout, and its log file where it keeps one.
 game_log() { cat "$work/out" 2>/dev/null; find "$home/.state" -name '*.log' -exec cat {} + 2>/dev/null || true; }
