@@ -48,7 +48,9 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // After the libraries the main thread loads on its way to the window: a library load waits for any other one.
         GlDriverPreload.Start();
-        using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
+        var verbose = args.Contains("--verbose");
+        if (verbose) ParentConsole.AttachForOutput();
+        using var logFile = new LogFile(LogFile.DefaultFolder(), echo: verbose ? Console.Out : null);
         Action<string> log = logFile.Write;
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
