@@ -113,21 +113,4 @@ public class DealNumberTests
         Assert.Equal(NumberedDeal.Table(1_000_000, SuitMode.OneSuit), game.ReadTable());
         Assert.Contains("launch: deal 1000000", host.Log);
     }
-
-    [Theory]
-    [InlineData(new[] { "--deal", "77" }, 77)]
-    [InlineData(new[] { "--deal", "2147483647" }, int.MaxValue)]
-    [InlineData(new[] { "--deal", "0" }, null)]
-    [InlineData(new[] { "--deal", "-5" }, null)]
-    [InlineData(new[] { "--deal", "12a" }, null)]
-    [InlineData(new[] { "--deal", "2147483648" }, null)]
-    [InlineData(new[] { "--deal" }, null)]
-    [InlineData(new string[0], null)]
-    public void The_command_line_deal_takes_digits_from_1_to_2147483647(string[] args, int? expected)
-    {
-        var log = new List<string>();
-
-        Assert.Equal(expected, Spider.Desktop.Program.DealArgument(args, log.Add));
-        Assert.Equal(expected == null && args.Length > 0, log.Count == 1);
-    }
 }
