@@ -47,6 +47,7 @@ public static class Program
             return 0;
         }
         var openSize = StartSize;
+        WorkArea? workArea = null;
         if (OperatingSystem.IsLinux())
         {
             if (!X11Screen.TryProbe(DisplayLimit, out var area))
@@ -55,6 +56,7 @@ public static class Program
                 return 1;
             }
             openSize = area.FirstWindowSize(StartSize, MinSize);
+            workArea = area;
         }
         NativeHeap.GiveBackLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -62,6 +64,14 @@ public static class Program
         GlDriverPreload.Start();
         using var logFile = new LogFile(LogFile.DefaultFolder(), echo: options.Verbose ? Console.Out : null);
         Action<string> log = logFile.Write;
+        var placementFile = new WindowPlacementFile(FilePreferenceStore.DefaultFolder(), log);
+        // Where the player left the window, moved and shrunk into the screen as it is now.
+        var placement = placementFile.Read() is { } left ? workArea?.Fit(left, MinSize) ?? left : (WindowPlacement?)null;
+        if (placement is { } placed)
+        {
+            openSize = placed.Size;
+            log("window placement: " + WindowPlacementFile.Describe(placed));
+        }
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
@@ -73,7 +83,7 @@ public static class Program
             : new SpiderGame(new GameLaunch(options.Deal));
         var booting = Task.Run(() => Boot(game, audio, loader, openSize, log));
 
-        using var window = new GameWindow(openSize, MinSize);
+        using var window = new GameWindow(openSize, MinSize, placement);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
@@ -108,6 +118,8 @@ public static class Program
         }
         finally
         {
+            // Before the end is signalled: a SIGTERM waiting on it may end the process at once.
+            placementFile.Write(window.Placement);
             shutdown.Ended();
         }
         return 0;
