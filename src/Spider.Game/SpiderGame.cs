@@ -6,7 +6,7 @@ namespace Spider.Game;
 public sealed class SpiderGame : IGameApp
 {
     /// <param name="launch">The step run once the table has started; none leaves an empty table, as tests want.</param>
-    public SpiderGame(GameLaunch? launch = null) => Scenes = [new SplashScene(), new GamePlayScene(launch)];
+    public SpiderGame(GameLaunch? launch = null) => Scenes = [new SplashScene(launch), new GamePlayScene(launch)];
 
     public IReadOnlyList<ISceneDescription> Scenes { get; }
 

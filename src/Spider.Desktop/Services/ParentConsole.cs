@@ -4,8 +4,8 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// On Windows the game is a GUI program, so it gets no console of its own and its standard output goes nowhere. Started
-/// from a console with <c>--verbose</c>, it attaches to that console so the log's echo shows there; output redirected to
-/// a file or a pipe already has a handle and is left alone.
+/// from a console with something to print there (<c>--verbose</c>, <c>--help</c>, <c>--version</c>, a command line it
+/// refuses), it attaches to that console; output redirected to a file or a pipe already has a handle and is left alone.
 /// </summary>
 public static partial class ParentConsole
 {

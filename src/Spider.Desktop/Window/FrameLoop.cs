@@ -48,7 +48,7 @@ public sealed class FrameLoop : IDisposable
         _input = input;
         // Found on a worker while the first frame is drawn: the loop waits for nothing before that frame is up.
         _findingWaker = Task.Run(X11LoopWaker.TryOpen);
-        _keys = new KeyReader(runtime.Keys, GameWindow.ToggleFullScreen);
+        _keys = new KeyReader(runtime.Keys, window.ToggleFullScreen);
     }
 
     /// <param name="firstFrameShown">Called once the first frame is on screen.</param>
@@ -177,6 +177,7 @@ public sealed class FrameLoop : IDisposable
         // A size under the floor is not laid out for: the floor comes back at once.
         if (!_window.KeepMinimumSize() && WindowResized())
         {
+            _window.NoteRestoredPlacement();
             _runtime.Screen.Width = (int)_window.Size.X;
             _runtime.Screen.Height = (int)_window.Size.Y;
         }

@@ -244,6 +244,11 @@ internal sealed class PhaseSearch
 
     private void Offer(SearchTable table, DealPoints points, int start, int pathLength)
     {
+        if (!table.CanDeal)
+        {
+            // The deal rule forbids dealing here; not a table dropped by the beam, so the round stays complete.
+            return;
+        }
         int score = TableScore.Of(table);
         if (pathLength > MaxPointPath)
         {
