@@ -13,8 +13,12 @@ internal sealed record SolveArguments(
     long NodeBudget,
     bool EachDeal)
 {
+    /// <summary>The most deals one run takes: every deal's answer is kept for the medians, about 40 bytes each.</summary>
+    public const int MaxDeals = 1_000_000;
+
     public const string Usage =
         "usage: Solve --suits 1|2|4[,...] --deals FIRST-LAST [--budget-ms N] [--threads N] [--memory-mb N] [--nodes N] [--each]\n" +
+        "  --deals      at most 1000000 deals a run\n" +
         "  --budget-ms  time for one deal (10000)\n" +
         "  --threads    deals solved at once, one search thread each (1)\n" +
         "  --memory-mb  memory of reached tables for one search (64)\n" +
@@ -93,6 +97,8 @@ internal sealed record SolveArguments(
             || !int.TryParse(parts[0], out int first) || !int.TryParse(parts[1], out int last)
             || !NumberedDeal.IsValid(first) || !NumberedDeal.IsValid(last) || first > last)
             throw new FormatException($"--deals takes FIRST-LAST, deal numbers from {NumberedDeal.First}, not \"{text}\".");
+        if ((long)last - first + 1 > MaxDeals)
+            throw new FormatException($"--deals takes at most {MaxDeals} deals a run, not {(long)last - first + 1} (\"{text}\"); split the range.");
         return (first, last);
     }
 }

@@ -24,6 +24,8 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
     private readonly Task<bool> _taking;
     private readonly object _gate = new();
     private FileLock? _lock;
+    // Where writes go: the file itself, or the player's own file behind a link after the game set that file aside.
+    private string _writePath;
     private bool _released;
 
     public FileSaveFile(string folder, Action<string> log)
@@ -31,6 +33,7 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
         _folder = folder;
         _log = log;
         FilePath = Path.Combine(folder, FileName);
+        _writePath = FilePath;
         _lockPath = Path.Combine(folder, LockName);
         _taking = Task.Run(TakeLock);
     }
@@ -47,7 +50,8 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
         EnsureKept();
         Directory.CreateDirectory(_folder);
         var bytes = content.ToArray();
-        AtomicFile.Write(FilePath, stream => stream.Write(bytes));
+        AtomicFile.Write(_writePath, stream => stream.Write(bytes));
+        _writePath = FilePath;
     }
 
     public void SetAside(string reason)
@@ -55,7 +59,7 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
         EnsureKept();
         try
         {
-            var aside = AsideFile.Move(FilePath);
+            var aside = AsideFile.Move(FilePath, out _writePath);
             _log($"Saved game: {FilePath} cannot be resumed ({reason}); moved to {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,7 +7,7 @@ namespace Spider.Tests.Shell;
 public class DealClockTests
 {
     /// <summary>The deal's first move: a stock deal, its record made at once.</summary>
-    private static void FirstMove(Table table) => table.Game.DealFromStock();
+    private static void FirstMove(Table table) => table.Game.Run(PlayerAction.StockDeal);
 
     private static string Dock(Table table) =>
         Find(table, "minutesText").Text + Find(table, "secondsText").Text;
@@ -36,10 +36,10 @@ public class DealClockTests
         Assert.InRange(Played(table), 65.45, 65.55);
         Assert.Equal("01:05", Dock(table));
 
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         table.Advance(30);
         Assert.InRange(Played(table), 65.45, 65.55);
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         table.Advance(1);    // the window slides out first
 
         var before = Played(table);
@@ -108,10 +108,10 @@ public class DealClockTests
         var table = Table.Open();
         table.Deal();
         FirstMove(table);
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         table.Advance(1);
         var closed = Played(table);
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
 
         table.Host.IdleFor(SlideOut + 5);
         // Played time is added up in the frames, here the one at each whole second.
@@ -135,7 +135,7 @@ public class DealClockTests
         first.Advance(3);
         FirstMove(first);
         first.Advance(42);
-        first.Game.ToggleStatisticsWindow();
+        first.Game.Run(PlayerAction.Toggle(GameWindow.Statistics));
         first.Advance(0.5);
         var saved = SaveFormat.Read(save.Content!).ElapsedSeconds;
         Assert.InRange(saved, 41.9, 42.1);
@@ -154,8 +154,8 @@ public class DealClockTests
         FirstMove(table);
         table.Advance(20);
         table.Win(900, 120);
-        table.Game.ContinueAfterWin();
-        table.Game.CloseTopWindow();
+        table.Game.Run(PlayerAction.ContinueAfterWin);
+        table.Game.Run(PlayerAction.Back);
         table.Advance(10);
         Assert.InRange(Played(table), 19.95, 20.05);
     }

@@ -19,7 +19,7 @@ public class StreakTests
     private static void Play(Table table, char outcome, double seconds)
     {
         table.Advance(3);
-        table.Game.DealFromStock();
+        table.Game.Run(PlayerAction.StockDeal);
         Assert.NotEmpty(table.Game.undoArr);
         table.Advance(seconds);
         if (outcome != 'W')
@@ -29,9 +29,9 @@ public class StreakTests
         }
         table.Win(900, 120);
         // Continue opens the new-game window, whose deal button deals the next.
-        table.Game.ContinueAfterWin();
+        table.Game.Run(PlayerAction.ContinueAfterWin);
         table.Advance(1);
-        table.Game.NewDeal();
+        table.Game.Run(PlayerAction.NewDeal);
     }
 
     [Theory]

@@ -101,11 +101,16 @@ public class SolverAnswerTests
 
     [Theory]
     [InlineData(SuitMode.TwoSuits, 1)]
-    [InlineData(SuitMode.FourSuits, 4)]
+    [InlineData(SuitMode.FourSuits, 6)]
     public void The_win_found_takes_no_detour_that_one_move_would_cut(SuitMode mode, int deal)
     {
         var table = NumberedDeal.Table(deal, mode);
-        var moves = new SpiderSolver(new SolverOptions { TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table).Moves;
+        // Four-suit deal 6 is won in about a second; a bound on tables rather than time gives the same win however
+        // busy the machine, and the time only stops a broken search.
+        var result = new SpiderSolver(new SolverOptions { NodeBudget = 5_000_000, TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table);
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        var moves = result.Moves;
+        Assert.True(Replay.Wins(table, moves));
 
         // Where each table of the win stands on it: its columns and stock, whatever the score says.
         var placeOf = new Dictionary<string, int>();

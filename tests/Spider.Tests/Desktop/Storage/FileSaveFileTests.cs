@@ -58,6 +58,37 @@ public sealed class FileSaveFileTests : StoreFolder
         Assert.Equal("{}", File.ReadAllText(SavePath));
     }
 
+    [Theory, MemberData(nameof(ForeignLinks.Kinds), MemberType = typeof(ForeignLinks))]
+    public void A_link_to_anything_but_the_players_own_regular_file_is_refused_moved_aside_and_a_file_of_its_own_saved_in_its_place(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var target = ForeignLinks.Plant(SavePath, kind);
+        var before = ForeignLinks.Snapshot(target);
+
+        Assert.Throws<InvalidDataException>(() => Save().Read());
+        Save().SetAside("not ours");
+        Save().Write("{}"u8);
+
+        Assert.Equal("{}", File.ReadAllText(SavePath));
+        Assert.Null(new FileInfo(SavePath).LinkTarget);
+        Assert.NotNull(new FileInfo(Assert.Single(Directory.GetFileSystemEntries(Folder, FileSaveFile.FileName + ".corrupt-*"))).LinkTarget);
+        Assert.Equal(before, ForeignLinks.Snapshot(target));
+    }
+
+    [Fact]
+    public void A_link_to_the_players_own_file_is_read_and_written_through()
+    {
+        Directory.CreateDirectory(Path.Combine(Folder, "dotfiles"));
+        var own = Path.Combine(Folder, "dotfiles", "game.json");
+        File.WriteAllText(own, "kept");
+        File.CreateSymbolicLink(SavePath, own);
+
+        Assert.Equal("kept", Encoding.UTF8.GetString(Save().Read()!));
+        Save().Write("{}"u8);
+        Assert.Equal("{}", File.ReadAllText(own));
+        Assert.Equal(own, new FileInfo(SavePath).LinkTarget);
+    }
+
     [Fact]
     public void A_document_larger_than_a_mebibyte_is_refused()
     {
