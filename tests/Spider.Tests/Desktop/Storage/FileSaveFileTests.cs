@@ -90,6 +90,69 @@ public sealed class FileSaveFileTests : StoreFolder
     }
 
     [Fact]
+    public void A_save_that_cannot_be_read_is_moved_aside_and_never_written_over()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        File.WriteAllText(SavePath, "the game in progress");
+        File.SetUnixFileMode(SavePath, UnixFileMode.None);
+        OtherUser.AllowWriting(Folder, true);
+
+        Assert.Null(OtherUser.Run(Save().Read));
+        Assert.True(Save().Kept);
+        Save().Write("a new deal"u8);
+
+        Assert.Equal("a new deal", File.ReadAllText(SavePath));
+        var aside = Assert.Single(Directory.GetFiles(Folder, FileSaveFile.FileName + ".corrupt-*"));
+        Assert.Equal("the game in progress", File.ReadAllText(aside));
+        Assert.Contains(Log, l => l.Contains("could not be read", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_save_that_can_be_neither_read_nor_moved_aside_leaves_the_run_unsaved_and_says_so_once()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        File.WriteAllText(SavePath, "the game in progress");
+        File.SetUnixFileMode(SavePath, UnixFileMode.None);
+        OtherUser.AllowWriting(Folder, false);
+        try
+        {
+            Assert.Null(OtherUser.Run(Save().Read));
+
+            Assert.False(Save().Kept);
+            Assert.Throws<InvalidOperationException>(() => Save().Write("a new deal"u8));
+            Assert.Single(Log, l => l.Contains("plays without saving", StringComparison.Ordinal));
+            Assert.Equal([FileSaveFile.FileName], Entries());
+            File.SetUnixFileMode(SavePath, UnixFileMode.UserRead);
+            Assert.Equal("the game in progress", File.ReadAllText(SavePath));
+        }
+        finally
+        {
+            OtherUser.AllowWriting(Folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_run_on_a_chosen_deal_keeps_the_game_it_replaces_as_the_previous_one_once()
+    {
+        File.WriteAllText(SavePath, "the game in progress");
+        using (var chosen = new FileSaveFile(Folder, Log.Add, keepPrevious: true))
+        {
+            chosen.Write("deal 77"u8);
+            chosen.Write("deal 77, a move later"u8);
+        }
+        var previous = Path.Combine(Folder, FileSaveFile.PreviousName);
+        Assert.Equal("the game in progress", File.ReadAllText(previous));
+        Assert.Equal("deal 77, a move later", File.ReadAllText(SavePath));
+
+        // One copy: the next chosen deal keeps the game it replaces instead; a run that resumes keeps none.
+        using (var again = new FileSaveFile(Folder, Log.Add, keepPrevious: true)) again.Write("deal 78"u8);
+        Assert.Equal("deal 77, a move later", File.ReadAllText(previous));
+        Save().Write("deal 78, resumed"u8);
+        Assert.Equal("deal 77, a move later", File.ReadAllText(previous));
+        Assert.Equal([FileSaveFile.FileName, FileSaveFile.PreviousName], Entries());
+    }
+
+    [Fact]
     public void A_document_larger_than_a_mebibyte_is_refused()
     {
         File.WriteAllBytes(SavePath, new byte[FileSaveFile.MaxFileBytes + 1]);
