@@ -63,16 +63,7 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing over it would lose the game in it for good: it goes aside, or this run saves nothing.
-            try
-            {
-                var aside = AsideFile.Move(FilePath, out _writePath);
-                _log($"Saved game: {FilePath} could not be read ({e.Message}); moved to {aside}.");
-            }
-            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
-            {
-                _unsaved = true;
-                _log($"Saved game: {FilePath} could not be read ({e.Message}) nor moved aside ({move.Message}); this run plays without saving, to leave it as it is.");
-            }
+            MoveAside($"could not be read ({e.Message})");
             return null;
         }
     }
@@ -90,15 +81,21 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
     public void SetAside(string reason)
     {
         EnsureKept();
+        MoveAside($"cannot be resumed ({reason})");
+    }
+
+    /// <summary>Moves the file aside; where it cannot be moved, this run stops saving so that the file stays as it is.</summary>
+    private void MoveAside(string problem)
+    {
         try
         {
             var aside = AsideFile.Move(FilePath, out _writePath);
-            _log($"Saved game: {FilePath} cannot be resumed ({reason}); moved to {aside}.");
+            _log($"Saved game: {FilePath} {problem}; moved to {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _unsaved = true;
-            _log($"Saved game: {FilePath} cannot be resumed ({reason}) nor moved aside ({e.Message}); this run plays without saving, to leave it as it is.");
+            _log($"Saved game: {FilePath} {problem} nor moved aside ({e.Message}); this run plays without saving, to leave it as it is.");
         }
     }
 

@@ -89,41 +89,29 @@ public sealed class FileSaveFileTests : StoreFolder
         Assert.Equal(own, new FileInfo(SavePath).LinkTarget);
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_read_is_moved_aside_and_never_written_over()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_that_cannot_be_read_is_never_written_over_it_is_moved_aside_or_else_the_run_plays_unsaved(bool folderWritable)
     {
         if (!OperatingSystem.IsLinux()) return;
         File.WriteAllText(SavePath, "the game in progress");
         File.SetUnixFileMode(SavePath, UnixFileMode.None);
-        OtherUser.AllowWriting(Folder, true);
-
-        Assert.Null(OtherUser.Run(Save().Read));
-        Assert.True(Save().Kept);
-        Save().Write("a new deal"u8);
-
-        Assert.Equal("a new deal", File.ReadAllText(SavePath));
-        var aside = Assert.Single(Directory.GetFiles(Folder, FileSaveFile.FileName + ".corrupt-*"));
-        Assert.Equal("the game in progress", File.ReadAllText(aside));
-        Assert.Contains(Log, l => l.Contains("could not be read", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void A_save_that_can_be_neither_read_nor_moved_aside_leaves_the_run_unsaved_and_says_so_once()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        File.WriteAllText(SavePath, "the game in progress");
-        File.SetUnixFileMode(SavePath, UnixFileMode.None);
-        OtherUser.AllowWriting(Folder, false);
+        OtherUser.AllowWriting(Folder, folderWritable);
         try
         {
             Assert.Null(OtherUser.Run(Save().Read));
 
-            Assert.False(Save().Kept);
-            Assert.Throws<InvalidOperationException>(() => Save().Write("a new deal"u8));
-            Assert.Single(Log, l => l.Contains("plays without saving", StringComparison.Ordinal));
-            Assert.Equal([FileSaveFile.FileName], Entries());
-            File.SetUnixFileMode(SavePath, UnixFileMode.UserRead);
-            Assert.Equal("the game in progress", File.ReadAllText(SavePath));
+            Assert.Equal(folderWritable, Save().Kept);
+            if (folderWritable) Save().Write("a new deal"u8);
+            else Assert.Throws<InvalidOperationException>(() => Save().Write("a new deal"u8));
+            var kept = folderWritable ? Assert.Single(Directory.GetFiles(Folder, FileSaveFile.FileName + ".corrupt-*")) : SavePath;
+            File.SetUnixFileMode(kept, UnixFileMode.UserRead);
+            Assert.Equal("the game in progress", File.ReadAllText(kept));
+            Assert.Single(Log, l => l.Contains("could not be read", StringComparison.Ordinal)
+                && l.Contains(folderWritable ? "moved to " + kept : "plays without saving", StringComparison.Ordinal));
+            if (folderWritable) Assert.Equal("a new deal", File.ReadAllText(SavePath));
+            else Assert.Equal([FileSaveFile.FileName], Entries());
         }
         finally
         {
