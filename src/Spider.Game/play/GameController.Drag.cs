@@ -46,7 +46,7 @@ public sealed partial class GameController
         if (h.Name == "Bg" && !GamePaused) ToggleDock();
         var c = h.GetComponent<Poker>();
         if (c == null) return true;
-        if (!c.isCharacter) DealFromStock();
+        if (!c.isCharacter) Run(PlayerAction.StockDeal);
         if (!c.isCharacter || !c.isOpen || isUnDoing) return true;
         if (IsPointerOverInterface()) return false;
         // A card caught mid-glide is carried from where it was caught, not from where the glide was taking it.

@@ -27,22 +27,13 @@ public sealed partial class GameController
     private string typedDealNumber = "";
 
     /// <summary>The numbered deal <paramref name="number"/> in the current suit mode, from the new-game window.</summary>
-    public void DealNumber(int number)
+    private void DealNumber(int number)
     {
-        if (isDrag) return;
-        if (!NumberedDeal.IsValid(number))
-        {
-            dealNumberNote.Text = OutOfRange;
-            return;
-        }
         requestedDealNumber = number;
-        if (DealFromWindow(nameof(DealNumber), replay: false))
-        {
-            GameStarted = true;
-            typedDealNumber = "";
-            ShowTypedDealNumber();
-        }
-        else requestedDealNumber = null;
+        DealFromWindow(nameof(DealNumber), replay: false);
+        GameStarted = true;
+        typedDealNumber = "";
+        ShowTypedDealNumber();
     }
 
     /// <summary>The number typed into the new-game window, dealt; refused with a note when there is none.</summary>
@@ -58,7 +49,7 @@ public sealed partial class GameController
             dealNumberNote.Text = OutOfRange;
             return;
         }
-        DealNumber((int)number);
+        Run(PlayerAction.DealNumber((int)number));
     }
 
     /// <summary>

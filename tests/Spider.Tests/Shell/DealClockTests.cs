@@ -28,10 +28,10 @@ public class DealClockTests
         Assert.InRange(Played(table), 65.45, 65.55);
         Assert.Equal("01:05", Dock(table));
 
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         table.Advance(30);
         Assert.InRange(Played(table), 65.45, 65.55);
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         table.Advance(1);    // the window slides out first
 
         var before = Played(table);
@@ -93,10 +93,10 @@ public class DealClockTests
     {
         var table = Table.Open();
         table.Deal();
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         table.Advance(1);
         var closed = Played(table);
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
 
         table.Host.IdleFor(SlideOut + 5);
         // Played time is added up in the frames, here the one at each whole second.
@@ -118,7 +118,7 @@ public class DealClockTests
         var prefs = new MemoryPreferenceStore();
         var first = Table.Launch(save, prefs);
         first.Advance(42);
-        first.Game.ToggleStatisticsWindow();
+        first.Game.Run(PlayerAction.Toggle(GameWindow.Statistics));
         first.Advance(0.5);
         var saved = SaveFormat.Read(save.Content!).ElapsedSeconds;
         Assert.InRange(saved, 41.9, 42.1);
@@ -136,8 +136,8 @@ public class DealClockTests
         table.Deal(settle: 0);
         table.Advance(SlideOut + 20);
         table.Win(900, 120);
-        table.Game.ContinueAfterWin();
-        table.Game.CloseTopWindow();
+        table.Game.Run(PlayerAction.ContinueAfterWin);
+        table.Game.Run(PlayerAction.Back);
         table.Advance(10);
         Assert.InRange(Played(table), 19.95, 20.05);
     }

@@ -109,7 +109,7 @@ public class RunEndTests
         var table = LaunchAndMove();
         var movedAt = table.Game.ElapsedSeconds;
         table.Advance(12);
-        table.Game.Quit();
+        table.Game.Run(PlayerAction.Quit);
         Assert.True(table.Host.Runtime.App.QuitRequested);
         table.Host.End();
         Assert.InRange(Saved(_save).ElapsedSeconds, table.Game.ElapsedSeconds - 0.01, table.Game.ElapsedSeconds + 0.01);

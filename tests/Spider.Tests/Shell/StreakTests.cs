@@ -23,9 +23,9 @@ public class StreakTests
         }
         table.Win(900, 120);
         // Continue opens the new-game window, whose deal button deals the next.
-        table.Game.ContinueAfterWin();
+        table.Game.Run(PlayerAction.ContinueAfterWin);
         table.Advance(1);
-        table.Game.NewDeal();
+        table.Game.Run(PlayerAction.NewDeal);
     }
 
     [Theory]
