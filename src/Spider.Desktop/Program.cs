@@ -89,7 +89,7 @@ public static class Program
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
-        using var input = new RaylibInput();
+        using var input = new RaylibInput(window.NativeHandle);
         var runtime = booting.Result;
         using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
         using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;

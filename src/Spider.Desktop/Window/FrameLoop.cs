@@ -8,8 +8,8 @@ namespace Spider.Desktop;
 /// Runs frames until the window closes or the game quits: input, one engine step fed the real time that
 /// passed, then the draw list into the window, no faster than the display refreshes (nor than the game's own target
 /// rate). When the engine is idle and the player does nothing, it neither steps nor draws: it blocks in raylib's event
-/// wait until input arrives, <see cref="X11LoopWaker"/> reports the engine's next wake-up time, or a background result
-/// comes back. Without X it polls and sleeps instead.
+/// wait until input arrives, <see cref="LoopWaker"/> reports the engine's next wake-up time, or a background result
+/// comes back. Where the window system cannot be reached it polls and sleeps instead.
 /// </summary>
 public sealed class FrameLoop : IDisposable
 {
@@ -21,8 +21,8 @@ public sealed class FrameLoop : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
     private readonly KeyReader _keys;
-    private readonly Task<X11LoopWaker?> _findingWaker;
-    private X11LoopWaker? _waker;
+    private readonly Task<LoopWaker?> _findingWaker;
+    private LoopWaker? _waker;
     private readonly FrameTimes? _times;
     private readonly StillPicture _picture;
     private readonly RedrawCheck? _check;
@@ -47,7 +47,8 @@ public sealed class FrameLoop : IDisposable
         _renderer = renderer;
         _input = input;
         // Found on a worker while the first frame is drawn: the loop waits for nothing before that frame is up.
-        _findingWaker = Task.Run(X11LoopWaker.TryOpen);
+        var handle = window.NativeHandle;
+        _findingWaker = Task.Run(() => LoopWaker.TryOpen(handle));
         _keys = new KeyReader(runtime.Keys, window.ToggleFullScreen);
     }
 

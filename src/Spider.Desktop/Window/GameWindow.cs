@@ -62,6 +62,9 @@ public sealed class GameWindow : IDisposable
 
     public Vector2 MinSize { get; }
 
+    /// <summary>The window system's own window: a window handle on Windows, the window object on macOS.</summary>
+    public unsafe nint NativeHandle => (nint)Raylib.GetWindowHandle();
+
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Whether the window has an area to draw in: a minimised one reports none.</summary>
