@@ -58,7 +58,7 @@ public sealed class DealClock : Component
         counting = false;
     }
 
-    private bool ShouldCount => GameController.GameStarted && !GameController.YouWin && !game.AnyWindowOpen && Runtime.App.HasFocus;
+    private bool ShouldCount => game.run.GameStarted && !game.run.YouWin && !game.AnyWindowOpen && Runtime.App.HasFocus;
 
     // The frame that starts or stops the clock must come though nothing else moves: a window that has just slid away
     // (its end comes after this component's step), or the focus gained or lost while the table sleeps.
