@@ -1,2 +1,1 @@
-// The game keeps class-wide state for the run; each test runs the game alone.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each run of the game keeps its class-wide state to itself (per thread), so the test classes run side by side.
