@@ -64,7 +64,7 @@ public sealed class DealClock : Component
         counting = false;
     }
 
-    private bool ShouldCount => GameController.GameStarted && !GameController.YouWin && Touched && !game.AnyWindowOpen && Runtime.App.HasFocus;
+    private bool ShouldCount => game.run.GameStarted && !game.run.YouWin && Touched && !game.AnyWindowOpen && Runtime.App.HasFocus;
 
     /// <summary>Latched at the first move or stock deal, which leaves a record to take back (or, taken back, to play again).</summary>
     private bool Touched => touched || (touched = game.undoArr.Count > 0 || game.redoArr.Count > 0);
