@@ -147,7 +147,7 @@ public class StatisticsTests
 
         var game = again.Game;
         Assert.Equal(0, game.GetLevel());
-        Assert.Equal([game.On, game.Off, game.Off], game.Suit.Select(Picture));
+        Assert.Equal([game.SuitChosen, game.SuitNotChosen, game.SuitNotChosen], game.Suit.Select(Picture));
         Assert.True(GameController.SoundOn);
         Assert.Same(game.On, Picture(game.SoundBtn.SceneObject));
         again.OpenStatistics();
