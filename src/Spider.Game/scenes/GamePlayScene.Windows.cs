@@ -89,12 +89,30 @@ public sealed partial class GamePlayScene
         game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.45f, game.ToggleCheckWinnable);
         game.FourColourBtn = Switch("FourColourBtn", "Four-colour deck", -0.95f, game.ToggleFourColour);
         (string Name, string Caption, Action Command)[] commands =
-            [(CommandNames.RateGame, "Rate", game.RateGame), (CommandNames.ResetStats, "Reset stats", game.ResetStatistics), (CommandNames.Quit, "Quit", game.Quit)];
+            [(CommandNames.RateGame, "Rate", game.RateGame), (CommandNames.ResetStats, "Reset stats", game.AskResetStatistics), (CommandNames.Quit, "Quit", game.Quit)];
+        var row = UiKit.Node(scene, "Commands", content, 0, 0);
         for (var i = 0; i < commands.Length; i++)
-            UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.65f, 2.3f, 0.65f, commands[i].Command, Color.White);
+            UiKit.Button(scene, commands[i].Name, row, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.65f, 2.3f, 0.65f, commands[i].Command, Color.White);
+        game.resetPrompt = BuildResetPrompt(scene, content, row, game);
         // The rules and every key are in the help window.
         UiKit.Button(scene, CommandNames.HowToPlay, content, "ui/btn_secondary", "How to play", 0, -2.4f, 3f, 0.6f, game.ToggleHelpWindow, Color.White);
         return window;
+    }
+
+    /// <summary>The question that stands in place of the row of commands before the statistics are reset.</summary>
+    private static ResetStatsPrompt BuildResetPrompt(Scene scene, SceneObject content, SceneObject row, GameController game)
+    {
+        var prompt = UiKit.Node(scene, "ResetPrompt", content, 0, -1.65f);
+        var answers = UiKit.Node(scene, "answers", prompt, 0, 0);
+        UiKit.Button(scene, CommandNames.ConfirmResetStats, answers, "ui/btn_primary", "Reset", 1.15f, 0, 1.7f, 0.65f, game.ResetStatistics, Color.White);
+        UiKit.Button(scene, CommandNames.CancelResetStats, answers, "ui/btn_secondary", "Cancel", 2.95f, 0, 1.6f, 0.65f, game.CancelResetStatistics, Color.White);
+        var keeper = prompt.AddComponent<ResetStatsPrompt>();
+        keeper.commands = row;
+        keeper.prompt = prompt;
+        keeper.answers = answers;
+        keeper.message = UiKit.Label(scene, "message", prompt, "", 0, 0, 7.5f, 0.6f, 0.3f, UiKit.Ink, bold: true);
+        prompt.SetActive(false);
+        return keeper;
     }
 
     private static SceneObject BuildStatisticsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)

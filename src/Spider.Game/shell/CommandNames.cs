@@ -15,6 +15,8 @@ public static class CommandNames
     public const string Hint = "Hint";
     public const string NewDeal = "randomShuffleBtn";
     public const string ResetStats = "ResetStats";
+    public const string ConfirmResetStats = "ConfirmResetStats";
+    public const string CancelResetStats = "CancelResetStats";
 
     public const string NewGameWindow = "NewGameWindow";
     public const string SettingsWindow = "SettingsWindow";

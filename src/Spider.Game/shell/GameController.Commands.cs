@@ -22,7 +22,9 @@ public sealed partial class GameController
             case CommandNames.Quit: Quit(); break;
             case CommandNames.Hint: RequestHint(); break;
             case CommandNames.NewDeal: NewDeal(); break;
-            case CommandNames.ResetStats: ResetStatistics(); break;
+            case CommandNames.ResetStats: AskResetStatistics(); break;
+            case CommandNames.ConfirmResetStats: ResetStatistics(); break;
+            case CommandNames.CancelResetStats: CancelResetStatistics(); break;
             default: LogUnknown(nameof(GameBtn), btn); break;
         }
     }
@@ -254,14 +256,28 @@ public sealed partial class GameController
         FlipSound();
     }
 
-    /// <summary>Deletes every stored key; the statistics read zero, and the next launch starts as the first one.</summary>
+    /// <summary>The settings' "Reset stats": asks "Reset all statistics?", with Reset and Cancel.</summary>
+    public void AskResetStatistics()
+    {
+        LogCommand(nameof(AskResetStatistics));
+        resetPrompt.Ask();
+    }
+
+    /// <summary>The answer Reset: every statistic of every suit mode back to none, the settings as they are; says it was done.</summary>
     public void ResetStatistics()
     {
+        if (!resetPrompt.Asking) return;
         LogCommand(nameof(ResetStatistics));
-        Runtime.Prefs.DeleteAll();
-        // Without them a win before the next launch would compare with missing minimum records.
-        scoreRecord.PrepareMinimumRecords();
-        scoreRecord.UpdateInfoScreen();
+        scoreRecord.ResetStatistics();
+        resetPrompt.Confirmed();
+    }
+
+    /// <summary>The answer Cancel: nothing is reset.</summary>
+    public void CancelResetStatistics()
+    {
+        if (!resetPrompt.Asking) return;
+        LogCommand(nameof(CancelResetStatistics));
+        resetPrompt.ShowRow();
     }
 
     public void RateGame()
@@ -277,6 +293,9 @@ public sealed partial class GameController
         PlayClick();
         Runtime.App.Quit();
     }
+
+    /// <summary>The settings' question before the statistics are reset, which the scene hands over.</summary>
+    internal ResetStatsPrompt resetPrompt = null!;
 
     /// <summary>A run is in the player's hand: it was lifted and the pointer has been held since before this frame.</summary>
     private bool RunInHand => isDrag && Runtime.Pointer.IsHeld && !Runtime.Pointer.WentDown;

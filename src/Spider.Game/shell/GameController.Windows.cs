@@ -54,7 +54,7 @@ public sealed partial class GameController
         switch (index)
         {
             case NewGameIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y - 2f, pos.Y - 8f, null, ShowNewGameMessage, stopsHintOnClose: true, command); break;
-            case SettingsIndex: ToggleSlidingWindow(window, Axis.X, pos.X, pos.X - 20f, null, null, stopsHintOnClose: false, command); break;
+            case SettingsIndex: ToggleSlidingWindow(window, Axis.X, pos.X, pos.X - 20f, resetPrompt.ShowRow, null, stopsHintOnClose: false, command); break;
             case StatisticsIndex:
                 ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => scoreRecord.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
                 break;

@@ -37,6 +37,22 @@ public sealed class ScoreRecord : Component
         }
     }
 
+    /// <summary>Every key of the statistics, by its prefix; the mode's index follows it.</summary>
+    private static readonly string[] StatisticsPrefixes =
+        ["winCount", "loseCount", "maxScore", "minScore", "maxMoves", "minMoves", "minTime", "maxTime", "streak", "bestStreak", "bestTime"];
+
+    /// <summary>
+    /// The statistics of every suit mode deleted, and nothing else the store keeps (the settings stay); the minimum
+    /// records are prepared again at once, so a win before the next launch compares with them; the window shows it.
+    /// </summary>
+    public void ResetStatistics()
+    {
+        for (var i = 0; i < suitInfos.Length; i++)
+            foreach (var prefix in StatisticsPrefixes) Prefs.DeleteKey(prefix + i);
+        PrepareMinimumRecords();
+        UpdateInfoScreen();
+    }
+
     public void IncreaseLoseCount()
     {
         Increase("loseCount");

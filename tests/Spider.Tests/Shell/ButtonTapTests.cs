@@ -89,8 +89,18 @@ public class ButtonTapTests
             t => Assert.Equal(1, t.Stored("FourColour"))),
         ["settings: Rate"] = new(_ => { }, "SettingsWindow", "RateGame", "command RateGame",
             t => Assert.Contains(t.Host.Log, l => l.StartsWith("Open link: https://", StringComparison.Ordinal))),
-        ["settings: Reset stats"] = new(t => t.Prefs.SetInt("winCount0", 3), "SettingsWindow", "ResetStats", "command ResetStatistics",
-            t => Assert.Null(t.Stored("winCount0"))),
+        ["settings: Reset stats"] = new(t => t.Prefs.SetInt("winCount0", 3), "SettingsWindow", "ResetStats", "command AskResetStatistics",
+            t => Assert.Equal(3, t.Stored("winCount0"))),
+        ["settings: Reset stats, Reset"] = new(t =>
+        {
+            t.Prefs.SetInt("winCount0", 3);
+            AskingToReset(t);
+        }, "SettingsWindow", "ConfirmResetStats", "command ResetStatistics", t => Assert.Null(t.Stored("winCount0"))),
+        ["settings: Reset stats, Cancel"] = new(t =>
+        {
+            t.Prefs.SetInt("winCount0", 3);
+            AskingToReset(t);
+        }, "SettingsWindow", "CancelResetStats", "command CancelResetStatistics", t => Assert.Equal(3, t.Stored("winCount0"))),
         ["settings: Quit"] = new(_ => { }, "SettingsWindow", "Quit", "command Quit", t => Assert.True(t.Host.Runtime.App.QuitRequested)),
         ["settings: How to play"] = new(_ => { }, "SettingsWindow", "HowToPlay", "command ToggleHelpWindow", t => OnlyOpen(t, 1, 4)),
         ["help: close"] = new(_ => { }, "HelpWindow", "close", "command ToggleHelpWindow", t => OnlyOpen(t)),
@@ -153,6 +163,14 @@ public class ButtonTapTests
 
         Assert.Equal("unknown command " + operation + "(\"undo\")", table.Host.Log[^1]);
         OnlyOpen(table);
+    }
+
+    /// <summary>The settings open with the question before a reset standing in them.</summary>
+    private static void AskingToReset(Table table)
+    {
+        table.Game.showWindow("SettingsWindow");
+        table.Settle();
+        table.Game.AskResetStatistics();
     }
 
     /// <summary>Opens the window as the game would (the win window is open already) and lets it settle.</summary>

@@ -113,6 +113,78 @@ public class StatisticsTests
         Assert.Equal(["0", "1", "-", "-"], table.Row(1));
     }
 
+    /// <summary>Every setting the store keeps, as a player left them.</summary>
+    private static readonly (string, int)[] Settings =
+        [("First", 1), ("Suit3", 1), ("SoundOff", 1), ("FourColour", 1), ("WinnableOnly", 1), ("CheckWinnable", 1)];
+
+    private static readonly (string, int)[] SomeStatistics =
+        [("winCount2", 3), ("loseCount1", 2), ("maxScore2", 800), ("maxMoves2", 300), ("streak2", 2), ("bestStreak2", 3), ("bestTime2", 95)];
+
+    /// <summary>The settings open, their panel at rest, on a store with settings and statistics.</summary>
+    private static Table SettingsOpen()
+    {
+        var table = Table.Open(prefs: Store([.. Settings, .. SomeStatistics]));
+        table.Game.showWindow("SettingsWindow");
+        table.Advance(0.3);
+        return table;
+    }
+
+    /// <summary>What the row of the settings' commands shows now: the question or its answer, or the commands.</summary>
+    private static string ResetRow(Table table)
+    {
+        var prompt = table.Scene.Find("ResetPrompt")!;
+        if (!prompt.ActiveInHierarchy) return table.Scene.Find("ResetStats")!.ActiveInHierarchy ? "commands" : "nothing";
+        var message = prompt.FindChild("message")!.GetComponent<Spider.Engine.TextLabel>()!.Text;
+        var answers = prompt.FindChild("answers")!.ActiveInHierarchy ? " Reset/Cancel" : "";
+        return message + answers;
+    }
+
+    [Fact]
+    public void Reset_stats_asks_first_then_resets_the_statistics_of_every_mode_and_keeps_every_setting()
+    {
+        var table = SettingsOpen();
+
+        table.Tap(table.Scene.Find("ResetStats")!);
+
+        Assert.Equal("Reset all statistics? Reset/Cancel", ResetRow(table));
+        Assert.All(SomeStatistics, s => Assert.Equal(s.Item2, table.Stored(s.Item1)));
+        table.Tap(table.Scene.Find("ConfirmResetStats")!);
+        table.Advance(0.1);
+
+        Assert.Equal("Statistics reset.", ResetRow(table));
+        Assert.All(SomeStatistics, s => Assert.Null(table.Stored(s.Item1)));
+        Assert.All(Settings, s => Assert.Equal(s.Item2, table.Stored(s.Item1)));
+        for (var mode = 0; mode < 3; mode++) Assert.Equal(["0", "0", "-", "-"], table.Row(mode));
+        table.Advance(2.5);
+        Assert.Equal("commands", ResetRow(table));
+        // The next launch keeps the four-suit mode, the sound off and the four-colour deck.
+        var again = table.Relaunch();
+        Assert.Equal(2, again.Game.GetLevel());
+        Assert.False(GameController.SoundOn);
+        Assert.Same(again.Game.On, Picture(again.Game.FourColourBtn.SceneObject));
+        again.OpenStatistics();
+        for (var mode = 0; mode < 3; mode++) Assert.Equal(["0", "0", "-", "-"], again.Row(mode));
+    }
+
+    [Fact]
+    public void Cancel_resets_nothing_and_closing_the_settings_takes_the_question_away()
+    {
+        var table = SettingsOpen();
+        table.Tap(table.Scene.Find("ResetStats")!);
+
+        table.Tap(table.Scene.Find("CancelResetStats")!);
+
+        Assert.Equal("commands", ResetRow(table));
+        Assert.All(SomeStatistics, s => Assert.Equal(s.Item2, table.Stored(s.Item1)));
+        table.Tap(table.Scene.Find("ResetStats")!);
+        table.Game.showWindow("SettingsWindow");
+        table.Advance(0.3);
+        table.Game.showWindow("SettingsWindow");
+        table.Advance(0.3);
+        Assert.Equal("commands", ResetRow(table));
+        Assert.Equal(3, table.Stored("winCount2"));
+    }
+
     [Fact]
     public void A_win_after_resetting_the_statistics_sets_both_minimum_records()
     {
@@ -123,6 +195,7 @@ public class StatisticsTests
         var soundsFrom = table.Host.Sounds.Count;
 
         table.Game.GameBtn("ResetStats");
+        table.Game.GameBtn("ConfirmResetStats");
 
         Assert.Equal(soundsFrom, table.Host.Sounds.Count);
         for (var mode = 0; mode < 3; mode++) Assert.Equal(["0", "0", "-", "-"], table.Row(mode));
@@ -130,28 +203,6 @@ public class StatisticsTests
         table.Deal();
         table.Win(1150, 340);
         Assert.Equal([1, 1150, 1150, 340, 340], RecordPrefixes.Select(p => table.Stored(p + "0")));
-    }
-
-    [Fact]
-    public void A_relaunch_after_resetting_the_statistics_starts_as_a_first_launch()
-    {
-        var table = Table.Open(prefs: Store(("First", 1), ("Suit3", 1), ("SoundOff", 1), ("winCount2", 3), ("loseCount1", 2),
-            ("maxScore2", 800), ("maxMoves2", 300)));
-        Assert.Equal(2, table.Game.GetLevel());
-        Assert.False(GameController.SoundOn);
-        table.Game.showWindow("SettingsWindow");
-        table.Advance(0.3);
-        table.Game.GameBtn("ResetStats");
-
-        var again = table.Relaunch();
-
-        var game = again.Game;
-        Assert.Equal(0, game.GetLevel());
-        Assert.Equal([game.On, game.Off, game.Off], game.Suit.Select(Picture));
-        Assert.True(GameController.SoundOn);
-        Assert.Same(game.On, Picture(game.SoundBtn.SceneObject));
-        again.OpenStatistics();
-        for (var mode = 0; mode < 3; mode++) Assert.Equal(["0", "0", "-", "-"], again.Row(mode));
     }
 
     [Fact]

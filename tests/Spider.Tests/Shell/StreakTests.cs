@@ -61,6 +61,7 @@ public class StreakTests
         Assert.Equal(95, table.Stored("bestTime0"));
 
         table.Game.GameBtn(CommandNames.ResetStats);
+        table.Game.GameBtn(CommandNames.ConfirmResetStats);
         table.OpenStatistics();
 
         Assert.Null(table.Stored("bestTime0"));
