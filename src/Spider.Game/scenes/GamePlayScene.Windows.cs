@@ -147,9 +147,11 @@ public sealed partial class GamePlayScene
     {
         var size = new Vector2(6.6f, 4.62f);
         var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.WinWindow, view, Vector3.Zero, size, 0, "You win!", game.ContinueAfterWin);
-        game.winScoreTxt = UiKit.Label(scene, "winScoreTxt", content, "", 0, 0.45f, 5.6f, 0.6f, 0.42f, UiKit.Ink, bold: true);
-        game.winMovesTxt = UiKit.Label(scene, "winMovesTxt", content, "", 0, -0.2f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
-        UiKit.Button(scene, "Continue", content, "ui/btn_primary", "Continue", 0, -1.35f, 2.8f, 0.75f, game.ContinueAfterWin, Color.White);
+        game.winScoreTxt = UiKit.Label(scene, "winScoreTxt", content, "", 0, 0.6f, 5.6f, 0.6f, 0.42f, UiKit.Ink, bold: true);
+        game.winMovesTxt = UiKit.Label(scene, "winMovesTxt", content, "", 0, 0.05f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
+        game.winTimeTxt = UiKit.Label(scene, "winTimeTxt", content, "", 0, -0.4f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
+        game.winNoteTxt = UiKit.Label(scene, "winNoteTxt", content, "", 0, -0.82f, 6f, 0.35f, 0.22f, UiKit.Muted);
+        UiKit.Button(scene, "Continue", content, "ui/btn_primary", "Continue", 0, -1.55f, 2.8f, 0.75f, game.ContinueAfterWin, Color.White);
         game.StarsContainer = UiKit.Node(scene, "StarsContainer", content, 0, size.Y / 2f + 0.15f);
         var stars = UiKit.Node(scene, "Stars", window, 0, 0);
         for (var i = -1; i <= 1; i++)

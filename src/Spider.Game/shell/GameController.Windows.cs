@@ -23,6 +23,13 @@ public sealed partial class GameController
     /// <summary>The latest motion of each window's panel.</summary>
     private readonly Dictionary<SceneObject, Tween> windowMotions = new();
 
+    /// <summary>What the win window says of a deal the demo played moves of.</summary>
+    private const string DemoWinNote = "The demo played this deal: it is not counted in the statistics.";
+
+    /// <summary>The win window's time and its note; the scene hands them over.</summary>
+    public TextLabel winTimeTxt = null!;
+    public TextLabel winNoteTxt = null!;
+
     /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
     public StoreLink storeLink = new();
 
@@ -171,6 +178,10 @@ public sealed partial class GameController
             LogCommand(command);
             winScoreTxt.Text = "Score : " + currentScore.ToString("n0", Runtime.Culture);
             winMovesTxt.Text = "Moves : " + currentMoves.ToString(CultureInfo.InvariantCulture);
+            // The clock stops where it stands, so the window, the dock and the best time all read the same time.
+            dealClock.Stop();
+            winTimeTxt.Text = "Time : " + DealClock.Format(dealClock.Elapsed);
+            winNoteTxt.Text = demoPlayed ? DemoWinNote : "";
             sound.PlayUISfx(sound.PopupIn);
             ads.ShowInt();
             var star = StarsContainer.Position;
@@ -181,7 +192,8 @@ public sealed partial class GameController
             panel.LocalScale = Vector3.Zero;
             ButtonsActOnArrival(window, Moving(window, panel.TweenScale(Vector3.One, WindowTime).SetEase(Ease.OutBack)));
             Vfx.SetActive(true);
-            scoreRecord.CheckRecord(currentScore, currentMoves, dealClock.Elapsed);
+            // A deal the demo played any move of is not the player's win.
+            if (!demoPlayed) scoreRecord.CheckRecord(dealLevel - 1, currentScore, currentMoves, dealClock.Elapsed);
             winStars.Restart();
             YouWin = true;
             sound.PlayGameSfx(null, false);

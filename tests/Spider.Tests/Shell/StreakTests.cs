@@ -12,10 +12,11 @@ public class StreakTests
         return [info.winRateText.Text, info.streakText.Text, info.bestStreakText.Text, info.bestTimeText.Text];
     }
 
-    /// <summary>Plays <paramref name="seconds"/>, then wins (W) or leaves the deal for a new one (L).</summary>
+    /// <summary>Plays <paramref name="seconds"/> on the clock, then wins (W) or leaves the deal for a new one (L).</summary>
     private static void Play(Table table, char outcome, double seconds)
     {
-        table.Advance(seconds);
+        // The new-game window covers the deal until it has slid out (a quarter second, and a frame): the clock starts then.
+        table.Advance(seconds + 0.3);
         if (outcome != 'W')
         {
             table.Deal(settle: 0);

@@ -121,7 +121,7 @@ public class WindowToggleTests
         Assert.True(Settings.ActiveSelf);
         Assert.Equal(Game.pos.X, Settings.GetChild(0).Position.X, Tolerance);
         Assert.True(GameController.GamePaused);
-        Assert.True(Game.Window[1].GetChild(0).FindChild("content")!.FindChild("Quit")!.GetComponent<UiButton>()!.Interactable);
+        Assert.True(Game.Window[1].GetChild(0).FindChild("content")!.FindChild("Commands")!.FindChild("Quit")!.GetComponent<UiButton>()!.Interactable);
     }
 
     [Fact]
