@@ -7,7 +7,7 @@ public sealed partial class GameController
 {
     private const string FourColourKey = "FourColour";
 
-    public UiButton FourColourBtn = null!;
+    public UiButton FourColourBtn { get; set; } = null!;
 
     private void LoadDeck()
     {
