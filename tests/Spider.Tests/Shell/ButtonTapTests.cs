@@ -24,7 +24,7 @@ public class ButtonTapTests
         {
             t.MoveEightOntoNine();
             t.Settle();
-            t.Game.Undo();
+            t.Game.Run(PlayerAction.Undo);
         }, null, "Redo", "command Redo", t =>
         {
             Assert.Equal(2, t.Column(1).pokerArr.Count);
