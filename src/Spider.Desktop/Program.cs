@@ -35,7 +35,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (CommandLine.Parse(args, out var error) is not { } options)
+        var options = CommandLine.Parse(args, out var error);
+        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false }) ParentConsole.AttachForOutput();
+        if (options == null)
         {
             Console.Error.WriteLine("Spider.Desktop: " + error);
             Console.Error.WriteLine(CommandLine.Usage);
@@ -47,6 +49,7 @@ public static class Program
             return 0;
         }
         var openSize = StartSize;
+        WorkArea? workArea = null;
         if (OperatingSystem.IsLinux())
         {
             if (!X11Screen.TryProbe(DisplayLimit, out var area))
@@ -55,6 +58,7 @@ public static class Program
                 return 1;
             }
             openSize = area.FirstWindowSize(StartSize, MinSize);
+            workArea = area;
         }
         NativeHeap.GiveBackLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -62,6 +66,14 @@ public static class Program
         GlDriverPreload.Start();
         using var logFile = new LogFile(LogFile.DefaultFolder(), echo: options.Verbose ? Console.Out : null);
         Action<string> log = logFile.Write;
+        var placementFile = new WindowPlacementFile(FilePreferenceStore.DefaultFolder(), log);
+        // Where the player left the window, moved and shrunk into the screen as it is now.
+        var placement = placementFile.Read() is { } left ? workArea?.Fit(left, MinSize) ?? left : (WindowPlacement?)null;
+        if (placement is { } placed)
+        {
+            openSize = placed.Size;
+            log("window placement: " + WindowPlacementFile.Describe(placed));
+        }
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
@@ -71,9 +83,9 @@ public static class Program
         IGameApp game = options.Demo ? new DemoGame(new DemoScene())
             : options.CardSheet ? new DemoGame(new CardSheetScene())
             : new SpiderGame(new GameLaunch(options.Deal));
-        var booting = Task.Run(() => Boot(game, audio, loader, openSize, log));
+        var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, log));
 
-        using var window = new GameWindow(openSize, MinSize);
+        using var window = new GameWindow(openSize, MinSize, placement);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
@@ -108,6 +120,8 @@ public static class Program
         }
         finally
         {
+            // Before the end is signalled: a SIGTERM waiting on it may end the process at once.
+            placementFile.Write(window.Placement);
             shutdown.Ended();
         }
         return 0;
@@ -116,12 +130,13 @@ public static class Program
     private static string SinceLaunch() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
 
-    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, Action<string> log)
+    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, bool dealChosen, Action<string> log)
     {
         var folder = FilePreferenceStore.DefaultFolder();
         var store = new FilePreferenceStore(folder, log);
         var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock(),
-            saveFile: new FileSaveFile(folder, log));
+            // A deal asked for on the command line replaces the game in progress: the one before it is kept.
+            saveFile: new FileSaveFile(folder, log, keepPrevious: dealChosen));
         // The window's first size: the table is laid out for it from the start.
         runtime.Screen.Width = (int)screen.X;
         runtime.Screen.Height = (int)screen.Y;

@@ -290,7 +290,11 @@ green relaunched $((sx - 14)) "$sy" || fail "two suits not shown as chosen after
 step "closed from the title bar: the time played since the last save is kept"
 close_window SettingsWindow relaunched closed_third "$sx" "$sy" 240 60
 played() { python3 -c 'import json, sys; print(json.load(open(sys.argv[1]))["elapsed"])' "$home/.config/SpiderSolitaire/game.json"; }
-# The window's opening saved the time; now the clock counts on an idle table, which writes nothing until the end.
+# The deal so far is untouched, so its clock waits: a stock deal is its first move, and is saved once it has landed.
+mark; xdotool key d
+wait_log "command DealFromStock"
+wait_log "save: table"
+# Now the clock counts on an idle table, which writes nothing until the end.
 saved=$(played); counting_from=$SECONDS
 counted() { [ $((SECONDS - counting_from)) -ge 3 ]; }
 wait_until "the clock did not get to count" counted
@@ -301,6 +305,47 @@ game=
 above "$(played)" "$(awk -v s="$saved" 'BEGIN { print s + 1.5 }')" || fail "the time played after the last save was lost ($saved, then $(played))"
 start_game
 wait_log "launch: resumed deal"
+
+step "the window opens where it was left: its place and size, full screen, and fitted to a smaller screen"
+# No window manager here: the window is the drawing area, placed and sized exactly as asked.
+geometry() {
+    xdotool getwindowgeometry "$(xdotool search --pid "$game" --onlyvisible --name . | head -n 1)" 2>/dev/null |
+        awk '/Position:/ { p = $2 } /Geometry:/ { g = $2 } END { print p, g }'
+}
+placed() { [ "$(geometry)" = "$1" ]; }
+wid=$(xdotool search --pid "$game" --onlyvisible --name . | head -n 1)
+mark; xdotool windowsize "$wid" 900 600
+wait_log "layout 900x600"
+xdotool windowmove "$wid" 130 60
+wait_until "the window did not move to 130,60" placed "130,60 900x600"
+relaunch() { mark; stop_game; start_game; wait_log "window placement: $1"; }
+relaunch "130,60 900x600"
+wait_until "the window did not open where it was left ($(geometry))" placed "130,60 900x600"
+mark; xdotool key F11
+wait_log "layout ${W}x$H"
+relaunch "130,60 900x600 full screen"
+wait_until "the window did not open full screen ($(geometry))" placed "0,0 ${W}x$H"
+# Leaving full screen brings back the window it was over.
+mark; xdotool key F11
+wait_log "layout 900x600"
+wait_until "leaving full screen did not bring the window back ($(geometry))" placed "130,60 900x600"
+stop_game
+# As if the last screen had been larger: the window is shrunk and moved onto this one.
+printf '{"x": 1000, "y": 600, "width": 2000, "height": 500, "maximised": false, "fullScreen": false}' >"$home/.config/SpiderSolitaire/window.json"
+start_game
+wait_until "the window was not fitted to the screen ($(geometry))" placed "0,220 ${W}x500"
+
+step "the table at once: a resumed game skips the logo, a key cuts a new launch's splash short"
+grep -q "splash: skipped for the resumed game" "$log" || fail "the launch that resumed the game played the whole splash"
+stop_game
+rm "$home/.config/SpiderSolitaire/game.json"
+mark
+HOME=$home XDG_CONFIG_HOME=$home/.config XDG_STATE_HOME=$home/.local/state ALSA_CONFIG_PATH=$work/asound.conf \
+    SPIDER_SEED=$SEED "${launch[@]}" >>"$work/game.out" 2>&1 & game=$!
+wait_log "first frame after"
+xdotool key space
+wait_log "splash: cut short"
+wait_log "table shown after"
 stop_game
 passed=yes
 step "all passed"

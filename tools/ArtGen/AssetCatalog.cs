@@ -33,17 +33,19 @@ public static class AssetCatalog
         }
     }
 
-    public static ImageJob CardBack { get; } = new("cards/back.png", CardStyle.Width, CardStyle.Height, CardBackPainter.Draw);
+    public static IEnumerable<ImageJob> CardBacks() => [new("cards/back.png", CardStyle.Width, CardStyle.Height, CardBackPainter.Draw)];
+
+    public static IEnumerable<ImageJob> Felts() => [new("ui/felt.png", FeltPainter.Width, FeltPainter.Height, FeltPainter.Draw)];
 
     public static IEnumerable<ImageJob> All() =>
     [
         .. CardFaces(),
         .. FourColourFaces(),
-        CardBack,
+        .. CardBacks(),
+        .. Felts(),
         new("cards/empty.png", CardStyle.Width, CardStyle.Height, CardOverlayPainter.DrawEmpty),
         new("cards/glow.png", CardOverlayPainter.GlowWidth, CardOverlayPainter.GlowHeight, CardOverlayPainter.DrawGlow),
         new("ui/marker.png", CardStyle.Width, CardStyle.Height, CardOverlayPainter.DrawMarker),
-        new("ui/felt.png", FeltPainter.Width, FeltPainter.Height, FeltPainter.Draw),
         new("ui/dock.png", UiPainter.DockSize.Width, UiPainter.DockSize.Height, UiPainter.DrawDock),
         new("ui/pill.png", UiPainter.PillSize.Width, UiPainter.PillSize.Height, UiPainter.DrawPill),
         new("ui/panel.png", UiPainter.PanelSize.Width, UiPainter.PanelSize.Height, UiPainter.DrawPanel),

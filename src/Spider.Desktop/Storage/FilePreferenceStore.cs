@@ -24,12 +24,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private readonly string _lockPath;
     private readonly Action<string> _log;
     private FileStamp _seen;
+    // Where writes go: the file itself, or the player's own file behind a link after the game set that file aside.
+    private string _writePath;
 
     public FilePreferenceStore(string folder, Action<string> log)
     {
         _folder = folder;
         _log = log;
         FilePath = Path.Combine(folder, FileName);
+        _writePath = FilePath;
         _lockPath = FilePath + ".lock";
         Load();
     }
@@ -135,7 +138,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>
     /// The file's valid keys, or null when there is no file or it could not be read at all (it is then set aside).
-    /// <paramref name="cleaned"/> tells that bad keys were dropped (the original is then copied aside).
+    /// <paramref name="cleaned"/> tells that bad keys were dropped (the original is then copied aside) or the file set
+    /// aside: either way the file is to be written again with what is known.
     /// </summary>
     private SortedDictionary<string, PreferenceValue>? ReadStored(out bool cleaned)
     {
@@ -148,7 +152,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            SetAside(e.Message);
+            cleaned = SetAside(e.Message);
             return null;
         }
         if (bytes == null) return null;
@@ -173,28 +177,34 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            SetAside(e.Message);
+            cleaned = SetAside(e.Message);
             return null;
         }
     }
 
     private void WriteFile(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
     {
-        AtomicFile.Write(FilePath, stream => PreferenceJson.Write(stream, values));
+        AtomicFile.Write(_writePath, stream => PreferenceJson.Write(stream, values));
+        _writePath = FilePath;
         _seen = FileStamp.Of(FilePath);
     }
 
-    /// <summary>Moves the unreadable file aside: the regular file a link names (so the link is written again), else the entry itself.</summary>
-    private void SetAside(string reason)
+    /// <summary>
+    /// Moves the unreadable file aside: the player's own file a link names (so the link is written again), else the
+    /// entry itself. True when it was moved.
+    /// </summary>
+    private bool SetAside(string reason)
     {
         try
         {
-            var aside = AsideFile.Move(FilePath);
+            var aside = AsideFile.Move(FilePath, out _writePath);
             _log($"Preferences: {FilePath} could not be read ({reason}); moved to {aside}, going on without it.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log($"Preferences: {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); going on without it.");
+            return false;
         }
     }
 

@@ -48,7 +48,7 @@ public sealed class FrameLoop : IDisposable
         _input = input;
         // Found on a worker while the first frame is drawn: the loop waits for nothing before that frame is up.
         _findingWaker = Task.Run(X11LoopWaker.TryOpen);
-        _keys = new KeyReader(runtime.Keys, GameWindow.ToggleFullScreen);
+        _keys = new KeyReader(runtime.Keys, window.ToggleFullScreen);
     }
 
     /// <param name="firstFrameShown">Called once the first frame is on screen.</param>
@@ -64,7 +64,8 @@ public sealed class FrameLoop : IDisposable
         while (!_window.CloseRequested && !_runtime.App.QuitRequested)
         {
             // Before the idle check: a focus gained or lost while asleep starts or stops the game's clock.
-            _runtime.App.HasFocus = Raylib.IsWindowFocused();
+            // A minimised window counts as unfocused, as some window managers leave it the focus.
+            _runtime.App.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             // Both always read: each empties a queue of what came since the last poll.
             var woken = _input.Changed() | _keys.ReadPressed() || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
             var now = clock.Elapsed.TotalSeconds;
@@ -177,6 +178,7 @@ public sealed class FrameLoop : IDisposable
         // A size under the floor is not laid out for: the floor comes back at once.
         if (!_window.KeepMinimumSize() && WindowResized())
         {
+            _window.NoteRestoredPlacement();
             _runtime.Screen.Width = (int)_window.Size.X;
             _runtime.Screen.Height = (int)_window.Size.Y;
         }

@@ -28,14 +28,14 @@ public sealed partial class GamePlayScene
         fit.dockLabels.AddRange([game.scoreText, game.movesText, game.dealNumberText, game.winnableText, game.dealClock.minutesLabel,
             game.dealClock.secondsLabel, game.stockText]);
 
-        (string Icon, string Caption, Action Command)[] buttons =
+        (string Icon, string Caption, PlayerAction Command)[] buttons =
         [
-            ("ui/icon_undo", "Undo", game.Undo),
-            ("ui/icon_redo", "Redo", game.Redo),
-            ("ui/icon_hint", "Hint", game.RequestHint),
-            ("ui/icon_new", "New game", game.ToggleNewGameWindow),
-            ("ui/icon_settings", "Settings", game.ToggleSettingsWindow),
-            ("ui/icon_stats", "Statistics", game.ToggleStatisticsWindow),
+            ("ui/icon_undo", "Undo", PlayerAction.Undo),
+            ("ui/icon_redo", "Redo", PlayerAction.Redo),
+            ("ui/icon_hint", "Hint", PlayerAction.Hint),
+            ("ui/icon_new", "New game", PlayerAction.Toggle(GameWindow.NewGame)),
+            ("ui/icon_settings", "Settings", PlayerAction.Toggle(GameWindow.Settings)),
+            ("ui/icon_stats", "Statistics", PlayerAction.Toggle(GameWindow.Statistics)),
         ];
         const float h = 0.95f, w = 1.45f;
         foreach (var (icon, caption, command) in buttons)
@@ -43,7 +43,7 @@ public sealed partial class GamePlayScene
             var pill = UiKit.Image(scene, caption, dock, "ui/pill", 0, 0, w, h);
             UiKit.Image(scene, "icon", pill.SceneObject, icon, 0, 0.14f, 0.46f, 0.46f, catchesPointer: false);
             UiKit.Label(scene, "caption", pill.SceneObject, caption, 0, -0.28f, w, 0.3f, 0.2f, Color.White);
-            pill.SceneObject.AddComponent<UiButton>().Bind(command);
+            pill.SceneObject.AddComponent<UiButton>().Bind(() => game.Run(command));
             fit.dockPills.Add(pill);
         }
         game.dock_mc = dock;

@@ -35,7 +35,7 @@ public sealed partial class GamePlayScene
     {
         var size = new Vector2(9.4f, 6.9f);
         var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.HelpWindow, view, new Vector3(0, -20f, 0), size, 0, "How to play",
-            game.ToggleHelpWindow);
+            () => game.Run(PlayerAction.Toggle(GameWindow.Help)));
         for (var i = 0; i < Rules.Length; i++)
             UiKit.Label(scene, "rule", content, Rules[i], 0, 1.85f - 0.28f * i, size.X - 0.8f, 0.3f, 0.2f, UiKit.Ink);
         // Two columns meeting at the middle: the control ends just left of it, what it does starts just right.

@@ -15,11 +15,11 @@ public sealed partial class GameController
     private const string NothingTyped = "Type a deal number first";
 
     /// <summary>The number of the deal on the table (or last dealt); 0 before the first.</summary>
-    public int dealNumber;
+    public int dealNumber { get; set; }
 
-    public TextLabel dealNumberText = null!;
-    public TextLabel dealNumberField = null!;
-    public TextLabel dealNumberNote = null!;
+    public TextLabel dealNumberText { get; set; } = null!;
+    public TextLabel dealNumberField { get; set; } = null!;
+    public TextLabel dealNumberNote { get; set; } = null!;
 
     /// <summary>The number the next new deal takes, instead of one drawn at random.</summary>
     private int? requestedDealNumber;
@@ -27,22 +27,13 @@ public sealed partial class GameController
     private string typedDealNumber = "";
 
     /// <summary>The numbered deal <paramref name="number"/> in the current suit mode, from the new-game window.</summary>
-    public void DealNumber(int number)
+    private void DealNumber(int number)
     {
-        if (isDrag) return;
-        if (!NumberedDeal.IsValid(number))
-        {
-            dealNumberNote.Text = OutOfRange;
-            return;
-        }
         requestedDealNumber = number;
-        if (DealFromWindow(nameof(DealNumber), replay: false))
-        {
-            GameStarted = true;
-            typedDealNumber = "";
-            ShowTypedDealNumber();
-        }
-        else requestedDealNumber = null;
+        DealFromWindow(nameof(DealNumber), replay: false);
+        run.GameStarted = true;
+        typedDealNumber = "";
+        ShowTypedDealNumber();
     }
 
     /// <summary>The number typed into the new-game window, dealt; refused with a note when there is none.</summary>
@@ -58,7 +49,7 @@ public sealed partial class GameController
             dealNumberNote.Text = OutOfRange;
             return;
         }
-        DealNumber((int)number);
+        Run(PlayerAction.DealNumber((int)number));
     }
 
     /// <summary>

@@ -10,16 +10,17 @@ namespace Spider.Game;
 /// </summary>
 public sealed class ScoreRecord : Component
 {
-    public static ScoreRecord? instance;
-    public SuitInfo[] suitInfos = [];
+    public static ScoreRecord? instance => GameRun.Current.Score;
 
-    internal static void ResetClassState() => instance = null;
+    /// <summary>The run this component belongs to.</summary>
+    internal readonly GameRun run = GameRun.Current;
+    public SuitInfo[] suitInfos { get; set; } = [];
 
     private IPreferenceStore Prefs => Runtime.Prefs;
 
     protected override void OnStarted()
     {
-        instance = this;
+        run.Score = this;
         PrepareMinimumRecords();
     }
 

@@ -24,7 +24,7 @@ public class ButtonTapTests
         {
             t.MoveEightOntoNine();
             t.Settle();
-            t.Game.Undo();
+            t.Game.Run(PlayerAction.Undo);
         }, null, "Redo", "command Redo", t =>
         {
             Assert.Equal(2, t.Column(1).pokerArr.Count);
@@ -170,7 +170,7 @@ public class ButtonTapTests
     {
         table.Game.showWindow("SettingsWindow");
         table.Settle();
-        table.Game.AskResetStatistics();
+        table.Game.Run(PlayerAction.AskResetStatistics);
     }
 
     /// <summary>Opens the window as the game would (the win window is open already) and lets it settle.</summary>

@@ -21,7 +21,7 @@ public class DealNumberTests
 
     private void OpenNewGameWindow()
     {
-        Game.ToggleNewGameWindow();
+        Game.Run(PlayerAction.Toggle(GameWindow.NewGame));
         _table.Advance(0.5);
     }
 
@@ -39,7 +39,7 @@ public class DealNumberTests
         Assert.Equal(NumberedDeal.Table(number, SuitMode.OneSuit), Game.ReadTable());
 
         OpenNewGameWindow();
-        Game.ReplayDeal();
+        Game.Run(PlayerAction.Replay);
         _table.Advance(3);
         Assert.Equal(number, Game.dealNumber);
         Assert.Equal("Deal " + number, Game.dealNumberText.Text);

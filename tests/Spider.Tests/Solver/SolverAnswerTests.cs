@@ -100,12 +100,42 @@ public class SolverAnswerTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_search_on_several_threads_wins_and_its_win_plays_on_the_rules_table(int threads)
+    {
+        var table = NumberedDeal.Table(6, SuitMode.FourSuits);
+
+        var result = new SpiderSolver(new SolverOptions { Threads = threads, TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table);
+
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        Assert.False(result.Cancelled);
+        Assert.True(Replay.Wins(table, result.Moves));
+    }
+
+    [Fact]
+    public void A_search_of_an_unwinnable_table_on_several_threads_proves_it()
+    {
+        var table = Tables.Of(["2s KS", "3s AH", "4s KH", "5s AS", "6s KD", "7s AD", "8s KC", "9s AC", "ts KS", "js AH"]);
+
+        var result = new SpiderSolver(new SolverOptions { Threads = 3 }).Solve(table);
+
+        Assert.Equal(SolveOutcome.Unwinnable, result.Outcome);
+        Assert.Empty(result.Moves);
+    }
+
+    [Theory]
     [InlineData(SuitMode.TwoSuits, 1)]
-    [InlineData(SuitMode.FourSuits, 4)]
+    [InlineData(SuitMode.FourSuits, 6)]
     public void The_win_found_takes_no_detour_that_one_move_would_cut(SuitMode mode, int deal)
     {
         var table = NumberedDeal.Table(deal, mode);
-        var moves = new SpiderSolver(new SolverOptions { TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table).Moves;
+        // Four-suit deal 6 is won in about a second; a bound on tables rather than time gives the same win however
+        // busy the machine, and the time only stops a broken search.
+        var result = new SpiderSolver(new SolverOptions { NodeBudget = 5_000_000, TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table);
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        var moves = result.Moves;
+        Assert.True(Replay.Wins(table, moves));
 
         // Where each table of the win stands on it: its columns and stock, whatever the score says.
         var placeOf = new Dictionary<string, int>();

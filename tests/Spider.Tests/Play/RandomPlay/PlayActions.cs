@@ -254,8 +254,8 @@ internal static class PlayActions
 
     private static string? DealCommand(RandomPlayer p)
     {
-        if (p.Choice.Next(2) == 0) p.Game.NewDeal();
-        else p.Game.ReplayDeal();
+        if (p.Choice.Next(2) == 0) p.Game.Run(PlayerAction.NewDeal);
+        else p.Game.Run(PlayerAction.Replay);
         return "deal command";
     }
 
