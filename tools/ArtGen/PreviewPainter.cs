@@ -9,8 +9,9 @@ namespace ArtGen;
 /// </summary>
 public static class PreviewPainter
 {
-    public const int BackWidth = 144, BackHeight = 216;
-    public const int FeltWidth = 192, FeltHeight = 108;
+    // About twice the size they are shown at in a 1280 x 720 window.
+    public const int BackWidth = 216, BackHeight = 324;
+    public const int FeltWidth = 384, FeltHeight = 216;
 
     /// <summary>The preview's path for a back or felt's path: "cards/back_web.png" gives "ui/choose_back_web.png".</summary>
     public static string PathFor(string path) => "ui/choose_" + Path.GetFileName(path);
@@ -19,7 +20,7 @@ public static class PreviewPainter
 
     public static ImageJob Felt(ImageJob felt) => new(PathFor(felt.Path), FeltWidth, FeltHeight, canvas =>
     {
-        var rect = new SKRoundRect(new SKRect(2, 2, FeltWidth - 2, FeltHeight - 2), 10);
+        var rect = new SKRoundRect(new SKRect(2, 2, FeltWidth - 2, FeltHeight - 2), 18);
         canvas.Save();
         canvas.ClipRoundRect(rect, antialias: true);
         Shrunk(canvas, felt, FeltWidth, FeltHeight);

@@ -13,6 +13,9 @@ public static class AssetsManager
     /// </summary>
     internal static bool FourColour;
 
+    /// <summary>The back the player chose, by its place in <see cref="TableLooks.Backs"/>.</summary>
+    internal static int Back;
+
     /// <summary>The scene whose pictures the helpers read.</summary>
     internal static void Use(Scene scene) => table = scene;
 
@@ -20,10 +23,15 @@ public static class AssetsManager
     {
         table = null;
         FourColour = false;
+        Back = 0;
     }
 
     /// <summary>The sprite stored under <paramref name="_fileStr"/>, or null when there is none.</summary>
-    public static Sprite? getSpriteByFile(string _fileStr) => table?.Runtime.Assets.Sprite(FourColour ? FourColourPath(_fileStr) : _fileStr);
+    public static Sprite? getSpriteByFile(string _fileStr) => table?.Runtime.Assets.Sprite(Chosen(_fileStr));
+
+    /// <summary>The picture the player's choices show for <paramref name="path"/>: the chosen back, the four-colour faces.</summary>
+    private static string Chosen(string path) =>
+        path == TableLooks.BackPath ? TableLooks.Backs[Back] : FourColour ? FourColourPath(path) : path;
 
     private static string FourColourPath(string path) =>
         path.StartsWith("cards/Diamond", StringComparison.Ordinal) || path.StartsWith("cards/Club", StringComparison.Ordinal)
