@@ -35,7 +35,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (CommandLine.Parse(args, out var error) is not { } options)
+        var options = CommandLine.Parse(args, out var error);
+        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false }) ParentConsole.AttachForOutput();
+        if (options == null)
         {
             Console.Error.WriteLine("Spider.Desktop: " + error);
             Console.Error.WriteLine(CommandLine.Usage);
@@ -81,7 +83,7 @@ public static class Program
         IGameApp game = options.Demo ? new DemoGame(new DemoScene())
             : options.CardSheet ? new DemoGame(new CardSheetScene())
             : new SpiderGame(new GameLaunch(options.Deal));
-        var booting = Task.Run(() => Boot(game, audio, loader, openSize, log));
+        var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, log));
 
         using var window = new GameWindow(openSize, MinSize, placement);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
@@ -128,12 +130,13 @@ public static class Program
     private static string SinceLaunch() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
 
-    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, Action<string> log)
+    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, bool dealChosen, Action<string> log)
     {
         var folder = FilePreferenceStore.DefaultFolder();
         var store = new FilePreferenceStore(folder, log);
         var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock(),
-            saveFile: new FileSaveFile(folder, log));
+            // A deal asked for on the command line replaces the game in progress: the one before it is kept.
+            saveFile: new FileSaveFile(folder, log, keepPrevious: dealChosen));
         // The window's first size: the table is laid out for it from the start.
         runtime.Screen.Width = (int)screen.X;
         runtime.Screen.Height = (int)screen.Y;

@@ -9,7 +9,8 @@ namespace Spider.Game;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    public static GameController? instance;
+    /// <summary>The run this controller belongs to.</summary>
+    internal readonly GameRun run = GameRun.Current;
     public UiImage Fade = null!;
     public ScoreRecord scoreRecord = null!;
     // The other keepers of the scene, handed over as the scene is built.
@@ -19,16 +20,13 @@ public sealed partial class GameController : Component
     internal InterfaceFit interfaceFit = null!;
     public bool isUndo;
     public int dealCount;
-    public static bool MIX_SUITS_COMPLATE = true;
     public float dock_shadow_height = 0.1f;
     public int deal_limit_num = 5;
-    public static List<SceneObject> completeBigK_array = new();
     public List<HintEntry> hintArr = new();
     public int currentHintIndex;
     public int hintLength;
     public List<SceneObject> allHintCardCopyArray = new();
     public bool isHintting;
-    public static List<Tween>? tweensToKillArr;
     public List<UndoRecord> undoArr = new();
     public bool can_undo;
     public List<SceneObject> backArr = new();
@@ -38,24 +36,11 @@ public sealed partial class GameController : Component
     public float back_pos_stay_y;
     public float back_stay_dis = 0.2f;
     public float game_cen_x;
-    public static float z_space = 0.1f;
     public SceneObject? backSample;
     public Vector2 basePoint;
     public float gap = 0.15f;
-    public static float baseX;
-    public static float baseY;
-    public static float start_x = 0.16f;
-    public static float start_y = 0.62f;
-    public static float ori_card_wid = 1f;
-    public static float ori_card_hei = 1.5f;
-    public static float card_wid = 1f;
-    public static float card_hei = 1.5f;
-    public static float hei_750 = 7.5f;
-    public static float game_wid;
     public List<SceneObject> cardsCreatedArr = new();
     public List<object> init_54 = new();
-    public static List<CardDescriptor>? rc_array_104;
-    public static int level = 1;
     public bool show_dock_start = true;
     public int prevDragIndex;
     public int currentHitIndex;
@@ -67,17 +52,11 @@ public sealed partial class GameController : Component
     public float minDis;
     public Vector2 offset;
     public List<SceneObject> dragList = new();
-    public static bool settings_visible;
     public List<SceneObject> groupObjectArr = new();
     public bool test;
     public List<CardDescriptor> testData = new();
-    public static bool isRemoving;
     public List<string>? completedInfoArr;
-    public static int completedCount;
-    public static float card_scale = 1f;
     public bool can_deal;
-    public static float back_next_dis = 0.14f;
-    public static float back_next_dis_normal = 0.48f;
     public SceneObject? memoryGroup;
     public int deal_num;
     public bool dock_visible;
@@ -87,10 +66,6 @@ public sealed partial class GameController : Component
     public TextLabel winMovesTxt = null!;
     public SceneObject[] Window = [];
     public UiButton SoundBtn = null!;
-    public static bool SoundOn;
-    public static bool YouWin;
-    public static bool GameStarted;
-    public static bool GamePaused = true;
     public Vector2 pos;
     public Vector2 DockPos;
     public SceneObject ReplayBtn = null!;
@@ -117,42 +92,11 @@ public sealed partial class GameController : Component
     public List<int> undolist = new();
     public bool PokerGlowing;
 
-    /// <summary>Class-wide fields back to their values at program start.</summary>
-    internal static void ResetClassState()
-    {
-        instance = null;
-        MIX_SUITS_COMPLATE = true;
-        completeBigK_array = new();
-        tweensToKillArr = null;
-        z_space = 0.1f;
-        baseX = 0f;
-        baseY = 0f;
-        start_x = 0.16f;
-        start_y = 0.62f;
-        ori_card_wid = 1f;
-        ori_card_hei = 1.5f;
-        card_wid = 1f;
-        card_hei = 1.5f;
-        hei_750 = 7.5f;
-        game_wid = 0f;
-        rc_array_104 = null;
-        level = 1;
-        settings_visible = false;
-        isRemoving = false;
-        completedCount = 0;
-        card_scale = 1f;
-        back_next_dis = 0.14f;
-        back_next_dis_normal = 0.48f;
-        SoundOn = false;
-        YouWin = false;
-        GameStarted = false;
-        GamePaused = true;
-    }
 
     protected override void OnCreated()
     {
-        instance = this;
-        AssetsManager.Use(Scene);
+        run.Controller = this;
+        run.Pictures = Scene;
     }
 
     protected override void OnStarted()
@@ -189,7 +133,7 @@ public sealed partial class GameController : Component
         FinishLayout(screen);
     }
 
-    public int GetLevel() => level - 1;
+    public int GetLevel() => run.level - 1;
 
     public void setDockVisible(bool vis, bool animate)
     {
@@ -202,7 +146,7 @@ public sealed partial class GameController : Component
     /// the dock is lowered, the top of the dock while it shows, so that no card lies under the dock's buttons; the
     /// top of the strip of the stock and the completed pile when they lie under the columns.
     /// </summary>
-    public float ColumnReach => stockBelow ? hei_750 - LowestColumnEnd : dock_visible ? hei_750 : hei_750 - dock_hei;
+    public float ColumnReach => stockBelow ? run.Frame.hei_750 - LowestColumnEnd : dock_visible ? run.Frame.hei_750 : run.Frame.hei_750 - dock_hei;
 
     public void SetScorenMoves() => score.Record();
 

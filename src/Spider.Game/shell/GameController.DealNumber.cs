@@ -31,7 +31,7 @@ public sealed partial class GameController
     {
         requestedDealNumber = number;
         DealFromWindow(nameof(DealNumber), replay: false);
-        GameStarted = true;
+        run.GameStarted = true;
         typedDealNumber = "";
         ShowTypedDealNumber();
     }

@@ -17,9 +17,9 @@ public sealed partial class GameController
 
     private void LoadDeck()
     {
-        AssetsManager.FourColour = Runtime.Prefs.GetInt(FourColourKey) == 1;
-        ShowSwitch(FourColourBtn.SceneObject, AssetsManager.FourColour);
-        AssetsManager.Back = TableLooks.Stored(Runtime.Prefs, TableLooks.BackKey, TableLooks.Backs.Length);
+        run.FourColour = Runtime.Prefs.GetInt(FourColourKey) == 1;
+        ShowSwitch(FourColourBtn.SceneObject, run.FourColour);
+        run.Back = TableLooks.Stored(Runtime.Prefs, TableLooks.BackKey, TableLooks.Backs.Length);
         ShowBack();
         ShowFelt(TableLooks.Stored(Runtime.Prefs, TableLooks.FeltKey, TableLooks.Felts.Length));
     }
@@ -27,13 +27,13 @@ public sealed partial class GameController
     private void FlipFourColour()
     {
         PlayClick();
-        AssetsManager.FourColour = !AssetsManager.FourColour;
-        ShowSwitch(FourColourBtn.SceneObject, AssetsManager.FourColour);
-        Runtime.Prefs.SetInt(FourColourKey, AssetsManager.FourColour ? 1 : 0);
+        run.FourColour = !run.FourColour;
+        ShowSwitch(FourColourBtn.SceneObject, run.FourColour);
+        Runtime.Prefs.SetInt(FourColourKey, run.FourColour ? 1 : 0);
         // Every face already showing takes the other deck's picture at once.
         foreach (var card in cardsCreatedArr)
             if (Scene.Exists(card)) Group.PokerOf(card).ShowSide();
-        foreach (var king in completeBigK_array)
+        foreach (var king in run.completeBigK_array)
             if (Scene.Exists(king)) Group.PokerOf(king).ShowSide();
     }
 
@@ -42,7 +42,7 @@ public sealed partial class GameController
     {
         LogCommand(nameof(ChooseBack) + " " + TableLooks.BackNames[back]);
         PlayClick();
-        AssetsManager.Back = back;
+        run.Back = back;
         Runtime.Prefs.SetInt(TableLooks.BackKey, back);
         ShowBack();
     }
@@ -64,7 +64,7 @@ public sealed partial class GameController
             if (Scene.Exists(card)) Group.PokerOf(card).ShowChosenBack();
         foreach (var pile in backArr)
             if (Scene.Exists(pile)) Group.PokerOf(pile).ShowChosenBack();
-        MarkChoice(BackChoices, AssetsManager.Back);
+        MarkChoice(BackChoices, run.Back);
     }
 
     private void ShowFelt(int felt)

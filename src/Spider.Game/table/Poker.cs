@@ -11,6 +11,8 @@ public sealed class Poker : Component
 
     private const string BackPath = TableLooks.BackPath;
 
+    /// <summary>The run this component belongs to.</summary>
+    internal readonly GameRun run = GameRun.Current;
     public string _type = "Spade";
     public int num;
     public int g_index;
@@ -82,12 +84,12 @@ public sealed class Poker : Component
         var tween = SceneObject.TweenFloat(() => alpha, v => alpha = v, 0f, time)
             .SetDelay(delay)
             .OnComplete(() => Scene.Destroy(SceneObject));
-        if (addToKillList) GameController.tweensToKillArr?.Add(tween);
+        if (addToKillList) run.tweensToKillArr?.Add(tween);
     }
 
     private void StartFlip(float delay)
     {
-        var s = GameController.card_scale;
+        var s = run.Frame.card_scale;
         SceneObject.TweenScale(new Vector3(0, s, s), 0.1f).SetDelay(delay).SetEase(Ease.Linear)
             .OnComplete(FlipMiddle);
     }
@@ -96,7 +98,7 @@ public sealed class Poker : Component
     private void FlipMiddle()
     {
         ShowPicture(scaleType == CardSide.Face ? image_path : BackPath);
-        var s = GameController.card_scale;
+        var s = run.Frame.card_scale;
         SceneObject.TweenScale(new Vector3(s, s, s), 0.1f).SetEase(Ease.Linear)
             .OnComplete(FlipEnd);
     }
@@ -133,7 +135,7 @@ public sealed class Poker : Component
 
     private void ShowPicture(string? path)
     {
-        textureSprite = path == null ? null : AssetsManager.getSpriteByFile(path);
+        textureSprite = path == null ? null : AssetsManager.SpriteOf(run, path);
         FaceRenderer.Sprite = textureSprite;
     }
 }

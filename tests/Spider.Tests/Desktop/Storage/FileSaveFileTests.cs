@@ -89,6 +89,57 @@ public sealed class FileSaveFileTests : StoreFolder
         Assert.Equal(own, new FileInfo(SavePath).LinkTarget);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_that_cannot_be_read_is_never_written_over_it_is_moved_aside_or_else_the_run_plays_unsaved(bool folderWritable)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        File.WriteAllText(SavePath, "the game in progress");
+        File.SetUnixFileMode(SavePath, UnixFileMode.None);
+        OtherUser.AllowWriting(Folder, folderWritable);
+        try
+        {
+            Assert.Null(OtherUser.Run(Save().Read));
+
+            Assert.Equal(folderWritable, Save().Kept);
+            if (folderWritable) Save().Write("a new deal"u8);
+            else Assert.Throws<InvalidOperationException>(() => Save().Write("a new deal"u8));
+            var kept = folderWritable ? Assert.Single(Directory.GetFiles(Folder, FileSaveFile.FileName + ".corrupt-*")) : SavePath;
+            File.SetUnixFileMode(kept, UnixFileMode.UserRead);
+            Assert.Equal("the game in progress", File.ReadAllText(kept));
+            Assert.Single(Log, l => l.Contains("could not be read", StringComparison.Ordinal)
+                && l.Contains(folderWritable ? "moved to " + kept : "plays without saving", StringComparison.Ordinal));
+            if (folderWritable) Assert.Equal("a new deal", File.ReadAllText(SavePath));
+            else Assert.Equal([FileSaveFile.FileName], Entries());
+        }
+        finally
+        {
+            OtherUser.AllowWriting(Folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_run_on_a_chosen_deal_keeps_the_game_it_replaces_as_the_previous_one_once()
+    {
+        File.WriteAllText(SavePath, "the game in progress");
+        using (var chosen = new FileSaveFile(Folder, Log.Add, keepPrevious: true))
+        {
+            chosen.Write("deal 77"u8);
+            chosen.Write("deal 77, a move later"u8);
+        }
+        var previous = Path.Combine(Folder, FileSaveFile.PreviousName);
+        Assert.Equal("the game in progress", File.ReadAllText(previous));
+        Assert.Equal("deal 77, a move later", File.ReadAllText(SavePath));
+
+        // One copy: the next chosen deal keeps the game it replaces instead; a run that resumes keeps none.
+        using (var again = new FileSaveFile(Folder, Log.Add, keepPrevious: true)) again.Write("deal 78"u8);
+        Assert.Equal("deal 77, a move later", File.ReadAllText(previous));
+        Save().Write("deal 78, resumed"u8);
+        Assert.Equal("deal 77, a move later", File.ReadAllText(previous));
+        Assert.Equal([FileSaveFile.FileName, FileSaveFile.PreviousName], Entries());
+    }
+
     [Fact]
     public void A_document_larger_than_a_mebibyte_is_refused()
     {
