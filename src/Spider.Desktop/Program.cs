@@ -83,7 +83,7 @@ public static class Program
             : new SpiderGame(new GameLaunch(options.Deal));
         var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, log));
 
-        using var window = new GameWindow(openSize, MinSize, placement);
+        using var window = new GameWindow(openSize, MinSize, placement, log);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
