@@ -158,7 +158,7 @@ step "a full file system as the cache folder: the table shows, with Mesa's shade
 cache="$work/cache"
 mkdir -p "$cache"
 if mount -t tmpfs -o size=64k tmpfs "$cache" 2>/dev/null; then
-    trap 'stop_game; umount "$cache" 2>/dev/null; [ -n "$xvfb" ] && kill -CONT "$xvfb" 2>/dev/null && kill "$xvfb" 2>/dev/null; [ -n "$passed" ] && rm -rf "$work"' EXIT
+    trap 'stop_game; umount "$cache" 2>/dev/null || true; [ -n "$xvfb" ] && kill -CONT "$xvfb" 2>/dev/null && kill "$xvfb" 2>/dev/null; [ -n "$passed" ] && rm -rf "$work"' EXIT
     dd if=/dev/zero of="$cache/fill" bs=4k status=none 2>/dev/null || true
     program=$dll
     launch XDG_CACHE_HOME="$cache"
