@@ -38,7 +38,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (CommandLine.Parse(args, out var error) is not { } options)
+        var options = CommandLine.Parse(args, out var error);
+        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false }) ParentConsole.AttachForOutput();
+        if (options == null)
         {
             Console.Error.WriteLine("Spider.Desktop: " + error);
             Console.Error.WriteLine(CommandLine.Usage);

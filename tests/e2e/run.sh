@@ -290,7 +290,11 @@ green relaunched $((sx - 14)) "$sy" || fail "two suits not shown as chosen after
 step "closed from the title bar: the time played since the last save is kept"
 close_window SettingsWindow relaunched closed_third "$sx" "$sy" 240 60
 played() { python3 -c 'import json, sys; print(json.load(open(sys.argv[1]))["elapsed"])' "$home/.config/SpiderSolitaire/game.json"; }
-# The window's opening saved the time; now the clock counts on an idle table, which writes nothing until the end.
+# The deal so far is untouched, so its clock waits: a stock deal is its first move, and is saved once it has landed.
+mark; xdotool key d
+wait_log "command DealFromStock"
+wait_log "save: table"
+# Now the clock counts on an idle table, which writes nothing until the end.
 saved=$(played); counting_from=$SECONDS
 counted() { [ $((SECONDS - counting_from)) -ge 3 ]; }
 wait_until "the clock did not get to count" counted

@@ -64,7 +64,8 @@ public sealed class FrameLoop : IDisposable
         while (!_window.CloseRequested && !_runtime.App.QuitRequested)
         {
             // Before the idle check: a focus gained or lost while asleep starts or stops the game's clock.
-            _runtime.App.HasFocus = Raylib.IsWindowFocused();
+            // A minimised window counts as unfocused, as some window managers leave it the focus.
+            _runtime.App.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             // Both always read: each empties a queue of what came since the last poll.
             var woken = _input.Changed() | _keys.ReadPressed() || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
             var now = clock.Elapsed.TotalSeconds;

@@ -20,11 +20,11 @@ public sealed partial class GameController
         get
         {
             if (isDrag) return PlayPhase.RunInHand;
-            if (!GameStarted) return PlayPhase.NoDeal;
+            if (!run.GameStarted) return PlayPhase.NoDeal;
             if (isUnDoing) return PlayPhase.Undoing;
-            if (isRemoving) return PlayPhase.RunLeaving;
+            if (run.isRemoving) return PlayPhase.RunLeaving;
             if (!can_deal) return PlayPhase.Dealing;
-            if (YouWin) return PlayPhase.Won;
+            if (run.YouWin) return PlayPhase.Won;
             if (demoRunning) return PlayPhase.Demo;
             return PlayPhase.Idle;
         }
@@ -243,11 +243,11 @@ public sealed partial class GameController
     private void NewDeal()
     {
         DealFromWindow(nameof(NewDeal), replay: false);
-        GameStarted = true;
+        run.GameStarted = true;
     }
 
     /// <summary>The current deal from its start; before any deal, a shuffled one.</summary>
-    private void ReplayDeal() => DealFromWindow(nameof(ReplayDeal), replay: rc_array_104 != null && rc_array_104.Count >= 2);
+    private void ReplayDeal() => DealFromWindow(nameof(ReplayDeal), replay: run.rc_array_104 != null && run.rc_array_104.Count >= 2);
 
     /// <summary>With no run lifted, lifts the column's longest movable run; with one lifted, lays it there, as a move when the rules take it and back home otherwise.</summary>
     private void PickColumn(int column)

@@ -7,24 +7,24 @@ public sealed partial class GameController
 {
     private const string FourColourKey = "FourColour";
 
-    public UiButton FourColourBtn = null!;
+    public UiButton FourColourBtn { get; set; } = null!;
 
     private void LoadDeck()
     {
-        AssetsManager.FourColour = Runtime.Prefs.GetInt(FourColourKey) == 1;
-        ShowSwitch(FourColourBtn.SceneObject, AssetsManager.FourColour);
+        run.FourColour = Runtime.Prefs.GetInt(FourColourKey) == 1;
+        ShowSwitch(FourColourBtn.SceneObject, run.FourColour);
     }
 
     private void FlipFourColour()
     {
         PlayClick();
-        AssetsManager.FourColour = !AssetsManager.FourColour;
-        ShowSwitch(FourColourBtn.SceneObject, AssetsManager.FourColour);
-        Runtime.Prefs.SetInt(FourColourKey, AssetsManager.FourColour ? 1 : 0);
+        run.FourColour = !run.FourColour;
+        ShowSwitch(FourColourBtn.SceneObject, run.FourColour);
+        Runtime.Prefs.SetInt(FourColourKey, run.FourColour ? 1 : 0);
         // Every face already showing takes the other deck's picture at once.
         foreach (var card in cardsCreatedArr)
             if (Scene.Exists(card)) Group.PokerOf(card).ShowSide();
-        foreach (var king in completeBigK_array)
+        foreach (var king in run.completeBigK_array)
             if (Scene.Exists(king)) Group.PokerOf(king).ShowSide();
     }
 }

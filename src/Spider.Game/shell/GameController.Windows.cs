@@ -24,7 +24,7 @@ public sealed partial class GameController
     private readonly Dictionary<SceneObject, Tween> windowMotions = new();
 
     /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
-    public StoreLink storeLink = new();
+    public StoreLink storeLink { get; set; } = new();
 
     /// <summary>Whether any window is open (or still sliding out) over the table.</summary>
     public bool AnyWindowOpen
@@ -69,7 +69,7 @@ public sealed partial class GameController
     {
         sound.PlayUISfx(sound.PopupIn);
         closingWindows.Remove(window);
-        GamePaused = true;
+        run.GamePaused = true;
         StopDemo();
     }
 
@@ -78,9 +78,9 @@ public sealed partial class GameController
     {
         sound.PlayUISfx(sound.PopupOut);
         closingWindows.Add(window);
-        GamePaused = false;
+        run.GamePaused = false;
         foreach (var other in Window)
-            if (other.ActiveSelf && !closingWindows.Contains(other)) GamePaused = true;
+            if (other.ActiveSelf && !closingWindows.Contains(other)) run.GamePaused = true;
     }
 
     /// <summary>
@@ -89,9 +89,9 @@ public sealed partial class GameController
     /// </summary>
     private void ShowNewGameMessage()
     {
-        NewGameWindowTxt.Text = GameStarted && !YouWin ? "Current game progress will be lost." : "Start new game!";
-        ReplayBtn.SetActive(GameStarted);
-        ShowMeBtn.SetActive(GameStarted && !YouWin);
+        NewGameWindowTxt.Text = run.GameStarted && !run.YouWin ? "Current game progress will be lost." : "Start new game!";
+        ReplayBtn.SetActive(run.GameStarted);
+        ShowMeBtn.SetActive(run.GameStarted && !run.YouWin);
         LayOutDealButtons();
         ResetDealNumberNote();
     }
@@ -116,7 +116,7 @@ public sealed partial class GameController
             shown?.Invoke();
             return;
         }
-        if (isRemoving) return;
+        if (run.isRemoving) return;
         LogCommand(command);
         PlayClosing(window);
         if (stopsHintOnClose) stopHintAction();
@@ -175,7 +175,7 @@ public sealed partial class GameController
             ads.ShowInt();
             var star = StarsContainer.Position;
             Stars.Position = new Vector3(star.X, star.Y, 0);
-            GamePaused = true;
+            run.GamePaused = true;
             ShowWindowObject(window);
             var panel = window.GetChild(0);
             panel.LocalScale = Vector3.Zero;
@@ -183,12 +183,12 @@ public sealed partial class GameController
             Vfx.SetActive(true);
             scoreRecord.CheckRecord(currentScore, currentMoves, dealClock.Elapsed);
             winStars.Restart();
-            YouWin = true;
+            run.YouWin = true;
             sound.PlayGameSfx(null, false);
             sound.PlayGameSfx(sound.win, false);
             return;
         }
-        if (isRemoving) return;
+        if (run.isRemoving) return;
         LogCommand(command);
         PlayClosing(window);
         HideWindowObject(window);
@@ -203,12 +203,12 @@ public sealed partial class GameController
     private void ApplySuitMode(int mode)
     {
         PlayClick();
-        level = mode;
+        run.level = mode;
         for (var i = 0; i < Suit.Length; i++) ShowSwitch(Suit[i], i == mode - 1);
         Runtime.Prefs.SetInt(SuitKeys[mode - 1], 1);
         foreach (var other in SuitKeys)
             if (other != SuitKeys[mode - 1]) Runtime.Prefs.DeleteKey(other);
-        if (GameStarted)
+        if (run.GameStarted)
         {
             ToggleWindow(SettingsIndex, command: null);
             ToggleWindow(NewGameIndex, command: null);

@@ -10,18 +10,19 @@ namespace Spider.Game;
 /// </summary>
 public sealed class ScoreRecord : Component
 {
-    public static ScoreRecord? instance;
-    public SuitInfo[] suitInfos = [];
+    public static ScoreRecord? instance => GameRun.Current.Score;
 
-    internal static void ResetClassState() => instance = null;
+    /// <summary>The run this component belongs to.</summary>
+    internal readonly GameRun run = GameRun.Current;
+    public SuitInfo[] suitInfos { get; set; } = [];
 
     private IPreferenceStore Prefs => Runtime.Prefs;
     /// <summary>The statistics row of the suit mode in use.</summary>
-    private static int Mode => GameController.level - 1;
+    private int Mode => run.level - 1;
 
     protected override void OnStarted()
     {
-        instance = this;
+        run.Score = this;
         PrepareMinimumRecords();
     }
 

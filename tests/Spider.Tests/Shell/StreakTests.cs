@@ -12,9 +12,15 @@ public class StreakTests
         return [info.winRateText.Text, info.streakText.Text, info.bestStreakText.Text, info.bestTimeText.Text];
     }
 
-    /// <summary>Plays <paramref name="seconds"/>, then wins (W) or leaves the deal for a new one (L).</summary>
+    /// <summary>
+    /// Lets the deal land, deals from the stock (its clock starts at that first move), plays <paramref name="seconds"/>,
+    /// then wins (W) or leaves the deal for a new one (L).
+    /// </summary>
     private static void Play(Table table, char outcome, double seconds)
     {
+        table.Advance(3);
+        table.Game.Run(PlayerAction.StockDeal);
+        Assert.NotEmpty(table.Game.undoArr);
         table.Advance(seconds);
         if (outcome != 'W')
         {
