@@ -23,7 +23,7 @@ public sealed partial class GameController
         ReplayBtn.SetActive(true);
         undoArr = new List<UndoRecord>();
         dealsThatCompletedRuns.Clear();
-        redoArr.Clear();
+        redo.Clear();
         try_clear_game();
         create_back();
         if (!replay)

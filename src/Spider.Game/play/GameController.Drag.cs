@@ -54,13 +54,11 @@ public sealed partial class GameController
         SettleTable();
         stopHintAction();
         sound.PlayGameSfx(sound.cardClick, false);
-        c.isDown = true;
         var g = groupObjectArr[c.row];
         if (memoryGroup != null) GroupOf(memoryGroup).stayOriPos();
         memoryGroup = g;
         var group = GroupOf(g);
         dargStartIndex = c.column;
-        prevDragIndex = group.row;
         // A card still flying face down from the stock onto the run is not the player's to carry off.
         if (!group.isDragAbleAtIndex(dargStartIndex) || !group.IsFaceUpFrom(dargStartIndex))
         {
@@ -74,8 +72,6 @@ public sealed partial class GameController
         dragList = group.getMoveCardsArray(dargStartIndex);
         if (dragList.Count > 0)
         {
-            memoryPosYOfFirstMoveCard = dragList[0].LocalPosition.Y;
-            memoryZOfFirstMoveCard = dragList[0].LocalPosition.Z;
             isDrag = true;
         }
         return true;
@@ -247,6 +243,6 @@ public sealed partial class GameController
         if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
         undoArr.Add(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
         can_undo = true;
-        if (!redoing) redoArr.Clear();
+        if (!redoing) redo.Clear();
     }
 }

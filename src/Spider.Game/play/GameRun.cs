@@ -37,10 +37,8 @@ internal sealed class GameRun
 
     public List<CardDescriptor>? rc_array_104;
     public int level = 1;
-    public bool MIX_SUITS_COMPLATE = true;
     public List<SceneObject> completeBigK_array = new();
     public List<Tween>? tweensToKillArr;
-    public bool settings_visible;
     public bool isRemoving;
     public int completedCount;
     public bool SoundOn;

@@ -10,7 +10,7 @@ public sealed partial class GameController
 {
     private const string FourColourKey = "FourColour";
 
-    public UiButton FourColourBtn = null!;
+    public UiButton FourColourBtn { get; set; } = null!;
 
     /// <summary>The frames round the back and the felt previews, the chosen one shown, by their place in <see cref="TableLooks"/>.</summary>
     public UiImage[] BackChoices = [], FeltChoices = [];

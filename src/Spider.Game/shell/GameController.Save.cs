@@ -12,7 +12,7 @@ namespace Spider.Game;
 public sealed partial class GameController
 {
     /// <summary>The suit mode the deal on the table was dealt in (a replay keeps it).</summary>
-    public int dealLevel = 1;
+    public int dealLevel { get; set; } = 1;
 
     /// <summary>What <see cref="ChangeSignature"/> was when the table was last saved or resumed.</summary>
     private int savedSignature;

@@ -25,7 +25,7 @@ public sealed partial class GameController
     private readonly Dictionary<SceneObject, Tween> windowMotions = new();
 
     /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
-    public StoreLink storeLink = new();
+    public StoreLink storeLink { get; set; } = new();
 
     /// <summary>Whether any window is open (or still sliding out) over the table.</summary>
     public bool AnyWindowOpen

@@ -14,7 +14,7 @@ public sealed class ScoreRecord : Component
 
     /// <summary>The run this component belongs to.</summary>
     internal readonly GameRun run = GameRun.Current;
-    public SuitInfo[] suitInfos = [];
+    public SuitInfo[] suitInfos { get; set; } = [];
 
     private IPreferenceStore Prefs => Runtime.Prefs;
     /// <summary>The statistics row of the suit mode in use.</summary>

@@ -13,20 +13,19 @@ public sealed class Poker : Component
 
     /// <summary>The run this component belongs to.</summary>
     internal readonly GameRun run = GameRun.Current;
-    public string _type = "Spade";
-    public int num;
-    public int g_index;
-    public string? image_path;
-    public bool isDown;
-    public bool isCharacter;
-    public int row;
-    public int column;
+    public string _type { get; set; } = "Spade";
+    public int num { get; set; }
+    public int g_index { get; set; }
+    public string? image_path { get; set; }
+    public bool isCharacter { get; set; }
+    public int row { get; set; }
+    public int column { get; set; }
     private Sprite? textureSprite;
-    public bool isOpen;
+    public bool isOpen { get; set; }
     private Del? funcAfterOpen;
     private Del? funcAfterClose;
     private CardSide? scaleType;
-    public float _alpha = 1f;
+    public float _alpha { get; set; } = 1f;
 
     public float alpha
     {
