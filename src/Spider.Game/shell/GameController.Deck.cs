@@ -13,7 +13,10 @@ public sealed partial class GameController
     public UiButton FourColourBtn { get; set; } = null!;
 
     /// <summary>The frames round the back and the felt previews, the chosen one shown, by their place in <see cref="TableLooks"/>.</summary>
-    public UiImage[] BackChoices = [], FeltChoices = [];
+    public UiImage[] BackChoices { get; set; } = [];
+
+    /// <inheritdoc cref="BackChoices"/>
+    public UiImage[] FeltChoices { get; set; } = [];
 
     private void LoadDeck()
     {
