@@ -43,6 +43,8 @@ public sealed partial class GameController
             PlayerActionKind.DealNumber => NumberedDeal.IsValid(action.Value),
             PlayerActionKind.PickColumn => action.Value is >= 0 and <= 9,
             PlayerActionKind.SuitMode => Enum.IsDefined(action.Mode),
+            PlayerActionKind.CardBack => action.Value >= 0 && action.Value < TableLooks.Backs.Length,
+            PlayerActionKind.Felt => action.Value >= 0 && action.Value < TableLooks.Felts.Length,
             PlayerActionKind.ToggleWindow => CanToggle(action.Window, phase),
             PlayerActionKind.ContinueAfterWin => Window[WinIndex].ActiveSelf && PhaseRules.AllowsClosingWinWindow(phase),
             PlayerActionKind.Back => LiftedColumn >= 0 || TopClosableWindow(phase) >= 0,
@@ -76,6 +78,8 @@ public sealed partial class GameController
             case PlayerActionKind.Back: Back(); break;
             case PlayerActionKind.SuitMode: ChooseSuitMode(action.Mode); break;
             case PlayerActionKind.FourColour: ToggleFourColour(); break;
+            case PlayerActionKind.CardBack: ChooseBack(action.Value); break;
+            case PlayerActionKind.Felt: ChooseFelt(action.Value); break;
             case PlayerActionKind.WinnableOnly: ToggleWinnableOnly(); break;
             case PlayerActionKind.CheckWinnable: ToggleCheckWinnable(); break;
             case PlayerActionKind.Sound: ToggleSound(); break;
@@ -143,7 +147,7 @@ public sealed partial class GameController
 
     /// <summary>The names a window's toggle logs, by <see cref="GameWindow"/>.</summary>
     private static readonly string[] WindowCommands =
-        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow"];
+        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow", "ToggleCardsWindow"];
 
     /// <summary>A window opens unless a run is in hand, and closes unless a completed run leaves the table; the player only closes the win window.</summary>
     private bool CanToggle(GameWindow window, PlayPhase phase)

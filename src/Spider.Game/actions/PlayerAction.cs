@@ -36,6 +36,10 @@ public readonly record struct PlayerAction(PlayerActionKind Kind, int Value = 0)
     /// <summary>Column key <paramref name="column"/> (0 to 9).</summary>
     public static PlayerAction PickColumn(int column) => new(PlayerActionKind.PickColumn, column);
 
+    public static PlayerAction CardBack(int back) => new(PlayerActionKind.CardBack, back);
+
+    public static PlayerAction Felt(int felt) => new(PlayerActionKind.Felt, felt);
+
     public static PlayerAction Suits(SuitMode mode) => new(PlayerActionKind.SuitMode, (int)mode);
 
     public static PlayerAction Toggle(GameWindow window) => new(PlayerActionKind.ToggleWindow, (int)window);
@@ -46,7 +50,7 @@ public readonly record struct PlayerAction(PlayerActionKind Kind, int Value = 0)
 
     public override string ToString() => Kind switch
     {
-        PlayerActionKind.DealNumber or PlayerActionKind.PickColumn => Kind + " " + Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        PlayerActionKind.DealNumber or PlayerActionKind.PickColumn or PlayerActionKind.CardBack or PlayerActionKind.Felt => Kind + " " + Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
         PlayerActionKind.SuitMode => Kind + " " + Mode,
         PlayerActionKind.ToggleWindow => Kind + " " + Window,
         _ => Kind.ToString(),

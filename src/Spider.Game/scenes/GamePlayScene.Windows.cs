@@ -22,6 +22,7 @@ public sealed partial class GamePlayScene
             BuildStatisticsWindow(scene, canvas, game, view),
             BuildWinWindow(scene, canvas, game, view),
             BuildHelpWindow(scene, canvas, game, view),
+            BuildCardsWindow(scene, canvas, game, view),
         ];
         game.On = scene.Runtime.Assets.Sprite("ui/On");
         game.Off = scene.Runtime.Assets.Sprite("ui/Off");
@@ -98,8 +99,9 @@ public sealed partial class GamePlayScene
             UiKit.Button(scene, commands[i].Name, row, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.65f, 2.3f, 0.65f, () => game.Run(command), Color.White);
         }
         game.resetPrompt = BuildResetPrompt(scene, content, row, game);
-        // The rules and every key are in the help window.
-        UiKit.Button(scene, CommandNames.HowToPlay, content, "ui/btn_secondary", "How to play", 0, -2.4f, 3f, 0.6f, () => game.Run(PlayerAction.Toggle(GameWindow.Help)), Color.White);
+        // The rules and every key are in the help window; the backs and felts in their own.
+        UiKit.Button(scene, CommandNames.HowToPlay, content, "ui/btn_secondary", "How to play", -1.65f, -2.4f, 3f, 0.6f, () => game.Run(PlayerAction.Toggle(GameWindow.Help)), Color.White);
+        UiKit.Button(scene, CommandNames.CardsAndTable, content, "ui/btn_secondary", "Cards and table", 1.65f, -2.4f, 3f, 0.6f, () => game.Run(PlayerAction.Toggle(GameWindow.Cards)), Color.White);
         return window;
     }
 

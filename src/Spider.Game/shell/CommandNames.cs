@@ -23,6 +23,8 @@ public static class CommandNames
     public const string StatisticsWindow = "StatisticsWindow";
     public const string WinWindow = "WinWindow";
     public const string HelpWindow = "HelpWindow";
+    public const string CardsWindow = "CardsWindow";
+    public const string CardsAndTable = "CardsAndTable";
     public const string HowToPlay = "HowToPlay";
 
     public const string OneSuit = "1Suit";

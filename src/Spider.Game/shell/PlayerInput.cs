@@ -34,6 +34,7 @@ public static class PlayerInput
         CommandNames.StatisticsWindow => GameWindow.Statistics,
         CommandNames.WinWindow => GameWindow.Win,
         CommandNames.HelpWindow => GameWindow.Help,
+        CommandNames.CardsWindow => GameWindow.Cards,
         _ => null,
     };
 
