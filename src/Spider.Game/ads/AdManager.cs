@@ -9,10 +9,10 @@ public sealed class AdManager : Component
 
     /// <summary>The run this component belongs to.</summary>
     internal readonly GameRun run = GameRun.Current;
-    public int MinimumToShowInt;
-    public int MaxmumToShowInt;
+    public int MinimumToShowInt { get; set; }
+    public int MaxmumToShowInt { get; set; }
     private int runDumbTime;
-    public bool CanShow;
+    public bool CanShow { get; set; }
 
     /// <summary>The pause drawn at the last request, in seconds.</summary>
     public int LastPause => runDumbTime;

@@ -11,7 +11,6 @@ public sealed partial class GameController
     public static GameController? instance => GameRun.Current.Controller;
 
     public static float card_scale { get => GameRun.Current.Frame.card_scale; set => GameRun.Current.Frame.card_scale = value; }
-    public static float ori_card_wid { get => GameRun.Current.Frame.ori_card_wid; set => GameRun.Current.Frame.ori_card_wid = value; }
     public static float ori_card_hei { get => GameRun.Current.Frame.ori_card_hei; set => GameRun.Current.Frame.ori_card_hei = value; }
     public static float card_wid { get => GameRun.Current.Frame.card_wid; set => GameRun.Current.Frame.card_wid = value; }
     public static float card_hei { get => GameRun.Current.Frame.card_hei; set => GameRun.Current.Frame.card_hei = value; }
@@ -27,10 +26,8 @@ public sealed partial class GameController
 
     public static List<CardDescriptor>? rc_array_104 { get => GameRun.Current.rc_array_104; set => GameRun.Current.rc_array_104 = value; }
     public static int level { get => GameRun.Current.level; set => GameRun.Current.level = value; }
-    public static bool MIX_SUITS_COMPLATE { get => GameRun.Current.MIX_SUITS_COMPLATE; set => GameRun.Current.MIX_SUITS_COMPLATE = value; }
     public static List<SceneObject> completeBigK_array { get => GameRun.Current.completeBigK_array; set => GameRun.Current.completeBigK_array = value; }
     public static List<Tween>? tweensToKillArr { get => GameRun.Current.tweensToKillArr; set => GameRun.Current.tweensToKillArr = value; }
-    public static bool settings_visible { get => GameRun.Current.settings_visible; set => GameRun.Current.settings_visible = value; }
     public static bool isRemoving { get => GameRun.Current.isRemoving; set => GameRun.Current.isRemoving = value; }
     public static int completedCount { get => GameRun.Current.completedCount; set => GameRun.Current.completedCount = value; }
     public static bool SoundOn { get => GameRun.Current.SoundOn; set => GameRun.Current.SoundOn = value; }

@@ -55,13 +55,11 @@ public sealed partial class GameController
         SettleTable();
         stopHintAction();
         sound.PlayGameSfx(sound.cardClick, false);
-        c.isDown = true;
         var g = groupObjectArr[c.row];
         if (memoryGroup != null) GroupOf(memoryGroup).stayOriPos();
         memoryGroup = g;
         var group = GroupOf(g);
         dargStartIndex = c.column;
-        prevDragIndex = group.row;
         // A card still flying face down from the stock onto the run is not the player's to carry off.
         if (!group.isDragAbleAtIndex(dargStartIndex) || !group.IsFaceUpFrom(dargStartIndex))
         {
@@ -75,8 +73,6 @@ public sealed partial class GameController
         dragList = group.getMoveCardsArray(dargStartIndex);
         if (dragList.Count > 0)
         {
-            memoryPosYOfFirstMoveCard = dragList[0].LocalPosition.Y;
-            memoryZOfFirstMoveCard = dragList[0].LocalPosition.Z;
             isDrag = true;
         }
         return true;
@@ -248,6 +244,6 @@ public sealed partial class GameController
         if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
         undoArr.Add(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
         can_undo = true;
-        if (!redoing) redoArr.Clear();
+        if (!redoing) redo.Clear();
     }
 }

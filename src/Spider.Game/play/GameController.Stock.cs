@@ -16,7 +16,7 @@ public sealed partial class GameController
     private readonly HashSet<UndoRecord> dealsThatCompletedRuns = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The dock's line of the stock deals left.</summary>
-    public TextLabel stockText = null!;
+    public TextLabel stockText { get; set; } = null!;
 
     private static readonly string[] StockCaptions = ["No deals left", "1 deal left", "2 deals left", "3 deals left", "4 deals left", "5 deals left"];
 
@@ -27,7 +27,7 @@ public sealed partial class GameController
         stopHintAction();
         // With the stock empty, a deal from anywhere but the piles (which are gone) has nothing to deal.
         if (!can_deal || !CanDeal()) return;
-        if (!redoing) redoArr.Clear();
+        if (!redoing) redo.Clear();
         sound.PlayGameSfx(sound.shuffle, false);
         Scorelist.Add(Scorelist[^1]);
         Moveslist.Add(Moveslist[^1]);

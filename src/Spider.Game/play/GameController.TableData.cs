@@ -81,7 +81,7 @@ public sealed partial class GameController
         Moveslist = state.Moves.ToList();
         WriteScoreLabels();
         undoArr = state.Undo.ToList();
-        redoArr = state.Redo.ToList();
+        redo = state.Redo.ToList();
         dealsThatCompletedRuns.Clear();
         dealsThatCompletedRuns.UnionWith(state.DealsThatCompletedRuns);
         can_deal = true;

@@ -20,7 +20,6 @@ public sealed partial class GameController
                 currentMoves = Moveslist[^1];
                 WriteScoreLabels();
             }
-            isUndo = true;
         }
         if (isHintting) stopHintAction();
         isUnDoing = true;

@@ -11,86 +11,76 @@ public sealed partial class GameController : Component
 {
     /// <summary>The run this controller belongs to.</summary>
     internal readonly GameRun run = GameRun.Current;
-    public UiImage Fade = null!;
-    public ScoreRecord scoreRecord = null!;
+    public UiImage Fade { get; set; } = null!;
+    public ScoreRecord scoreRecord { get; set; } = null!;
     // The other keepers of the scene, handed over as the scene is built.
     internal SoundManager sound = null!;
     internal AdManager ads = null!;
     internal WinStars winStars = null!;
     internal InterfaceFit interfaceFit = null!;
-    public bool isUndo;
-    public int dealCount;
-    public float dock_shadow_height = 0.1f;
-    public int deal_limit_num = 5;
-    public List<HintEntry> hintArr = new();
-    public int currentHintIndex;
-    public int hintLength;
-    public List<SceneObject> allHintCardCopyArray = new();
-    public bool isHintting;
-    public List<UndoRecord> undoArr = new();
-    public bool can_undo;
-    public List<SceneObject> backArr = new();
-    public float dock_back_dis_y = 0.12f;
-    public float dock_hei = 1.2f;
-    public float back_pos_stay_x;
-    public float back_pos_stay_y;
-    public float back_stay_dis = 0.2f;
-    public float game_cen_x;
-    public SceneObject? backSample;
-    public Vector2 basePoint;
-    public float gap = 0.15f;
-    public List<SceneObject> cardsCreatedArr = new();
-    public List<object> init_54 = new();
-    public bool show_dock_start = true;
-    public int prevDragIndex;
-    public int currentHitIndex;
-    public float memoryZOfFirstMoveCard;
-    public float memoryPosYOfFirstMoveCard;
-    public bool isDrag;
-    public int dargStartIndex;
-    public int closedIndex;
-    public float minDis;
-    public Vector2 offset;
-    public List<SceneObject> dragList = new();
-    public List<SceneObject> groupObjectArr = new();
-    public bool test;
-    public List<CardDescriptor> testData = new();
-    public List<string>? completedInfoArr;
-    public bool can_deal;
-    public SceneObject? memoryGroup;
-    public int deal_num;
-    public bool dock_visible;
-    public TextLabel NewGameWindowTxt = null!;
-    public TextLabel timeTxt = null!;
-    public TextLabel winScoreTxt = null!;
-    public TextLabel winMovesTxt = null!;
-    public SceneObject[] Window = [];
-    public UiButton SoundBtn = null!;
-    public Vector2 pos;
-    public Vector2 DockPos;
-    public SceneObject ReplayBtn = null!;
-    public SceneObject Vfx = null!;
-    public SceneObject hint_mc = null!;
-    public SceneObject dock_mc = null!;
-    public SceneObject Bg = null!;
-    public SceneObject game_mc = null!;
-    public SceneObject back_cards_container = null!;
-    public SceneObject poker = null!;
-    public SceneObject undo_temp_mc = null!;
-    public SceneObject Hint = null!;
-    public SceneObject complete_glow = null!;
-    public SceneObject groupObj = null!;
-    public SceneObject delay_mc = null!;
-    public SceneObject Stars = null!;
-    public SceneObject StarsContainer = null!;
-    public Sprite? On;
-    public Sprite? Off;
-    public SceneObject[] Suit = [];
-    public UiImage? MenuLogo;
-    public BoxCollider BgCollider = null!;
-    public Camera cam = null!;
-    public List<int> undolist = new();
-    public bool PokerGlowing;
+    public int dealCount { get; set; }
+    public float dock_shadow_height { get; set; } = 0.1f;
+    public int deal_limit_num { get; set; } = 5;
+    public List<HintEntry> hintArr { get; set; } = new();
+    public int currentHintIndex { get; set; }
+    public int hintLength { get; set; }
+    public List<SceneObject> allHintCardCopyArray { get; set; } = new();
+    public bool isHintting { get; set; }
+    public List<UndoRecord> undoArr { get; set; } = new();
+    public bool can_undo { get; set; }
+    public List<SceneObject> backArr { get; set; } = new();
+    public float dock_back_dis_y { get; set; } = 0.12f;
+    public float dock_hei { get; set; } = 1.2f;
+    public float back_pos_stay_x { get; set; }
+    public float back_pos_stay_y { get; set; }
+    public float back_stay_dis { get; set; } = 0.2f;
+    public float game_cen_x { get; set; }
+    public SceneObject? backSample { get; set; }
+    public Vector2 basePoint { get; set; }
+    public float gap { get; set; } = 0.15f;
+    public List<SceneObject> cardsCreatedArr { get; set; } = new();
+    public bool show_dock_start { get; set; } = true;
+    public bool isDrag { get; set; }
+    public int dargStartIndex { get; set; }
+    public int closedIndex { get; set; }
+    public float minDis { get; set; }
+    public Vector2 offset { get; set; }
+    public List<SceneObject> dragList { get; set; } = new();
+    public List<SceneObject> groupObjectArr { get; set; } = new();
+    public bool test { get; set; }
+    public List<CardDescriptor> testData { get; set; } = new();
+    public bool can_deal { get; set; }
+    public SceneObject? memoryGroup { get; set; }
+    public int deal_num { get; set; }
+    public bool dock_visible { get; set; }
+    public TextLabel NewGameWindowTxt { get; set; } = null!;
+    public TextLabel winScoreTxt { get; set; } = null!;
+    public TextLabel winMovesTxt { get; set; } = null!;
+    public SceneObject[] Window { get; set; } = [];
+    public UiButton SoundBtn { get; set; } = null!;
+    public Vector2 pos { get; set; }
+    public Vector2 DockPos { get; set; }
+    public SceneObject ReplayBtn { get; set; } = null!;
+    public SceneObject Vfx { get; set; } = null!;
+    public SceneObject hint_mc { get; set; } = null!;
+    public SceneObject dock_mc { get; set; } = null!;
+    public SceneObject Bg { get; set; } = null!;
+    public SceneObject game_mc { get; set; } = null!;
+    public SceneObject back_cards_container { get; set; } = null!;
+    public SceneObject poker { get; set; } = null!;
+    public SceneObject undo_temp_mc { get; set; } = null!;
+    public SceneObject Hint { get; set; } = null!;
+    public SceneObject complete_glow { get; set; } = null!;
+    public SceneObject delay_mc { get; set; } = null!;
+    public SceneObject Stars { get; set; } = null!;
+    public SceneObject StarsContainer { get; set; } = null!;
+    public Sprite? On { get; set; }
+    public Sprite? Off { get; set; }
+    public SceneObject[] Suit { get; set; } = [];
+    public UiImage? MenuLogo { get; set; }
+    public BoxCollider BgCollider { get; set; } = null!;
+    public Camera cam { get; set; } = null!;
+    public bool PokerGlowing { get; set; }
 
 
     protected override void OnCreated()
@@ -119,7 +109,6 @@ public sealed partial class GameController : Component
         LoadSolverSwitches();
         LoadDeck();
         scoreRecord = SceneObject.GetComponent<ScoreRecord>()!;
-        completedInfoArr ??= new List<string>();
         testData = MakeTestDeck();
         FitTable(screen.Width, screen.Height);
         PlaceTableFrame();

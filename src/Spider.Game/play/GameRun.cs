@@ -30,14 +30,15 @@ internal sealed class GameRun
     /// <summary>The four-colour deck is in use.</summary>
     public bool FourColour;
 
+    /// <summary>The back the player chose, by its place in <see cref="TableLooks.Backs"/>.</summary>
+    public int Back;
+
     public readonly TableFrame Frame = new();
 
     public List<CardDescriptor>? rc_array_104;
     public int level = 1;
-    public bool MIX_SUITS_COMPLATE = true;
     public List<SceneObject> completeBigK_array = new();
     public List<Tween>? tweensToKillArr;
-    public bool settings_visible;
     public bool isRemoving;
     public int completedCount;
     public bool SoundOn;

@@ -7,7 +7,6 @@ namespace Spider.Game;
 internal sealed class TableFrame
 {
     public float card_scale = 1f;
-    public float ori_card_wid = 1f;
     public float ori_card_hei = 1.5f;
     public float card_wid = 1f;
     public float card_hei = 1.5f;

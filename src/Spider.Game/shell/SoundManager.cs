@@ -9,16 +9,16 @@ public sealed class SoundManager : Component
 
     /// <summary>The run this component belongs to.</summary>
     internal readonly GameRun run = GameRun.Current;
-    public AudioMixer audioMixer = null!;
-    public AudioSource sfxUI = null!;
-    public AudioClip? click;
-    public AudioClip? hint;
-    public AudioClip? PopupIn;
-    public AudioClip? PopupOut;
-    public AudioSource sfxGame = null!;
-    public AudioClip? cardClick;
-    public AudioClip? shuffle;
-    public AudioClip? win;
+    public AudioMixer audioMixer { get; set; } = null!;
+    public AudioSource sfxUI { get; set; } = null!;
+    public AudioClip? click { get; set; }
+    public AudioClip? hint { get; set; }
+    public AudioClip? PopupIn { get; set; }
+    public AudioClip? PopupOut { get; set; }
+    public AudioSource sfxGame { get; set; } = null!;
+    public AudioClip? cardClick { get; set; }
+    public AudioClip? shuffle { get; set; }
+    public AudioClip? win { get; set; }
 
     protected override void OnCreated() => run.Sound = this;
 

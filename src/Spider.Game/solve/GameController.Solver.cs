@@ -17,15 +17,15 @@ public sealed partial class GameController
     private const string NotWinnable = "Not winnable from here";
     private const string CannotTell = "Can't tell";
 
-    public TextLabel winnableText = null!;
-    public UiButton WinnableOnlyBtn = null!;
-    public UiButton CheckWinnableBtn = null!;
+    public TextLabel winnableText { get; set; } = null!;
+    public UiButton WinnableOnlyBtn { get; set; } = null!;
+    public UiButton CheckWinnableBtn { get; set; } = null!;
 
     /// <summary>New deals only among those the solver has won: from the stored winnable numbers.</summary>
-    public bool winnableOnly;
+    public bool winnableOnly { get; set; }
 
     /// <summary>The dock says whether the table can still be won.</summary>
-    public bool checkWinnable;
+    public bool checkWinnable { get; set; }
 
     private TableSolver tableSolver = null!;
 

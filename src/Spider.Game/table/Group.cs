@@ -11,10 +11,10 @@ public sealed partial class Group : Component
 {
     /// <summary>The run this component belongs to.</summary>
     internal readonly GameRun run = GameRun.Current;
-    public List<SceneObject> pokerArr = new();
-    public Vector3 stayPos;
-    public bool isSmall;
-    public int row;
+    public List<SceneObject> pokerArr { get; set; } = new();
+    public Vector3 stayPos { get; set; }
+    public bool isSmall { get; set; }
+    public int row { get; set; }
     private List<string>? suitsArr;
     /// <summary>Drawing order of the next card to land on a completed pile, above those before it.</summary>
     private int pileOrder = 4000;

@@ -9,24 +9,23 @@ public sealed class Poker : Component
 {
     public delegate void Del(SceneObject card);
 
-    private const string BackPath = "cards/back";
+    private const string BackPath = TableLooks.BackPath;
 
     /// <summary>The run this component belongs to.</summary>
     internal readonly GameRun run = GameRun.Current;
-    public string _type = "Spade";
-    public int num;
-    public int g_index;
-    public string? image_path;
-    public bool isDown;
-    public bool isCharacter;
-    public int row;
-    public int column;
+    public string _type { get; set; } = "Spade";
+    public int num { get; set; }
+    public int g_index { get; set; }
+    public string? image_path { get; set; }
+    public bool isCharacter { get; set; }
+    public int row { get; set; }
+    public int column { get; set; }
     private Sprite? textureSprite;
-    public bool isOpen;
+    public bool isOpen { get; set; }
     private Del? funcAfterOpen;
     private Del? funcAfterClose;
     private CardSide? scaleType;
-    public float _alpha = 1f;
+    public float _alpha { get; set; } = 1f;
 
     public float alpha
     {
@@ -126,6 +125,12 @@ public sealed class Poker : Component
 
     /// <summary>Shows the face or the back as <see cref="isOpen"/> says, at once, for a card laid out without a flip.</summary>
     internal void ShowSide() => ShowPicture(isOpen ? image_path : BackPath);
+
+    /// <summary>A card or pile showing a back shows the chosen one; a face, or a card turning, is left as it is.</summary>
+    internal void ShowChosenBack()
+    {
+        if (TableLooks.IsBack(FaceRenderer.Sprite?.Path)) ShowPicture(BackPath);
+    }
 
     private void ShowPicture(string? path)
     {
