@@ -102,8 +102,8 @@ public sealed partial class GameController
         }
         else if (launch.DealNumber != null)
             Runtime.App.Log("launch: no deal " + launch.DealNumber.Value.ToString(CultureInfo.InvariantCulture) + ", deal numbers go from 1 to 2147483647");
-        else if (TryResume()) return;
-        create_game(false);
+        if (launch.DealNumber != null || !TryResume()) create_game(false);
+        launchDealSignature = ChangeSignature();
     }
 
     /// <summary>The deal's number in the dock and in the window's title.</summary>

@@ -24,7 +24,7 @@ public sealed partial class GameController
     public double ElapsedSeconds => dealClock.Elapsed;
 
     /// <summary>The game as the save document holds it.</summary>
-    public SavedGame ReadSavedGame() => new(dealNumber, dealLevel, ElapsedSeconds, ReadState());
+    public SavedGame ReadSavedGame() => new(dealNumber, dealLevel, ElapsedSeconds, ReadState(), demoPlayed);
 
     /// <summary>The time played as last saved or resumed.</summary>
     private double savedElapsed;
@@ -86,7 +86,7 @@ public sealed partial class GameController
         if (state == null) return;
         try
         {
-            Write(new SavedGame(dealNumber, dealLevel, ElapsedSeconds, state));
+            Write(new SavedGame(dealNumber, dealLevel, ElapsedSeconds, state, demoPlayed));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -142,6 +142,7 @@ public sealed partial class GameController
         LayOut(saved.State);
         dealNumber = saved.DealNumber;
         dealLevel = saved.SuitLevel;
+        demoPlayed = saved.DemoPlayed;
         dealClock.Restart(saved.ElapsedSeconds);
         savedElapsed = saved.ElapsedSeconds;
         savedState = saved.State;
