@@ -90,10 +90,11 @@ public sealed partial class GamePlayScene
             UiKit.Label(scene, name + "Caption", content, caption, -1.2f, y, 5f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
             return UiKit.Button(scene, name, content, "ui/Off", "", 2.9f, y, 0.9f, 0.45f, command, Color.White);
         }
-        game.SoundBtn = Switch("SoundBtn", "Sound", 0.55f, () => game.Run(PlayerAction.Sound));
-        game.WinnableOnlyBtn = Switch("WinnableOnlyBtn", "Winnable deals only", 0.05f, () => game.Run(PlayerAction.WinnableOnly));
-        game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.45f, () => game.Run(PlayerAction.CheckWinnable));
-        game.FourColourBtn = Switch("FourColourBtn", "Four-colour deck", -0.95f, () => game.Run(PlayerAction.FourColour));
+        game.SoundBtn = Switch("SoundBtn", "Sound", 0.6f, () => game.Run(PlayerAction.Sound));
+        game.WinnableOnlyBtn = Switch("WinnableOnlyBtn", "Winnable deals only", 0.18f, () => game.Run(PlayerAction.WinnableOnly));
+        game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.24f, () => game.Run(PlayerAction.CheckWinnable));
+        game.FourColourBtn = Switch("FourColourBtn", "Four-colour deck", -0.66f, () => game.Run(PlayerAction.FourColour));
+        game.ClassicDealBtn = Switch("ClassicDealBtn", "No deal while a column is empty", -1.08f, () => game.Run(PlayerAction.ClassicDeal));
         (string Name, string Caption, PlayerAction Command)[] commands =
             [(CommandNames.RateGame, "Rate", PlayerAction.Rate), (CommandNames.ResetStats, "Reset stats", PlayerAction.AskResetStatistics), (CommandNames.Quit, "Quit", PlayerAction.Quit)];
         var row = UiKit.Node(scene, "Commands", content, 0, 0);
