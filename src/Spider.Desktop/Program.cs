@@ -30,6 +30,9 @@ public static class Program
     /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
     private const int FirstFontSize = 48;
 
+    /// <summary>How long the end of a run waits for the preferences' last write, which may wait for another copy's lock.</summary>
+    private static readonly TimeSpan StoreFlushLimit = TimeSpan.FromSeconds(6);
+
     /// <summary>How long the X server may take to answer before the launch gives up on it.</summary>
     private static readonly TimeSpan DisplayLimit = TimeSpan.FromSeconds(5);
 
@@ -85,17 +88,22 @@ public static class Program
             : new SpiderGame(new GameLaunch(options.Deal));
         var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, log));
 
-        using var window = new GameWindow(openSize, MinSize, placement);
+        using var window = new GameWindow(openSize, MinSize, placement, log);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
         using var input = new RaylibInput(window.NativeHandle);
-        var runtime = booting.Result;
+        var (runtime, store) = booting.Result;
         using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
         using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;
         using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null);
         // However the game ends, the run ends once: the game is saved as it stands, with the time played to that moment.
-        shutdown.OnSave(() => runtime.End(loop.SinceLastStep));
+        shutdown.OnSave(() =>
+        {
+            runtime.End(loop.SinceLastStep);
+            // The last commit may wait for another copy's lock on the store's writer: the run ends once it is written.
+            if (!store.Flush(StoreFlushLimit)) log("Preferences: the last changes were not written before the game ended.");
+        });
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
         shutdown.WhenAsked(() =>
         {
@@ -130,7 +138,7 @@ public static class Program
     private static string SinceLaunch() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
 
-    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, bool dealChosen, Action<string> log)
+    private static (Runtime, FilePreferenceStore) Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, bool dealChosen, Action<string> log)
     {
         var folder = FilePreferenceStore.DefaultFolder();
         var store = new FilePreferenceStore(folder, log);
@@ -143,7 +151,7 @@ public static class Program
         runtime.App.LogWritten += log;
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
         runtime.Boot();
-        return runtime;
+        return (runtime, store);
     }
 
     /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host; else each launch draws its own.</summary>

@@ -12,13 +12,5 @@ public sealed class SpiderGame : IGameApp
 
     public string FirstScene => SplashScene.SceneName;
 
-    public void ResetClassState()
-    {
-        GameController.ResetClassState();
-        SoundManager.ResetClassState();
-        ScoreRecord.ResetClassState();
-        AdManager.ResetClassState();
-        WinStars.ResetClassState();
-        AssetsManager.ResetClassState();
-    }
+    public void ResetClassState() => GameRun.Begin();
 }

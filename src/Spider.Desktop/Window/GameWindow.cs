@@ -19,12 +19,13 @@ public sealed class GameWindow : IDisposable
     /// <param name="openSize">The size the window opens at.</param>
     /// <param name="minSize">The smallest size the window may be given.</param>
     /// <param name="placement">Where the window was left, already fitted to the screen; none opens it centred.</param>
-    public GameWindow(Vector2 openSize, Vector2 minSize, WindowPlacement? placement = null)
+    /// <param name="log">Told what the window's making had to leave out.</param>
+    public GameWindow(Vector2 openSize, Vector2 minSize, WindowPlacement? placement, Action<string> log)
     {
         // A floor above the first size would have the window grow off a small screen again.
         MinSize = Vector2.Min(minSize, openSize);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title));
+        WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title), log);
         Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -4,7 +4,9 @@ namespace Spider.Game;
 public sealed partial class GameController
 {
     /// <summary>The moves and stock deals taken back and not yet played again, newest last; a new move or deal clears it.</summary>
-    public List<UndoRecord> redoArr = new();
+    public IReadOnlyList<UndoRecord> redoArr => redo;
+
+    private List<UndoRecord> redo = new();
 
     /// <summary>True while a redo plays its record, so that the move or deal does not clear what is left to redo.</summary>
     private bool redoing;
@@ -13,20 +15,20 @@ public sealed partial class GameController
     private void MoveNewestToRedo()
     {
         if (undoArr.Count == 0) return;
-        redoArr.Add(undoArr[^1]);
+        redo.Add(undoArr[^1]);
         undoArr.RemoveAt(undoArr.Count - 1);
     }
 
     /// <summary>Plays the newest record of the redo stack as the player made it; <see cref="Redo"/> has let it through.</summary>
     private void RedoNewest()
     {
-        var record = redoArr[^1];
+        var record = redo[^1];
         redoing = true;
         try
         {
-            if (record is MoveRecord m ? RedoMove(m) : RedoDeal()) redoArr.RemoveAt(redoArr.Count - 1);
+            if (record is MoveRecord m ? RedoMove(m) : RedoDeal()) redo.RemoveAt(redo.Count - 1);
             // A record the table can no longer play (it never should) is dropped with everything after it.
-            else redoArr.Clear();
+            else redo.Clear();
         }
         finally
         {

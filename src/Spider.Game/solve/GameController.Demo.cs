@@ -17,7 +17,7 @@ public sealed partial class GameController
     private const float DemoPause = 0.5f;
     private const float DemoSlide = 0.25f;
 
-    public SceneObject ShowMeBtn = null!;
+    public SceneObject ShowMeBtn { get; set; } = null!;
 
     private bool demoRunning;
     private IReadOnlyList<Move> demoMoves = [];
@@ -96,6 +96,7 @@ public sealed partial class GameController
             return;
         }
         var move = demoMoves[demoNext++];
+        demoPlayed = true;
         if (move.IsStockDeal) Run(PlayerAction.StockDeal);
         else PlayDemoMove(move);
         demoSignature = ChangeSignature();

@@ -100,6 +100,31 @@ public class SolverAnswerTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_search_on_several_threads_wins_and_its_win_plays_on_the_rules_table(int threads)
+    {
+        var table = NumberedDeal.Table(6, SuitMode.FourSuits);
+
+        var result = new SpiderSolver(new SolverOptions { Threads = threads, TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table);
+
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        Assert.False(result.Cancelled);
+        Assert.True(Replay.Wins(table, result.Moves));
+    }
+
+    [Fact]
+    public void A_search_of_an_unwinnable_table_on_several_threads_proves_it()
+    {
+        var table = Tables.Of(["2s KS", "3s AH", "4s KH", "5s AS", "6s KD", "7s AD", "8s KC", "9s AC", "ts KS", "js AH"]);
+
+        var result = new SpiderSolver(new SolverOptions { Threads = 3 }).Solve(table);
+
+        Assert.Equal(SolveOutcome.Unwinnable, result.Outcome);
+        Assert.Empty(result.Moves);
+    }
+
+    [Theory]
     [InlineData(SuitMode.TwoSuits, 1)]
     [InlineData(SuitMode.FourSuits, 6)]
     public void The_win_found_takes_no_detour_that_one_move_would_cut(SuitMode mode, int deal)
