@@ -8,4 +8,6 @@ public enum GameWindow
     Statistics,
     Win,
     Help,
+    /// <summary>The card backs and felts to choose from.</summary>
+    Cards,
 }

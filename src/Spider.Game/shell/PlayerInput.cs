@@ -20,7 +20,9 @@ public static class PlayerInput
         CommandNames.Quit => PlayerAction.Quit,
         CommandNames.Hint => PlayerAction.Hint,
         CommandNames.NewDeal => PlayerAction.NewDeal,
-        CommandNames.ResetStats => PlayerAction.ResetStatistics,
+        CommandNames.ResetStats => PlayerAction.AskResetStatistics,
+        CommandNames.ConfirmResetStats => PlayerAction.ResetStatistics,
+        CommandNames.CancelResetStats => PlayerAction.CancelResetStatistics,
         _ => null,
     };
 
@@ -32,6 +34,7 @@ public static class PlayerInput
         CommandNames.StatisticsWindow => GameWindow.Statistics,
         CommandNames.WinWindow => GameWindow.Win,
         CommandNames.HelpWindow => GameWindow.Help,
+        CommandNames.CardsWindow => GameWindow.Cards,
         _ => null,
     };
 

@@ -167,12 +167,13 @@ public class SaveAndResumeTests
     }
 
     [Fact]
-    public void Resuming_counts_no_loss_and_abandoning_the_resumed_deal_counts_one()
+    public void Resuming_counts_no_loss_and_abandoning_the_resumed_deal_counts_one_once_it_is_played()
     {
         PlayAWhile();
 
         var table = Table.Launch(_save, _prefs, seed: 8);
         Assert.Equal(0, _prefs.GetInt("loseCount0"));
+        table.PlayFirstHint();
 
         table.Game.Run(PlayerAction.Toggle(GameWindow.NewGame));
         table.Advance(0.5);
