@@ -38,8 +38,9 @@ public sealed partial class GameController
         return action.Kind switch
         {
             PlayerActionKind.Undo => undoArr.Count > 0 && !dealsThatCompletedRuns.Contains(undoArr[^1]),
-            PlayerActionKind.Redo => redoArr.Count > 0,
-            PlayerActionKind.StockDeal => CanDeal() && can_deal,
+            // A stock deal played again is a stock deal: the deal rule has its say.
+            PlayerActionKind.Redo => redoArr.Count > 0 && (redoArr[^1] is MoveRecord || DealRuleAllows),
+            PlayerActionKind.StockDeal => CanDeal() && can_deal && DealRuleAllows,
             PlayerActionKind.DealNumber => NumberedDeal.IsValid(action.Value),
             PlayerActionKind.PickColumn => action.Value is >= 0 and <= 9,
             PlayerActionKind.SuitMode => Enum.IsDefined(action.Mode),
@@ -78,6 +79,7 @@ public sealed partial class GameController
             case PlayerActionKind.Back: Back(); break;
             case PlayerActionKind.SuitMode: ChooseSuitMode(action.Mode); break;
             case PlayerActionKind.FourColour: ToggleFourColour(); break;
+            case PlayerActionKind.ClassicDeal: ToggleClassicDeal(); break;
             case PlayerActionKind.CardBack: ChooseBack(action.Value); break;
             case PlayerActionKind.Felt: ChooseFelt(action.Value); break;
             case PlayerActionKind.WinnableOnly: ToggleWinnableOnly(); break;
@@ -137,10 +139,11 @@ public sealed partial class GameController
                 if (!NumberedDeal.IsValid(action.Value)) dealNumberNote.Text = OutOfRange;
                 else PlayClick();
                 break;
-            // A deal still landing only ends the hint.
+            // A deal still landing only ends the hint; one the deal rule refuses says why.
             case PlayerActionKind.StockDeal when phase is not (PlayPhase.NoDeal or PlayPhase.RunInHand or PlayPhase.Undoing) && CanDeal():
                 SettleTable();
                 stopHintAction();
+                if (can_deal && !DealRuleAllows) HintMessage(FillColumnsFirst);
                 break;
         }
     }
@@ -222,6 +225,15 @@ public sealed partial class GameController
         LogCommand(nameof(StartDemo));
         if (Window[NewGameIndex].ActiveSelf) ToggleWindow(NewGameIndex, command: null);
         BeginDemo();
+    }
+
+    /// <summary>The classic deal rule on or off, for the deal on the table at once and from now on.</summary>
+    private void ToggleClassicDeal()
+    {
+        LogCommand(nameof(ToggleClassicDeal));
+        PlayClick();
+        classicDeal.Flip(Runtime.Prefs);
+        ShowSwitch(ClassicDealBtn.SceneObject, classicDeal.Rule == DealRule.NoEmptyColumn);
     }
 
     private void ToggleWinnableOnly()

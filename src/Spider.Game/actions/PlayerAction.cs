@@ -20,6 +20,7 @@ public readonly record struct PlayerAction(PlayerActionKind Kind, int Value = 0)
     public static PlayerAction StockDeal => new(PlayerActionKind.StockDeal);
     public static PlayerAction Back => new(PlayerActionKind.Back);
     public static PlayerAction FourColour => new(PlayerActionKind.FourColour);
+    public static PlayerAction ClassicDeal => new(PlayerActionKind.ClassicDeal);
     public static PlayerAction WinnableOnly => new(PlayerActionKind.WinnableOnly);
     public static PlayerAction CheckWinnable => new(PlayerActionKind.CheckWinnable);
     public static PlayerAction Sound => new(PlayerActionKind.Sound);

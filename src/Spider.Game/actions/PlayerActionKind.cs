@@ -21,6 +21,8 @@ public enum PlayerActionKind
     /// <summary>One, two or four suits (<see cref="PlayerAction.Value"/>, a <see cref="Spider.Rules.SuitMode"/>) from the next deal on.</summary>
     SuitMode,
     FourColour,
+    /// <summary>The classic deal rule on or off: no stock deal while a column is empty.</summary>
+    ClassicDeal,
     /// <summary>The card back <see cref="PlayerAction.Value"/>, by its place in <see cref="TableLooks.Backs"/>.</summary>
     CardBack,
     /// <summary>The felt <see cref="PlayerAction.Value"/>, by its place in <see cref="TableLooks.Felts"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine;
+using Spider.Rules;
 
 namespace Spider.Game;
 
@@ -62,6 +63,17 @@ public sealed partial class GameController
     }
 
     public bool CanDeal() => Childs() < 5;
+
+    /// <summary>The player's deal rule, the classic one or any time (<see cref="ClassicDealSetting"/>).</summary>
+    private readonly ClassicDealSetting classicDeal = new();
+
+    /// <summary>The settings' switch of the classic deal rule.</summary>
+    public UiButton ClassicDealBtn { get; set; } = null!;
+
+    private const string FillColumnsFirst = "Fill every column before dealing";
+
+    /// <summary>Whether the deal rule in force lets the stock deal now; under the classic rule the rules project decides from the table.</summary>
+    private bool DealRuleAllows => classicDeal.Rule == DealRule.AnyTime || ReadTable().CanDeal;
 
     /// <summary>When the last card of the deal has landed, the new last cards turn up and completed runs leave.</summary>
     private void StockFlightEnded(bool isLast, int serial, UndoRecord record)

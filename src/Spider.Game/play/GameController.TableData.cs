@@ -17,7 +17,9 @@ public sealed partial class GameController
             columns[c] = GroupOf(groupObjectArr[c]).pokerArr.Select(o => CardOf(o.GetComponent<Poker>()!)).ToList();
         var stock = run.rc_array_104 == null || !run.GameStarted ? [] : run.rc_array_104.Skip(deal_num).Select(d => d.ToCard(false)).ToList();
         var runs = run.completeBigK_array.Select(k => CardDescriptor.SuitOf(k.GetComponent<Poker>()!._type)).ToList();
-        return Table.Create(columns, stock, runs, currentScore, currentMoves);
+        var table = Table.Create(columns, stock, runs, currentScore, currentMoves);
+        table.DealRule = classicDeal.Rule;
+        return table;
     }
 
     /// <summary>The game in progress: the table with its deal list, histories, undo and redo stacks.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine;
+using Spider.Rules;
 
 namespace Spider.Game;
 
@@ -108,6 +109,8 @@ public sealed partial class GameController : Component
         LoadSounds();
         LoadSolverSwitches();
         LoadDeck();
+        classicDeal.Load(Runtime.Prefs);
+        ShowSwitch(ClassicDealBtn.SceneObject, classicDeal.Rule == DealRule.NoEmptyColumn);
         scoreRecord = SceneObject.GetComponent<ScoreRecord>()!;
         testData = MakeTestDeck();
         FitTable(screen.Width, screen.Height);

@@ -114,7 +114,7 @@ public sealed partial class GameController
     private bool Settled => !isDrag && !isUnDoing && !run.isRemoving && can_deal && (Scene.Tweens.Count == 0 || isHintting);
 
     /// <summary>Changes with every move, stock deal, undo and new deal, and with a win: cheap enough to ask every frame.</summary>
-    private int ChangeSignature() => HashCode.Combine(dealSerial, undoArr.Count, redoArr.Count, Scorelist.Count, currentMoves, deal_num, run.completedCount, run.YouWin);
+    private int ChangeSignature() => HashCode.Combine(HashCode.Combine(dealSerial, undoArr.Count, redoArr.Count, Scorelist.Count, currentMoves, deal_num, run.completedCount, run.YouWin), classicDeal.Rule);
 
     /// <summary>Lays out the saved game, if there is one to resume; false when there is none, it is won, or it is set aside.</summary>
     private bool TryResume()
