@@ -136,7 +136,7 @@ public sealed partial class GameController
                 PlayClick();
                 break;
             case PlayerActionKind.DealNumber when phase != PlayPhase.RunInHand:
-                if (!NumberedDeal.IsValid(action.Value)) dealNumberNote.Text = OutOfRange;
+                if (!NumberedDeal.IsValid(action.Value)) NumberField.RefuseNumber();
                 else PlayClick();
                 break;
             // A deal still landing only ends the hint; one the deal rule refuses says why.
