@@ -132,8 +132,9 @@ is_stored() { [ "$(stored "$1")" = "$2" ]; }
 # Waits until the preference file holds the value $2 under the key $1.
 wait_stored() { wait_until "$1 is not $2 in the preferences" is_stored "$1" "$2"; }
 read -r _ _ card_w card_h <<<"$(at card)"
-# The middle of a card's face: cream around the pips, where a back is dark blue.
-face_up() { above "$(mean "$1" "$2" "$3" $((card_w * 6 / 10)) $((card_h / 2)))" 0.5; }
+# A face's top-left corner around its index: cream under a letter, where a back is dark blue (the middle of a court
+# card is as dark as a back).
+face_up() { above "$(mean "$1" $(($2 - card_w * 3 / 10)) $(($3 - card_h * 3 / 8)) $((card_w * 3 / 10)) $((card_h / 5)))" 0.5; }
 all_face_up() {
     for c in 0 1 2 3 4 5 6 7 8 9; do
         read -r x y <<<"$(at column$c)"
@@ -283,8 +284,8 @@ above 0.01 "$(box_diff statistics statistics_again "$rx" "$ry" "$rw" "$rh")" || 
 close_window StatisticsWindow statistics_again closed_again "$rx" "$ry" "$rw" "$rh"
 read -r x y <<<"$(at settings_button)"; read -r sx sy <<<"$(at suit2_button)"
 open_window SettingsWindow "$x" "$y" closed_again relaunched "$sx" "$sy" 240 60
-# A switch that is on shows green left of its knob; one that is off shows its grey knob there.
-green relaunched $((sx - 14)) "$sy" || fail "two suits not shown as chosen after a restart ($(pixel relaunched $((sx - 14)) "$sy"))"
+# The chosen suit mode's button is green; left of its caption is plain button.
+green relaunched $((sx - 60)) "$sy" || fail "two suits not shown as chosen after a restart ($(pixel relaunched $((sx - 60)) "$sy"))"
 [ "$(stored loseCount1)" = 1 ] || fail "statistics lost on restart"
 
 step "closed from the title bar: the time played since the last save is kept"

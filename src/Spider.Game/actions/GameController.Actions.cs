@@ -208,6 +208,8 @@ public sealed partial class GameController
     /// <summary>The solver's next move toward a win, shown as a hint; "Thinking…" until it comes, the ordinary hint when none comes.</summary>
     private void RequestBestMove()
     {
+        // As the hint does: the move shown is read from the table at rest, a lifted run home.
+        SettleTable();
         PlayClick();
         LogCommand(nameof(RequestBestMove));
         stopHintAction();
@@ -217,6 +219,8 @@ public sealed partial class GameController
     /// <summary>The solver plays the deal from the table as it stands, from the new-game window or F5; any press, key or window stops it.</summary>
     private void StartDemo()
     {
+        // Its moves take cards from any column, a lifted run's too: the run goes home first.
+        SettleTable();
         PlayClick();
         LogCommand(nameof(StartDemo));
         if (Window[NewGameIndex].ActiveSelf) ToggleWindow(NewGameIndex, command: null);

@@ -43,7 +43,8 @@ public sealed partial class GameController
         draggedAway = false;
         if (!Scene.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit)) return true;
         var h = hit.SceneObject;
-        if (h.Name == "Bg" && !run.GamePaused) ToggleDock();
+        // Over the lowered dock's tab the press is the tab's.
+        if (h.Name == "Bg" && !run.GamePaused && !PointerOverInterface()) ToggleDock();
         var c = h.GetComponent<Poker>();
         if (c == null) return true;
         if (!c.isCharacter) Run(PlayerAction.StockDeal);

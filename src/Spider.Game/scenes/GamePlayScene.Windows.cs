@@ -26,6 +26,8 @@ public sealed partial class GamePlayScene
         ];
         game.On = scene.Runtime.Assets.Sprite("ui/On");
         game.Off = scene.Runtime.Assets.Sprite("ui/Off");
+        game.SuitChosen = scene.Runtime.Assets.Sprite("ui/btn_primary");
+        game.SuitNotChosen = scene.Runtime.Assets.Sprite("ui/btn_secondary");
     }
 
     /// <summary>A window object (dimming the table, not catching the pointer) whose first child is its panel.</summary>
@@ -69,14 +71,16 @@ public sealed partial class GamePlayScene
         var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.SettingsWindow, view, new Vector3(-20f, 0, 0), new Vector2(8.4f, 5.88f), 0, "Settings",
             () => game.Run(PlayerAction.Toggle(GameWindow.Settings)));
         UiKit.Label(scene, "suits", content, "Suits", -2.9f, 1.3f, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+        // One choice of three, side by side: the chosen one green, as a primary button; its right end under the switches'.
         string[] modes = ["1 suit", "2 suits", "4 suits"];
         var suitButtons = new SceneObject[3];
+        const float segment = 1.6f;
         for (var i = 0; i < 3; i++)
         {
-            var x = -0.9f + 1.9f * i;
+            var x = 3.35f - segment * (2.5f - i);
             var mode = (SuitMode)(i + 1);
-            UiKit.Label(scene, "caption", content, modes[i], x, 1.62f, 1.6f, 0.4f, 0.24f, UiKit.Muted);
-            suitButtons[i] = UiKit.Button(scene, "Suit" + (i + 1), content, "ui/Off", "", x, 1.15f, 0.9f, 0.45f, () => game.Run(PlayerAction.Suits(mode)), Color.White).SceneObject;
+            suitButtons[i] = UiKit.Button(scene, "Suit" + (i + 1), content, "ui/btn_secondary", modes[i], x, 1.3f, segment - 0.06f, 0.55f,
+                () => game.Run(PlayerAction.Suits(mode)), Color.White).SceneObject;
         }
         game.Suit = suitButtons;
         // One row a switch: its name at the left, the switch under the 4-suit button.

@@ -46,6 +46,9 @@ public sealed partial class GameController
     /// </summary>
     internal void Launch(GameLaunch launch)
     {
+        // No window covers the table a launch lands on; paused, it would not take a press on its felt until a window
+        // had opened and closed.
+        GamePaused = AnyWindowOpen;
         if (!Runtime.SaveFile.Kept)
             Runtime.App.Log("launch: another copy of the game keeps the saved game; this copy plays a deal of its own and does not save it");
         if (launch.DealNumber is int number && NumberedDeal.IsValid(number))

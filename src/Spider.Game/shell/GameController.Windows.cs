@@ -217,7 +217,7 @@ public sealed partial class GameController
     {
         PlayClick();
         run.level = mode;
-        for (var i = 0; i < Suit.Length; i++) ShowSwitch(Suit[i], i == mode - 1);
+        ShowSuitChoice(mode);
         Runtime.Prefs.SetInt(SuitKeys[mode - 1], 1);
         foreach (var other in SuitKeys)
             if (other != SuitKeys[mode - 1]) Runtime.Prefs.DeleteKey(other);
