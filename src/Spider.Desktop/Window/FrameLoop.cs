@@ -23,6 +23,7 @@ public sealed class FrameLoop : IDisposable
     private readonly KeyReader _keys;
     private readonly Task<LoopWaker?> _findingWaker;
     private LoopWaker? _waker;
+    private X11ExposeWatcher? _exposures;
     private readonly FrameTimes? _times;
     private readonly StillPicture _picture;
     private readonly RedrawCheck? _check;
@@ -68,7 +69,10 @@ public sealed class FrameLoop : IDisposable
             // A minimised window counts as unfocused, as some window managers leave it the focus.
             _runtime.App.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             // Both always read: each empties a queue of what came since the last poll.
-            var woken = _input.Changed() | _keys.ReadPressed() || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
+            // A window that lost its picture is drawn whole in the next frame.
+            var exposed = _exposures?.TakeExposed() == true;
+            if (exposed) _picture.Invalidate();
+            var woken = _input.Changed() | _keys.ReadPressed() || exposed || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
             var now = clock.Elapsed.TotalSeconds;
             if (!woken && _runtime.IsIdle)
             {
@@ -107,6 +111,7 @@ public sealed class FrameLoop : IDisposable
     public void Dispose()
     {
         _runtime.Work.ResultQueued = null;
+        _exposures?.Dispose();
         _findingWaker.Result?.Dispose();
     }
 
@@ -117,7 +122,9 @@ public sealed class FrameLoop : IDisposable
     private void TakeWaker()
     {
         _waker = _findingWaker.Result;
-        if (_waker != null) _runtime.Work.ResultQueued = _waker.WakeNow;
+        if (_waker == null) return;
+        _runtime.Work.ResultQueued = _waker.WakeNow;
+        if (_waker.Post is X11WakePost x11) _exposures = X11ExposeWatcher.TryOpen(x11.Window, _waker.WakeNow);
     }
 
     /// <summary>

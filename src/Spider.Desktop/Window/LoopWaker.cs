@@ -33,6 +33,9 @@ public sealed class LoopWaker : IDisposable
         return post == null ? null : new LoopWaker(post);
     }
 
+    /// <summary>How the window is reached: its window system's own handle, for what else watches the window.</summary>
+    public IWakePost Post => _post;
+
     /// <summary>Wakes the loop after <paramref name="delay"/> unless <see cref="Cancel"/> comes first; replaces an earlier timer.</summary>
     public void WakeAfter(TimeSpan delay)
     {

@@ -49,6 +49,9 @@ public sealed unsafe partial class X11WakePost : IWakePost
         }
     }
 
+    /// <summary>The game's X window.</summary>
+    public nuint Window => _window;
+
     public void Post()
     {
         var e = stackalloc byte[EventSize];
