@@ -37,9 +37,9 @@ public sealed partial class GameController
         if (!PhaseRules.Allows(phase, action.Kind)) return false;
         return action.Kind switch
         {
-            PlayerActionKind.Undo => undoArr.Count > 0 && !dealsThatCompletedRuns.Contains(undoArr[^1]),
+            PlayerActionKind.Undo => history.CanTakeBack,
             // A stock deal played again is a stock deal: the deal rule has its say.
-            PlayerActionKind.Redo => redoArr.Count > 0 && (redoArr[^1] is MoveRecord || DealRuleAllows),
+            PlayerActionKind.Redo => history.NextRedo is MoveRecord || (history.NextRedo != null && DealRuleAllows),
             PlayerActionKind.StockDeal => CanDeal() && can_deal && DealRuleAllows,
             PlayerActionKind.DealNumber => NumberedDeal.IsValid(action.Value),
             PlayerActionKind.PickColumn => action.Value is >= 0 and <= 9,
@@ -137,7 +137,7 @@ public sealed partial class GameController
                 PlayClick();
                 break;
             case PlayerActionKind.DealNumber when phase != PlayPhase.RunInHand:
-                if (!NumberedDeal.IsValid(action.Value)) dealNumberNote.Text = OutOfRange;
+                if (!NumberedDeal.IsValid(action.Value)) NumberField.RefuseNumber();
                 else PlayClick();
                 break;
             // A deal still landing only ends the hint; one the deal rule refuses says why.

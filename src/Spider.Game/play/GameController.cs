@@ -27,7 +27,7 @@ public sealed partial class GameController : Component
     public int hintLength { get; set; }
     public List<SceneObject> allHintCardCopyArray { get; set; } = new();
     public bool isHintting { get; set; }
-    public List<UndoRecord> undoArr { get; set; } = new();
+    public List<UndoRecord> undoArr { get => history.Undo; set => history.Undo = value; }
     public bool can_undo { get; set; }
     public List<SceneObject> backArr { get; set; } = new();
     public float dock_back_dis_y { get; set; } = 0.12f;

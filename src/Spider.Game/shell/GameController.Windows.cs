@@ -101,7 +101,7 @@ public sealed partial class GameController
         ReplayBtn.SetActive(run.GameStarted);
         ShowMeBtn.SetActive(run.GameStarted && !run.YouWin);
         LayOutDealButtons();
-        ResetDealNumberNote();
+        NumberField.Reset();
     }
 
     /// <summary>
