@@ -113,6 +113,7 @@ public static class Program
         // The window's first size: the table is laid out for it from the start.
         runtime.Screen.Width = (int)screen.X;
         runtime.Screen.Height = (int)screen.Y;
+        runtime.Culture = LocaleNumbers.Culture();
         runtime.App.LogWritten += log;
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
         runtime.Boot();
