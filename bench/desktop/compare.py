@@ -11,7 +11,8 @@ Aisleriot is measured twice: on a fresh X server, and on a long-running one, as 
   VmHWM                  peak resident memory, 5 s after the window was mapped
   idle CPU, wake-ups     over 10 s of an idle dealt table (wake-ups: context switches of all its threads)
   drag CPU               over 5 s of dragging a card in circles with xdotool
-  slowest frame          of the deal and of the drag, from the game's --frame-times lines
+  slowest frame          of the New game window's opening, of the deal that follows and of the drag, from the
+                         game's --frame-times lines
 
 A long-running X server is one where another client stays connected and the program has run once before: GTK asks
 the server's visuals through GL at its first start on a server and keeps the answer on the root window (GDK_VISUALS),
@@ -264,7 +265,8 @@ def measure(name, argv, card, is_game, long_running=False):
             # Then a new game and a deal of its own.
             click(screen.name, offset(screen.name, window, GAME_BUTTONS["newgame_button"]))
             wait_for_line(home, r"window NewGameWindow opened", start + 20)
-            mark = len(logs(home))
+            # The window's opening is a burst of its own, logged once the window has come to rest.
+            wait_for_line(home, r"frames \d+, slowest", start + 20, after=r"window NewGameWindow opened")
             # The window takes presses a moment after it comes to rest: the click is repeated until the deal begins.
             for _ in range(20):
                 click(screen.name, offset(screen.name, window, GAME_BUTTONS["newdeal_button"]))
@@ -273,7 +275,11 @@ def measure(name, argv, card, is_game, long_running=False):
             wait_for_line(home, r"frames \d+, slowest", start + 20, after=r"command NewDeal")
         sleep_until(start + 9)
         if is_game:
-            result["deal_frame"] = slowest_frame(logs(home)[mark:])
+            text = logs(home)
+            opened, dealt = text.index("window NewGameWindow opened"), text.index("command NewDeal")
+            result["window_frame"] = slowest_frame(text[opened:dealt])
+            # The frame that takes the press deals: every burst logged from there on holds the deal's frames.
+            result["deal_frame"] = slowest_frame(text[dealt:])
         c0, w0, t0 = ticks(pid), switches(pid), time.monotonic()
         time.sleep(10)
         c1, w1, t1 = ticks(pid), switches(pid), time.monotonic()
@@ -318,6 +324,7 @@ ROWS = [
     ("idle dealt table: CPU", "idle", "{:.2f} %"),
     ("idle dealt table: wake-ups", "wakeups", "{:.1f} /s"),
     ("CPU while dragging a card for 5 s", "drag", "{:.1f} %"),
+    ("slowest frame of the New game window's opening", "window_frame", "{:.1f} ms"),
     ("slowest frame of the deal", "deal_frame", "{:.1f} ms"),
     ("slowest frame of a drag", "drag_frame", "{:.1f} ms"),
 ]
