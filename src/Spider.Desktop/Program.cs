@@ -92,6 +92,7 @@ public static class Program
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
+                InterfacePictures.PrepareAhead(scene, new Letterbox(runtime.Screen.Size, window.Size).Scale);
             });
         }
         finally
