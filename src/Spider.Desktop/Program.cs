@@ -11,8 +11,9 @@ namespace Spider.Desktop;
 /// Opens the window and runs the game in it; <c>--demo</c> runs a small engine demonstration instead, and
 /// <c>--card-sheet</c> lays out every card picture for looking the art over; <c>--deal N</c> starts with deal N;
 /// <c>--frame-times</c> logs how long the frames took; <c>--full-redraw</c> draws every frame whole instead of over the
-/// cached picture of the table at rest, and <c>--check-redraw</c> compares the two on every frame. The log goes to <see cref="LogFile"/>, and to stdout as well
-/// with <c>--verbose</c>.
+/// cached picture of the table at rest, and <c>--check-redraw</c> compares the two on every frame (see
+/// <see cref="CommandLine"/>; anything else is refused with status 2). The log goes to <see cref="LogFile"/>, and to
+/// stdout as well with <c>--verbose</c>.
 /// Opening the window is the longest step of a launch, so what the first frame needs besides it (the GL driver's
 /// libraries, the preference file, the first scene and its pictures) is made on worker threads meanwhile, and what it
 /// does not need (the fonts, as the splash draws no text; the sound device; the window's icon) waits until that
@@ -29,12 +30,37 @@ public static class Program
     /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
     private const int FirstFontSize = 48;
 
+    /// <summary>How long the end of a run waits for the preferences' last write, which may wait for another copy's lock.</summary>
+    private static readonly TimeSpan StoreFlushLimit = TimeSpan.FromSeconds(6);
+
     /// <summary>How long the X server may take to answer before the launch gives up on it.</summary>
     private static readonly TimeSpan DisplayLimit = TimeSpan.FromSeconds(5);
 
     public static int Main(string[] args)
     {
+        var options = CommandLine.Parse(args, out var error);
+        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false, ListDecks: false }) ParentConsole.AttachForOutput();
+        if (options == null)
+        {
+            Console.Error.WriteLine("Spider.Desktop: " + error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageError;
+        }
+        if (options.ShowHelp || options.ShowVersion)
+        {
+            Console.WriteLine(options.ShowHelp ? CommandLine.Help : GameWindow.Title + " " + CommandLine.Version);
+            return 0;
+        }
+        if (options.ListDecks)
+        {
+            var found = DeckCatalog.Find(DeckCatalog.DataFolders(Environment.GetEnvironmentVariable), DeckCatalog.Language(Environment.GetEnvironmentVariable),
+                line => Console.Error.WriteLine(line));
+            var ours = new AssetFiles().Root is { } root ? Path.Combine(root, "cards") : null;
+            foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
+            return 0;
+        }
         var openSize = StartSize;
+        WorkArea? workArea = null;
         if (OperatingSystem.IsLinux())
         {
             if (!X11Screen.TryProbe(DisplayLimit, out var area))
@@ -43,35 +69,49 @@ public static class Program
                 return 1;
             }
             openSize = area.FirstWindowSize(StartSize, MinSize);
+            workArea = area;
         }
         NativeHeap.GiveBackLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // After the libraries the main thread loads on its way to the window: a library load waits for any other one.
         GlDriverPreload.Start();
-        using var logFile = new LogFile(LogFile.DefaultFolder(), echo: args.Contains("--verbose") ? Console.Out : null);
+        using var logFile = new LogFile(LogFile.DefaultFolder(), echo: options.Verbose ? Console.Out : null);
         Action<string> log = logFile.Write;
+        var placementFile = new WindowPlacementFile(FilePreferenceStore.DefaultFolder(), log);
+        // Where the player left the window, moved and shrunk into the screen as it is now.
+        var placement = placementFile.Read() is { } left ? workArea?.Fit(left, MinSize) ?? left : (WindowPlacement?)null;
+        if (placement is { } placed)
+        {
+            openSize = placed.Size;
+            log("window placement: " + WindowPlacementFile.Describe(placed));
+        }
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
         var files = new AssetFiles();
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files, log);
-        IGameApp game = args.Contains("--demo") ? new DemoGame(new DemoScene())
-            : args.Contains("--card-sheet") ? new DemoGame(new CardSheetScene())
-            : new SpiderGame(new GameLaunch(DealArgument(args, log)));
-        var booting = Task.Run(() => Boot(game, audio, loader, openSize, log));
+        IGameApp game = options.Demo ? new DemoGame(new DemoScene())
+            : options.CardSheet ? new DemoGame(new CardSheetScene())
+            : new SpiderGame(new GameLaunch(options.Deal));
+        var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, log));
 
-        using var window = new GameWindow(openSize, MinSize);
+        using var window = new GameWindow(openSize, MinSize, placement, log);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
         using var input = new RaylibInput();
-        var runtime = booting.Result;
-        using var picture = new StillPicture(renderer, cached: !args.Contains("--full-redraw"));
-        using var check = args.Contains("--check-redraw") ? new RedrawCheck(renderer, log) : null;
-        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, args.Contains("--frame-times") ? new FrameTimes(log) : null);
+        var (runtime, store) = booting.Result;
+        using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
+        using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;
+        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null);
         // However the game ends, the run ends once: the game is saved as it stands, with the time played to that moment.
-        shutdown.OnSave(() => runtime.End(loop.SinceLastStep));
+        shutdown.OnSave(() =>
+        {
+            runtime.End(loop.SinceLastStep);
+            // The last commit may wait for another copy's lock on the store's writer: the run ends once it is written.
+            if (!store.Flush(StoreFlushLimit)) log("Preferences: the last changes were not written before the game ended.");
+        });
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
         shutdown.WhenAsked(() =>
         {
@@ -97,6 +137,8 @@ public static class Program
         }
         finally
         {
+            // Before the end is signalled: a SIGTERM waiting on it may end the process at once.
+            placementFile.Write(window.Placement);
             shutdown.Ended();
         }
         return 0;
@@ -105,12 +147,13 @@ public static class Program
     private static string SinceLaunch() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
 
-    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, Action<string> log)
+    private static (Runtime, FilePreferenceStore) Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, bool dealChosen, Action<string> log)
     {
         var folder = FilePreferenceStore.DefaultFolder();
         var store = new FilePreferenceStore(folder, log);
         var runtime = new Runtime(game, store, audio, loader, new SystemRandomSource(Seed() ?? Random.Shared.Next()), clock: new Clock(),
-            saveFile: new FileSaveFile(folder, log));
+            // A deal asked for on the command line replaces the game in progress: the one before it is kept.
+            saveFile: new FileSaveFile(folder, log, keepPrevious: dealChosen));
         // The window's first size: the table is laid out for it from the start.
         runtime.Screen.Width = (int)screen.X;
         runtime.Screen.Height = (int)screen.Y;
@@ -118,18 +161,7 @@ public static class Program
         runtime.App.LogWritten += log;
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
         runtime.Boot();
-        return runtime;
-    }
-
-    /// <summary>The number after <c>--deal</c>: digits only, 1 to 2147483647; anything else is logged and left out.</summary>
-    public static int? DealArgument(string[] args, Action<string> log)
-    {
-        var at = Array.IndexOf(args, "--deal");
-        if (at < 0) return null;
-        var text = at + 1 < args.Length ? args[at + 1] : "";
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= 1) return number;
-        log("--deal wants a deal number from 1 to 2147483647, not \"" + text + "\"");
-        return null;
+        return (runtime, store);
     }
 
     /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host; else each launch draws its own.</summary>

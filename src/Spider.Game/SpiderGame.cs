@@ -6,19 +6,11 @@ namespace Spider.Game;
 public sealed class SpiderGame : IGameApp
 {
     /// <param name="launch">The step run once the table has started; none leaves an empty table, as tests want.</param>
-    public SpiderGame(GameLaunch? launch = null) => Scenes = [new SplashScene(), new GamePlayScene(launch)];
+    public SpiderGame(GameLaunch? launch = null) => Scenes = [new SplashScene(launch), new GamePlayScene(launch)];
 
     public IReadOnlyList<ISceneDescription> Scenes { get; }
 
     public string FirstScene => SplashScene.SceneName;
 
-    public void ResetClassState()
-    {
-        GameController.ResetClassState();
-        SoundManager.ResetClassState();
-        ScoreRecord.ResetClassState();
-        AdManager.ResetClassState();
-        WinStars.ResetClassState();
-        AssetsManager.ResetClassState();
-    }
+    public void ResetClassState() => GameRun.Begin();
 }

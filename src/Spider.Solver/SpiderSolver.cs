@@ -12,31 +12,21 @@ namespace Spider.Solver;
 public sealed class SpiderSolver
 {
     private readonly SolverOptions _options;
-    private readonly PhaseSearch _search;
+    private readonly Portfolio _search;
     private readonly List<SearchMove> _path = new(512);
     private readonly PathShortener _shortener = new();
 
     public SpiderSolver(SolverOptions? options = null)
     {
         _options = options ?? new SolverOptions();
-        _search = new PhaseSearch(_options.MemoryBytes);
+        _search = new Portfolio(_options.MemoryBytes, _options.Threads);
     }
 
     /// <exception cref="ArgumentException">a column holds a face-down card above a face-up one, which no play makes</exception>
     public SolveResult Solve(in Table table, CancellationToken cancellation = default)
     {
         long started = Stopwatch.GetTimestamp();
-        var searchTable = TableReader.Read(table);
-        var budget = new SearchBudget(_options.TimeBudget, _options.NodeBudget, cancellation);
-        SearchOutcome found;
-        try
-        {
-            found = _search.Run(searchTable, budget, _path);
-        }
-        finally
-        {
-            _search.Release();
-        }
+        SearchOutcome found = _search.Run(table, _options.TimeBudget, _options.NodeBudget, cancellation, _path, out long nodes);
 
         IReadOnlyList<Move> moves = [];
         var outcome = SolveOutcome.Unknown;
@@ -57,7 +47,7 @@ public sealed class SpiderSolver
         {
             outcome = SolveOutcome.Unwinnable;
         }
-        return new SolveResult(outcome, moves, budget.Nodes, Stopwatch.GetElapsedTime(started), budget.Cancelled);
+        return new SolveResult(outcome, moves, nodes, Stopwatch.GetElapsedTime(started), cancellation.IsCancellationRequested && outcome == SolveOutcome.Unknown);
     }
 
     /// <summary>

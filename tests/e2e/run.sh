@@ -132,8 +132,9 @@ is_stored() { [ "$(stored "$1")" = "$2" ]; }
 # Waits until the preference file holds the value $2 under the key $1.
 wait_stored() { wait_until "$1 is not $2 in the preferences" is_stored "$1" "$2"; }
 read -r _ _ card_w card_h <<<"$(at card)"
-# The middle of a card's face: cream around the pips, where a back is dark blue.
-face_up() { above "$(mean "$1" "$2" "$3" $((card_w * 6 / 10)) $((card_h / 2)))" 0.5; }
+# A face's top-left corner around its index: cream under a letter, where a back is dark blue (the middle of a court
+# card is as dark as a back).
+face_up() { above "$(mean "$1" $(($2 - card_w * 3 / 10)) $(($3 - card_h * 3 / 8)) $((card_w * 3 / 10)) $((card_h / 5)))" 0.5; }
 all_face_up() {
     for c in 0 1 2 3 4 5 6 7 8 9; do
         read -r x y <<<"$(at column$c)"
@@ -283,14 +284,18 @@ above 0.01 "$(box_diff statistics statistics_again "$rx" "$ry" "$rw" "$rh")" || 
 close_window StatisticsWindow statistics_again closed_again "$rx" "$ry" "$rw" "$rh"
 read -r x y <<<"$(at settings_button)"; read -r sx sy <<<"$(at suit2_button)"
 open_window SettingsWindow "$x" "$y" closed_again relaunched "$sx" "$sy" 240 60
-# A switch that is on shows green left of its knob; one that is off shows its grey knob there.
-green relaunched $((sx - 14)) "$sy" || fail "two suits not shown as chosen after a restart ($(pixel relaunched $((sx - 14)) "$sy"))"
+# The chosen suit mode's button is green; left of its caption is plain button.
+green relaunched $((sx - 60)) "$sy" || fail "two suits not shown as chosen after a restart ($(pixel relaunched $((sx - 60)) "$sy"))"
 [ "$(stored loseCount1)" = 1 ] || fail "statistics lost on restart"
 
 step "closed from the title bar: the time played since the last save is kept"
 close_window SettingsWindow relaunched closed_third "$sx" "$sy" 240 60
 played() { python3 -c 'import json, sys; print(json.load(open(sys.argv[1]))["elapsed"])' "$home/.config/SpiderSolitaire/game.json"; }
-# The window's opening saved the time; now the clock counts on an idle table, which writes nothing until the end.
+# The deal so far is untouched, so its clock waits: a stock deal is its first move, and is saved once it has landed.
+mark; xdotool key d
+wait_log "command DealFromStock"
+wait_log "save: table"
+# Now the clock counts on an idle table, which writes nothing until the end.
 saved=$(played); counting_from=$SECONDS
 counted() { [ $((SECONDS - counting_from)) -ge 3 ]; }
 wait_until "the clock did not get to count" counted
@@ -301,6 +306,47 @@ game=
 above "$(played)" "$(awk -v s="$saved" 'BEGIN { print s + 1.5 }')" || fail "the time played after the last save was lost ($saved, then $(played))"
 start_game
 wait_log "launch: resumed deal"
+
+step "the window opens where it was left: its place and size, full screen, and fitted to a smaller screen"
+# No window manager here: the window is the drawing area, placed and sized exactly as asked.
+geometry() {
+    xdotool getwindowgeometry "$(xdotool search --pid "$game" --onlyvisible --name . | head -n 1)" 2>/dev/null |
+        awk '/Position:/ { p = $2 } /Geometry:/ { g = $2 } END { print p, g }'
+}
+placed() { [ "$(geometry)" = "$1" ]; }
+wid=$(xdotool search --pid "$game" --onlyvisible --name . | head -n 1)
+mark; xdotool windowsize "$wid" 900 600
+wait_log "layout 900x600"
+xdotool windowmove "$wid" 130 60
+wait_until "the window did not move to 130,60" placed "130,60 900x600"
+relaunch() { mark; stop_game; start_game; wait_log "window placement: $1"; }
+relaunch "130,60 900x600"
+wait_until "the window did not open where it was left ($(geometry))" placed "130,60 900x600"
+mark; xdotool key F11
+wait_log "layout ${W}x$H"
+relaunch "130,60 900x600 full screen"
+wait_until "the window did not open full screen ($(geometry))" placed "0,0 ${W}x$H"
+# Leaving full screen brings back the window it was over.
+mark; xdotool key F11
+wait_log "layout 900x600"
+wait_until "leaving full screen did not bring the window back ($(geometry))" placed "130,60 900x600"
+stop_game
+# As if the last screen had been larger: the window is shrunk and moved onto this one.
+printf '{"x": 1000, "y": 600, "width": 2000, "height": 500, "maximised": false, "fullScreen": false}' >"$home/.config/SpiderSolitaire/window.json"
+start_game
+wait_until "the window was not fitted to the screen ($(geometry))" placed "0,220 ${W}x500"
+
+step "the table at once: a resumed game skips the logo, a key cuts a new launch's splash short"
+grep -q "splash: skipped for the resumed game" "$log" || fail "the launch that resumed the game played the whole splash"
+stop_game
+rm "$home/.config/SpiderSolitaire/game.json"
+mark
+HOME=$home XDG_CONFIG_HOME=$home/.config XDG_STATE_HOME=$home/.local/state ALSA_CONFIG_PATH=$work/asound.conf \
+    SPIDER_SEED=$SEED "${launch[@]}" >>"$work/game.out" 2>&1 & game=$!
+wait_log "first frame after"
+xdotool key space
+wait_log "splash: cut short"
+wait_log "table shown after"
 stop_game
 passed=yes
 step "all passed"

@@ -46,7 +46,7 @@ public static class CardPainter
         canvas.Restore();
 
         if (rank == 1)
-            DrawAce(canvas, suit, ink);
+            AcePainter.Draw(canvas, suit, ink.Color);
         else if (rank <= 10)
             DrawPips(canvas, suit, rank, ink);
         else
@@ -73,26 +73,5 @@ public static class CardPainter
             using var pip = SuitShapes.Create(suit, height, centre, turned: spot.Y > 0.5f);
             canvas.DrawPath(pip, ink);
         }
-    }
-
-    private static void DrawAce(SKCanvas canvas, Suit suit, SKPaint ink)
-    {
-        if (suit != Suit.Spade)
-        {
-            using var pip = SuitShapes.Create(suit, CardStyle.Rect.Width * 0.46f, CardStyle.Centre);
-            canvas.DrawPath(pip, ink);
-            return;
-        }
-
-        // The ace of spades gets a larger pip, an inlaid outline and a fine ring.
-        using var ring = Paints.Stroke(CardStyle.Black.WithAlpha(110), 2);
-        canvas.DrawCircle(CardStyle.Centre, CardStyle.Rect.Width * 0.36f, ring);
-        canvas.DrawCircle(CardStyle.Centre, CardStyle.Rect.Width * 0.36f - 7, ring);
-
-        using var big = SuitShapes.Create(suit, CardStyle.Rect.Width * 0.56f, CardStyle.Centre);
-        canvas.DrawPath(big, ink);
-        using var inlay = SuitShapes.Create(suit, CardStyle.Rect.Width * 0.42f, new SKPoint(CardStyle.Centre.X, CardStyle.Centre.Y + 3));
-        using var inlayPen = Paints.Stroke(CardStyle.Face, 3);
-        canvas.DrawPath(inlay, inlayPen);
     }
 }

@@ -1,7 +1,8 @@
 using System.Globalization;
 using ArtGen;
 
-// Regenerates every committed picture and sound under assets/, or, with --sheet, a contact sheet of the cards.
+// Regenerates every committed picture and sound under assets/ and the contact sheets beside this tool, or, with
+// --sheet, one contact sheet at the scale asked for.
 if (args.Length >= 2 && args[0] == "--sheet")
 {
     float scale = args.Length >= 4 && args[2] == "--scale" ? float.Parse(args[3], CultureInfo.InvariantCulture) : 1f / 3;
@@ -31,7 +32,10 @@ foreach (var job in AssetCatalog.All())
 foreach (var (name, samples) in SoundSynth.All())
     WavWriter.Write(Path.Combine(assets, "sounds", name), samples, Signal.Rate);
 
-Console.WriteLine($"wrote assets to {assets}");
+foreach (var (name, scale) in ContactSheet.Committed)
+    ContactSheet.Write(Path.Combine(root, "tools", "ArtGen", "sheets", name), scale);
+
+Console.WriteLine($"wrote assets to {assets} and contact sheets to tools/ArtGen/sheets");
 return 0;
 
 static string? FindRepoRoot(string start)

@@ -5,8 +5,8 @@ using Spider.Solver;
 namespace Solve;
 
 /// <summary>
-/// Solves a range of numbered deals of one suit mode on a number of threads, each with its own
-/// solver (every search is single-threaded), and checks every win by replaying it on the rules table.
+/// Solves a range of numbered deals of one suit mode, a number of deals at once, each with its own solver (whose
+/// search runs on its own number of threads), and checks every win by replaying it on the rules table.
 /// </summary>
 internal static class DealRunner
 {
@@ -21,6 +21,7 @@ internal static class DealRunner
             TimeBudget = TimeSpan.FromMilliseconds(arguments.BudgetMs),
             MemoryBytes = (long)arguments.MemoryMb << 20,
             NodeBudget = arguments.NodeBudget,
+            Threads = arguments.SearchThreads,
         };
         var workers = new Thread[Math.Min(arguments.Threads, count)];
         var solvers = new SpiderSolver[workers.Length];

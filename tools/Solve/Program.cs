@@ -35,6 +35,6 @@ foreach (var line in lines)
     Console.WriteLine(line);
 using var self = Process.GetCurrentProcess();
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-    "budget {0} ms a deal, {1} deals at once (one search thread each), peak memory {2:F0} MB, {3:F0} MB once they were over with their solvers kept (whole process)",
-    arguments.BudgetMs, arguments.Threads, self.PeakWorkingSet64 / (1024.0 * 1024.0), residentAfter / (1024.0 * 1024.0)));
+    "budget {0} ms a deal, {1} deals at once, {4} search thread(s) a deal, peak memory {2:F0} MB, {3:F0} MB once they were over with their solvers kept (whole process)",
+    arguments.BudgetMs, arguments.Threads, self.PeakWorkingSet64 / (1024.0 * 1024.0), residentAfter / (1024.0 * 1024.0), arguments.SearchThreads));
 return 0;

@@ -9,15 +9,21 @@ internal sealed record SolveArguments(
     int LastDeal,
     int BudgetMs,
     int Threads,
+    int SearchThreads,
     int MemoryMb,
     long NodeBudget,
     bool EachDeal)
 {
+    /// <summary>The most deals one run takes: every deal's answer is kept for the medians, about 40 bytes each.</summary>
+    public const int MaxDeals = 1_000_000;
+
     public const string Usage =
-        "usage: Solve --suits 1|2|4[,...] --deals FIRST-LAST [--budget-ms N] [--threads N] [--memory-mb N] [--nodes N] [--each]\n" +
+        "usage: Solve --suits 1|2|4[,...] --deals FIRST-LAST [--budget-ms N] [--threads N] [--search-threads N] [--memory-mb N] [--nodes N] [--each]\n" +
+        "  --deals      at most 1000000 deals a run\n" +
         "  --budget-ms  time for one deal (10000)\n" +
-        "  --threads    deals solved at once, one search thread each (1)\n" +
-        "  --memory-mb  memory of reached tables for one search (64)\n" +
+        "  --threads    deals solved at once (1)\n" +
+        "  --search-threads  threads one deal's search runs on, each its own move order (1)\n" +
+        "  --memory-mb  memory of reached tables for one search, its threads together (64)\n" +
         "  --nodes      tables one search may reach (no limit): the same answers however loaded the machine\n" +
         "  --each       a line for every deal";
 
@@ -26,7 +32,7 @@ internal sealed record SolveArguments(
     {
         List<SuitMode>? modes = null;
         int? first = null, last = null;
-        int budget = 10_000, threads = 1, memory = 64;
+        int budget = 10_000, threads = 1, searchThreads = 1, memory = 64;
         long nodes = long.MaxValue;
         bool each = false;
         for (int i = 0; i < args.Count; i++)
@@ -45,6 +51,9 @@ internal sealed record SolveArguments(
                 case "--threads":
                     threads = Positive(args, ref i);
                     break;
+                case "--search-threads":
+                    searchThreads = Positive(args, ref i);
+                    break;
                 case "--memory-mb":
                     memory = Positive(args, ref i);
                     break;
@@ -60,7 +69,7 @@ internal sealed record SolveArguments(
         }
         if (modes is null || first is null || last is null)
             throw new FormatException("--suits and --deals are needed.");
-        return new SolveArguments(modes, first.Value, last.Value, budget, threads, memory, nodes, each);
+        return new SolveArguments(modes, first.Value, last.Value, budget, threads, searchThreads, memory, nodes, each);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
@@ -93,6 +102,8 @@ internal sealed record SolveArguments(
             || !int.TryParse(parts[0], out int first) || !int.TryParse(parts[1], out int last)
             || !NumberedDeal.IsValid(first) || !NumberedDeal.IsValid(last) || first > last)
             throw new FormatException($"--deals takes FIRST-LAST, deal numbers from {NumberedDeal.First}, not \"{text}\".");
+        if ((long)last - first + 1 > MaxDeals)
+            throw new FormatException($"--deals takes at most {MaxDeals} deals a run, not {(long)last - first + 1} (\"{text}\"); split the range.");
         return (first, last);
     }
 }

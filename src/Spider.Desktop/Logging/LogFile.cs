@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Spider.Desktop;
 
@@ -8,12 +10,16 @@ namespace Spider.Desktop;
 /// so a killed game loses no line it logged, and a frame never waits on more than that write (nothing is flushed to
 /// the disk itself). When a line would take the file past its limit, the file becomes <c>game.log.1</c> (replacing
 /// the older one) and a new file begins. Safe to call from any thread. A log that cannot be written says so once on
-/// stderr and keeps the game going.
+/// stderr and keeps the game going. Only a regular file, or a link to one of the player's own, is appended to, and it
+/// is opened so that nothing blocks: anything else there (a FIFO, a folder, a link to nothing or to another user's
+/// file, <see cref="StoredEntry"/>) is moved aside, with a line in the new log that says so.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
     public const string FileName = "game.log";
     public const long DefaultLimit = 1024 * 1024;
+    // rw-r--r--, as a file the game makes without asking for a mode.
+    private const int NewFileMode = 0x1A4;
     private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffZ ";
 
     private readonly object _gate = new();
@@ -97,9 +103,29 @@ public sealed class LogFile : IDisposable
         }
     }
 
-    private void Open() =>
+    private void Open()
+    {
+        var entry = StoredEntry.Look(FilePath);
+        string? aside = null;
+        if (entry.Kind == StoredKind.Foreign) aside = AsideFile.Move(FilePath, out _);
         // No buffer of its own: each line is one write to the system, so it survives a kill of the process.
-        _stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        _stream = OperatingSystem.IsLinux()
+            ? new FileStream(OpenOnLinux(aside == null ? entry.Target : FilePath), FileAccess.Write, bufferSize: 0)
+            : new FileStream(entry.Target, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        if (aside != null) Write($"log: {FilePath} could not be written ({entry.Reason}); moved to {aside}.");
+    }
+
+    /// <summary>Opens the file for appending without blocking and without following a link put there since it was looked at.</summary>
+    private static SafeFileHandle OpenOnLinux(string target)
+    {
+        var file = Libc.Open(target, Libc.LinuxWriteOnly | Libc.LinuxAppend | Libc.LinuxCreate | Libc.LinuxNonBlocking
+            | Libc.LinuxNoFollow | Libc.LinuxCloseOnExec, NewFileMode, out var error);
+        var kind = 0;
+        if (error == 0) error = Libc.KindAndOwner(file, out kind, out _);
+        if (error == 0 && kind == Libc.RegularType) return file;
+        file.Dispose();
+        throw new IOException(error == 0 ? "it is not a regular file" : Marshal.GetPInvokeErrorMessage(error));
+    }
 
     private void Rotate()
     {

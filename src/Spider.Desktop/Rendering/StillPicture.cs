@@ -66,6 +66,12 @@ public sealed class StillPicture : IDisposable
     /// <summary>Whether the picture wants a frame drawn though nothing changed: the one after a change of window size.</summary>
     public bool Settling => _sinceResize < 2;
 
+    /// <summary>
+    /// The window lost what it showed (exposed, mapped again, a new screen configuration): the next frame draws the
+    /// picture whole and shows the whole of it, whatever changed.
+    /// </summary>
+    public void Invalidate() => _whole = true;
+
     /// <summary>Whether the frame differs from the last one drawn; false when there is nothing to draw.</summary>
     public bool NeedsDraw(DrawList list, Letterbox box, Vector2 windowSize)
     {

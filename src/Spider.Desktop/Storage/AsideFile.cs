@@ -6,15 +6,17 @@ namespace Spider.Desktop;
 public static class AsideFile
 {
     /// <summary>
-    /// Moves aside what <paramref name="path"/> names: the regular file a link names (so the link is written again),
-    /// else the entry itself, a folder (or a link to one) as a folder, never what it names. Returns the new name.
+    /// Moves aside what <paramref name="path"/> names: the player's own file a link names (so the link is written
+    /// again), else the entry itself (a foreign link as a link, never what it names). Returns the new name, and in
+    /// <paramref name="moved"/> the name that was moved: the next write goes there, so a link the player keeps is
+    /// written again rather than left pointing at nothing.
     /// </summary>
-    public static string Move(string path)
+    public static string Move(string path, out string moved)
     {
-        var entry = BoundedFile.IsRegular(path) ? AtomicFile.Target(path) : path;
-        var aside = NameFor(entry);
-        if (Directory.Exists(entry)) Directory.Move(entry, aside);
-        else File.Move(entry, aside);
+        moved = StoredEntry.Look(path).Target;
+        var aside = NameFor(moved);
+        if (Directory.Exists(moved)) Directory.Move(moved, aside);
+        else File.Move(moved, aside);
         return aside;
     }
 

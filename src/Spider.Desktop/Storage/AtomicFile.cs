@@ -7,8 +7,8 @@ namespace Spider.Desktop;
 /// the new: the new content goes to a temporary file beside the target, created exclusively under a name no one
 /// can have planted (so it never follows a link), flushed to the disk, renamed over the target, and then the
 /// folder is flushed so the rename itself is on the disk. A failed write removes its temporary file. When the
-/// path is a symbolic link, the file it names is written and the link stays a link; the new file keeps the old
-/// one's access rights.
+/// path is a symbolic link to a regular file of the player's own, that file is written and the link stays a link;
+/// any other link is replaced, never followed (<see cref="StoredEntry"/>). The new file keeps the old one's access rights.
 /// </summary>
 public static class AtomicFile
 {
@@ -39,13 +39,8 @@ public static class AtomicFile
         FlushFolder(folder);
     }
 
-    /// <summary>The file a write to <paramref name="path"/> replaces: the path itself, or the final target of the link it is.</summary>
-    public static string Target(string path)
-    {
-        var full = Path.GetFullPath(path);
-        if (new FileInfo(full).LinkTarget == null) return full;
-        return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
-    }
+    /// <summary>The file a write to <paramref name="path"/> replaces: the path itself, or the player's own file that the link it is names.</summary>
+    public static string Target(string path) => StoredEntry.Look(path).Target;
 
     /// <summary>
     /// Deletes the temporary files that writes to <paramref name="path"/> left behind when the process was killed

@@ -19,15 +19,29 @@ internal static partial class Libc
     public const int LinuxNonBlocking = 0x800;
     public const int LinuxNoControllingTerminal = 0x100;
     public const int LinuxCloseOnExec = 0x80000;
+    public const int LinuxNoFollow = 0x20000;
+    public const int LinuxWriteOnly = 0x1;
+    public const int LinuxCreate = 0x40;
+    public const int LinuxAppend = 0x400;
+    public const int RegularType = 0x8000;
+    public const int LinkType = 0xA000;
 
     private const string Library = "libc";
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
+    private const int NoFollow = 0x100;
     private const uint TypeSizeAndChange = 0x1 | 0x40 | 0x100 | 0x200;
+    private const uint TypeAndOwner = 0x1 | 0x8;
     private const int TypeMask = 0xF000;
 
     [LibraryImport(Library, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenFile(string path, int flags);
+
+    [LibraryImport(Library, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int OpenFile(string path, int flags, int mode);
+
+    [LibraryImport(Library, EntryPoint = "geteuid")]
+    private static partial uint GetEffectiveUser();
 
     [LibraryImport(Library, EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(SafeFileHandle handle);
@@ -44,6 +58,33 @@ internal static partial class Libc
         var fd = OpenFile(path, flags);
         error = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
         return new SafeFileHandle(fd, ownsHandle: fd >= 0);
+    }
+
+    /// <summary>Opens a path with the given flags, creating it with <paramref name="mode"/> when asked; the error number when it fails.</summary>
+    public static SafeFileHandle Open(string path, int flags, int mode, out int error)
+    {
+        var fd = OpenFile(path, flags, mode);
+        error = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
+        return new SafeFileHandle(fd, ownsHandle: fd >= 0);
+    }
+
+    /// <summary>The user the game runs as.</summary>
+    public static uint User => GetEffectiveUser();
+
+    /// <summary>The type bits and owner of what a path names, or of the link itself when <paramref name="followLinks"/> is false; the error number when it fails.</summary>
+    public static int KindAndOwner(string path, bool followLinks, out int type, out uint owner)
+    {
+        var result = Statx(CurrentFolder, path, followLinks ? 0 : NoFollow, TypeAndOwner, out var buffer);
+        owner = buffer.Owner;
+        return Unpack(result, buffer, out type, out _);
+    }
+
+    /// <summary>The type bits and owner of an open file; the error number when it fails.</summary>
+    public static int KindAndOwner(SafeFileHandle file, out int type, out uint owner)
+    {
+        var result = Statx(file, "", EmptyPath, TypeAndOwner, out var buffer);
+        owner = buffer.Owner;
+        return Unpack(result, buffer, out type, out _);
     }
 
     /// <summary>Flushes a file or folder to the disk; the error number, or 0.</summary>
@@ -81,6 +122,7 @@ internal static partial class Libc
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct StatxBuffer
     {
+        [FieldOffset(20)] public uint Owner;
         [FieldOffset(28)] public ushort Mode;
         [FieldOffset(32)] public ulong Inode;
         [FieldOffset(40)] public ulong Size;

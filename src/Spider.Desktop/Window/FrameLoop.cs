@@ -23,6 +23,7 @@ public sealed class FrameLoop : IDisposable
     private readonly KeyReader _keys;
     private readonly Task<X11LoopWaker?> _findingWaker;
     private X11LoopWaker? _waker;
+    private X11ExposeWatcher? _exposures;
     private readonly FrameTimes? _times;
     private readonly StillPicture _picture;
     private readonly RedrawCheck? _check;
@@ -48,7 +49,7 @@ public sealed class FrameLoop : IDisposable
         _input = input;
         // Found on a worker while the first frame is drawn: the loop waits for nothing before that frame is up.
         _findingWaker = Task.Run(X11LoopWaker.TryOpen);
-        _keys = new KeyReader(runtime.Keys, GameWindow.ToggleFullScreen);
+        _keys = new KeyReader(runtime.Keys, window.ToggleFullScreen);
     }
 
     /// <param name="firstFrameShown">Called once the first frame is on screen.</param>
@@ -64,9 +65,13 @@ public sealed class FrameLoop : IDisposable
         while (!_window.CloseRequested && !_runtime.App.QuitRequested)
         {
             // Before the idle check: a focus gained or lost while asleep starts or stops the game's clock.
-            _runtime.App.HasFocus = Raylib.IsWindowFocused();
+            // A minimised window counts as unfocused, as some window managers leave it the focus.
+            _runtime.App.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             // Both always read: each empties a queue of what came since the last poll.
-            var woken = _input.Changed() | _keys.ReadPressed() || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
+            // A window that lost its picture is drawn whole in the next frame.
+            var exposed = _exposures?.TakeExposed() == true;
+            if (exposed) _picture.Invalidate();
+            var woken = _input.Changed() | _keys.ReadPressed() || exposed || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
             var now = clock.Elapsed.TotalSeconds;
             if (!woken && _runtime.IsIdle)
             {
@@ -105,6 +110,7 @@ public sealed class FrameLoop : IDisposable
     public void Dispose()
     {
         _runtime.Work.ResultQueued = null;
+        _exposures?.Dispose();
         _findingWaker.Result?.Dispose();
     }
 
@@ -115,7 +121,9 @@ public sealed class FrameLoop : IDisposable
     private void TakeWaker()
     {
         _waker = _findingWaker.Result;
-        if (_waker != null) _runtime.Work.ResultQueued = _waker.WakeNow;
+        if (_waker == null) return;
+        _runtime.Work.ResultQueued = _waker.WakeNow;
+        _exposures = X11ExposeWatcher.TryOpen(_waker.Window, _waker.WakeNow);
     }
 
     /// <summary>
@@ -181,6 +189,7 @@ public sealed class FrameLoop : IDisposable
         // A size under the floor is not laid out for: the floor comes back at once.
         if (!_window.KeepMinimumSize() && WindowResized())
         {
+            _window.NoteRestoredPlacement();
             _runtime.Screen.Width = (int)_window.Size.X;
             _runtime.Screen.Height = (int)_window.Size.Y;
         }

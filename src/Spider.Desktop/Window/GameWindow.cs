@@ -13,17 +13,52 @@ public sealed class GameWindow : IDisposable
 {
     public const string Title = "Spider Solitaire";
 
+    /// <summary>The last position and size seen while the window was neither maximised nor full screen.</summary>
+    private WindowPlacement _restored;
+
     /// <param name="openSize">The size the window opens at.</param>
     /// <param name="minSize">The smallest size the window may be given.</param>
-    public GameWindow(Vector2 openSize, Vector2 minSize)
+    /// <param name="placement">Where the window was left, already fitted to the screen; none opens it centred.</param>
+    /// <param name="log">Told what the window's making had to leave out.</param>
+    public GameWindow(Vector2 openSize, Vector2 minSize, WindowPlacement? placement, Action<string> log)
     {
         // A floor above the first size would have the window grow off a small screen again.
         MinSize = Vector2.Min(minSize, openSize);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title));
+        WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title), log);
         Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (placement is not { } left)
+        {
+            NoteRestoredPlacement();
+            return;
+        }
+        Raylib.SetWindowPosition((int)left.Position.X, (int)left.Position.Y);
+        _restored = new WindowPlacement(left.Position, openSize, false, false);
+        // Over the restored form, so that leaving either brings that back.
+        if (left.Maximised) Raylib.MaximizeWindow();
+        if (left.FullScreen) ToggleFullScreen();
+    }
+
+    /// <summary>Where the window is now, to open there next time; maximised or full screen, over its restored form.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            NoteRestoredPlacement();
+            return _restored with { Maximised = Raylib.IsWindowMaximized(), FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+        }
+    }
+
+    /// <summary>
+    /// Notes the window's position and size while it is in its restored form (called as it changes size, and before
+    /// it goes full screen), so that a window closed maximised or full screen still knows where it was before.
+    /// </summary>
+    public void NoteRestoredPlacement()
+    {
+        if (!HasArea || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        _restored = new WindowPlacement(Raylib.GetWindowPosition(), Size, false, false);
     }
 
     public Vector2 MinSize { get; }
@@ -62,7 +97,11 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Full screen without a change of video mode; the table lays itself out for the new size.</summary>
-    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullScreen()
+    {
+        NoteRestoredPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     public void Dispose() => Raylib.CloseWindow();
 }

@@ -57,6 +57,9 @@ public sealed unsafe partial class X11LoopWaker : IDisposable
         }
     }
 
+    /// <summary>The game's X window.</summary>
+    public nuint Window => _window;
+
     /// <summary>Wakes the loop after <paramref name="delay"/> unless <see cref="Cancel"/> comes first; replaces an earlier timer.</summary>
     public void WakeAfter(TimeSpan delay)
     {

@@ -34,8 +34,7 @@ public static unsafe partial class X11Screen
             if (display == 0) return null;
             try
             {
-                return DesktopWorkArea(display) is { } managed ? new WorkArea(managed, ByWindowManager: true)
-                    : new WorkArea(new Vector2(XDisplayWidth(display, XDefaultScreen(display)), XDisplayHeight(display, XDefaultScreen(display))), ByWindowManager: false);
+                return DesktopWorkArea(display) ?? new WorkArea(new Vector2(XDisplayWidth(display, XDefaultScreen(display)), XDisplayHeight(display, XDefaultScreen(display))), ByWindowManager: false);
             }
             finally
             {
@@ -49,7 +48,7 @@ public static unsafe partial class X11Screen
     }
 
     /// <summary>The window manager's work area (the screen less its panels), or null when no window manager publishes one.</summary>
-    private static Vector2? DesktopWorkArea(nint display)
+    private static WorkArea? DesktopWorkArea(nint display)
     {
         var name = "_NET_WORKAREA"u8;
         nuint atom;
@@ -64,7 +63,9 @@ public static unsafe partial class X11Screen
         try
         {
             // Format 32 comes back as one C long a value.
-            return format == 32 && items >= 4 && values[2] > 0 && values[3] > 0 ? new Vector2(values[2], values[3]) : null;
+            return format == 32 && items >= 4 && values[2] > 0 && values[3] > 0
+                ? new WorkArea(new Vector2(values[2], values[3]), ByWindowManager: true, Origin: new Vector2(values[0], values[1]))
+                : null;
         }
         finally
         {

@@ -5,20 +5,21 @@ namespace Spider.Game;
 /// <summary>When an interstitial advert may be requested: at most once per random pause of whole seconds.</summary>
 public sealed class AdManager : Component
 {
-    public static AdManager? instance;
-    public int MinimumToShowInt;
-    public int MaxmumToShowInt;
-    private int runDumbTime;
-    public bool CanShow;
+    public static AdManager? instance => GameRun.Current.Ads;
 
-    internal static void ResetClassState() => instance = null;
+    /// <summary>The run this component belongs to.</summary>
+    internal readonly GameRun run = GameRun.Current;
+    public int MinimumToShowInt { get; set; }
+    public int MaxmumToShowInt { get; set; }
+    private int runDumbTime;
+    public bool CanShow { get; set; }
 
     /// <summary>The pause drawn at the last request, in seconds.</summary>
     public int LastPause => runDumbTime;
 
     protected override void OnCreated()
     {
-        instance ??= this;
+        run.Ads ??= this;
         Runtime.Scenes.KeepAcrossScenes(SceneObject);
         Runtime.Ads.Initialize();
     }

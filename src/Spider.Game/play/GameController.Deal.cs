@@ -10,28 +10,39 @@ public sealed partial class GameController
     /// <summary>Whether the table holds cards of a deal that has not been won; only such a deal counts as lost.</summary>
     private bool dealOnTable;
 
+    /// <summary>
+    /// The change signature of the deal the launch put on the table (fresh or resumed) as the launch left it; null when
+    /// the deal on the table is one the player chose. Left with the signature unchanged, before any move, it is no loss.
+    /// </summary>
+    private int? launchDealSignature;
+
+    /// <summary>Whether the demo played any move of the deal on the table: such a deal is no win of the player's.</summary>
+    private bool demoPlayed;
+
     public void create_game(bool replay)
     {
-        if (!YouWin && dealOnTable) scoreRecord.IncreaseLoseCount();
+        var untouchedFromLaunch = launchDealSignature == ChangeSignature();
+        // Under the suit mode the deal was dealt in, whatever mode is chosen for the next.
+        if (!run.YouWin && dealOnTable && !untouchedFromLaunch) scoreRecord.IncreaseLoseCount(dealLevel - 1);
+        launchDealSignature = null;
+        demoPlayed = false;
         dealSerial++;
         dealsLaid++;
-        YouWin = false;
-        GameStarted = false;
+        run.YouWin = false;
+        run.GameStarted = false;
         deal_limit_num = 5;
-        completedCount = 0;
+        run.completedCount = 0;
         isUnDoing = false;
         ReplayBtn.SetActive(true);
-        undoArr = new List<UndoRecord>();
-        dealsThatCompletedRuns.Clear();
-        redoArr.Clear();
+        history.Clear();
         try_clear_game();
         create_back();
         if (!replay)
         {
             dealNumber = requestedDealNumber ?? NewDealNumber();
             requestedDealNumber = null;
-            dealLevel = level;
-            rc_array_104 = getCardsArray(level);
+            dealLevel = run.level;
+            run.rc_array_104 = getCardsArray(run.level);
         }
         ShowDealNumber();
         dealClock.Restart(0);
@@ -63,7 +74,7 @@ public sealed partial class GameController
         }
         foreach (var g in groupObjectArr) GroupOf(g).pokerArr = new List<SceneObject>();
         // The Kings of the old deal's completed runs went with its cards.
-        completeBigK_array.Clear();
+        run.completeBigK_array.Clear();
         // The old deal's hints name its cards; every showing searches afresh.
         hintArr = new List<HintEntry>();
     }
@@ -77,8 +88,8 @@ public sealed partial class GameController
             var pile = Scene.Instantiate(poker);
             backSample = pile;
             pile.SetParent(back_cards_container);
-            pile.LocalScale = new Vector3(card_scale, card_scale, card_scale);
-            game_cen_x = game_wid * 0.5f;
+            pile.LocalScale = new Vector3(run.Frame.card_scale, run.Frame.card_scale, run.Frame.card_scale);
+            game_cen_x = run.Frame.game_wid * 0.5f;
             pile.LocalPosition = new Vector3(game_cen_x, back_pos_stay_y, 0);
             Group.SetOrder(pile, 100 - k);
             Group.PokerOf(pile).Glow.SetActive(false);
@@ -88,9 +99,9 @@ public sealed partial class GameController
 
     private void create_first_set_cards()
     {
-        completedCount = 0;
+        run.completedCount = 0;
         sound.PlayGameSfx(sound.shuffle, true);
-        var deck = rc_array_104!;
+        var deck = run.rc_array_104!;
         var k = 0;
         for (var i = 0; i <= 5; i++)
         {
@@ -98,11 +109,11 @@ public sealed partial class GameController
             {
                 if (i == 5 && c == 4) break;
                 var groupObject = groupObjectArr[c];
-                var card = MakeDealtCard(deck[k], k, groupObject, c, i, -z_space * i);
+                var card = MakeDealtCard(deck[k], k, groupObject, c, i, -run.Frame.z_space * i);
                 GroupOf(groupObject).pokerArr.Add(card);
                 Group.SetOrder(card, 100 + i);
                 var z = card.LocalPosition.Z;
-                card.TweenLocalMove(new Vector3(0, -back_next_dis * i * card_scale, z), 0.15f)
+                card.TweenLocalMove(new Vector3(0, -run.Frame.back_next_dis * i * run.Frame.card_scale, z), 0.15f)
                     .SetEase(Ease.OutSine).SetDelay(0.02f * k)
                     .OnStart(() => BeginFlight(card, endsStockDeal: false))
                     .OnComplete(() => OpeningFlightEnded(card));
@@ -110,7 +121,7 @@ public sealed partial class GameController
             }
         }
         deal_num = k;
-        GameStarted = true;
+        run.GameStarted = true;
         currentMoves = 0;
         dealCount = 10;
         currentScore = startScore;
@@ -141,7 +152,7 @@ public sealed partial class GameController
     private SceneObject MakeCard(CardDescriptor d, int index)
     {
         var card = Scene.Instantiate(poker);
-        card.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+        card.LocalScale = new Vector3(run.Frame.card_scale, run.Frame.card_scale, run.Frame.card_scale);
         cardsCreatedArr.Add(card);
         card.Name = "card_" + index;
         var p = card.GetComponent<Poker>()!;

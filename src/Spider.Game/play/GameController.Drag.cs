@@ -19,18 +19,18 @@ public sealed partial class GameController
         }
         // A press over an open window belongs to the window; a run already in hand follows the pointer over it
         // and is let go there like anywhere else.
-        if (GamePaused && IsPointerOverInterface() && !isDrag) return;
+        if (run.GamePaused && PointerOverInterface() && !isDrag) return;
         if (pointer.WentDown && !PressPhase(pointer.Position)) return;
         if (pointer.IsHeld && isDrag) HoldPhase(pointer.Position);
         if (pointer.WentUp) ReleasePhase();
     }
 
-    public static bool IsPointerOverInterface()
+    public static bool IsPointerOverInterface() => instance?.PointerOverInterface() ?? false;
+
+    private bool PointerOverInterface()
     {
-        var game = instance;
-        if (game == null) return false;
-        var pointer = game.Runtime.Pointer;
-        var ui = game.Scene.Ui;
+        var pointer = Runtime.Pointer;
+        var ui = Scene.Ui;
         if (ui.IsPointerOver(pointer.Position)) return true;
         if (pointer.TouchCount > 0 && pointer.Touches[0].Began) return ui.IsPointerOver(pointer.Touches[0].Position);
         return false;
@@ -43,24 +43,23 @@ public sealed partial class GameController
         draggedAway = false;
         if (!Scene.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit)) return true;
         var h = hit.SceneObject;
-        if (h.Name == "Bg" && !GamePaused) ToggleDock();
+        // Over the lowered dock's tab the press is the tab's.
+        if (h.Name == "Bg" && !run.GamePaused && !PointerOverInterface()) ToggleDock();
         var c = h.GetComponent<Poker>();
         if (c == null) return true;
-        if (!c.isCharacter) DealFromStock();
+        if (!c.isCharacter) Run(PlayerAction.StockDeal);
         if (!c.isCharacter || !c.isOpen || isUnDoing) return true;
-        if (IsPointerOverInterface()) return false;
+        if (PointerOverInterface()) return false;
         // A card caught mid-glide is carried from where it was caught, not from where the glide was taking it.
         var caught = c.SceneObject.Position;
         SettleTable();
         stopHintAction();
         sound.PlayGameSfx(sound.cardClick, false);
-        c.isDown = true;
         var g = groupObjectArr[c.row];
         if (memoryGroup != null) GroupOf(memoryGroup).stayOriPos();
         memoryGroup = g;
         var group = GroupOf(g);
         dargStartIndex = c.column;
-        prevDragIndex = group.row;
         // A card still flying face down from the stock onto the run is not the player's to carry off.
         if (!group.isDragAbleAtIndex(dargStartIndex) || !group.IsFaceUpFrom(dargStartIndex))
         {
@@ -74,8 +73,6 @@ public sealed partial class GameController
         dragList = group.getMoveCardsArray(dargStartIndex);
         if (dragList.Count > 0)
         {
-            memoryPosYOfFirstMoveCard = dragList[0].LocalPosition.Y;
-            memoryZOfFirstMoveCard = dragList[0].LocalPosition.Z;
             isDrag = true;
         }
         return true;
@@ -107,7 +104,7 @@ public sealed partial class GameController
         {
             var card = dragList[i];
             var z = card.Position.Z;
-            card.Position = new Vector3(p.X - offset.X, p.Y - offset.Y - back_next_dis_normal * i * card_scale, z);
+            card.Position = new Vector3(p.X - offset.X, p.Y - offset.Y - run.Frame.back_next_dis_normal * i * run.Frame.card_scale, z);
         }
         MarkDropTarget(!isUnDoing && AcceptsDrop(ClosestColumn()) ? closedIndex : -1);
     }
@@ -241,12 +238,11 @@ public sealed partial class GameController
             e.open(null, 0f);
         }
         var runCompleted = target.tryRemoveCompletedCards();
-        if (runCompleted) isRemoving = true;
+        if (runCompleted) run.isRemoving = true;
         var toFlipped = false;
         var under = target.getLastPoker();
         if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
-        undoArr.Add(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
+        history.Record(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
         can_undo = true;
-        if (!redoing) redoArr.Clear();
     }
 }

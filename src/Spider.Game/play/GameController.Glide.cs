@@ -49,7 +49,7 @@ public sealed partial class GameController
         foreach (var card in cards)
         {
             // No randomness: the run shakes from side to side, every card alike.
-            var tween = card.TweenShake(ShakeSeconds, 0.08f * card_scale, 24, 0f, false, true);
+            var tween = card.TweenShake(ShakeSeconds, 0.08f * run.Frame.card_scale, 24, 0f, false, true);
             glides.Add(new CardGlide(tween, card));
         }
     }

@@ -31,13 +31,13 @@ public sealed partial class GameController
     {
         if (isDrag) return;
         PlayClick();
-        if (!GameStarted || isRemoving) return;
+        if (!run.GameStarted || run.isRemoving) return;
         SearchAndShow(fromCommand: false);
     }
 
     public void hint()
     {
-        if (isRemoving) return;
+        if (run.isRemoving) return;
         currentHintIndex = -1;
         hintArr = getHintArray();
         sound.PlayUISfx(sound.hint);
@@ -51,7 +51,7 @@ public sealed partial class GameController
         hintArr = getHintArray();
         sound.PlayUISfx(sound.hint);
         if (isUnDoing) return;
-        tweensToKillArr ??= new List<Tween>();
+        run.tweensToKillArr ??= new List<Tween>();
         stopHintAction();
         currentHintIndex += 1;
         hintLength = hintArr.Count;
@@ -61,7 +61,12 @@ public sealed partial class GameController
             return;
         }
         string message;
-        if (CanDeal())
+        if (CanDeal() && !DealRuleAllows)
+        {
+            Runtime.App.Log(FillColumnsFirst);
+            message = FillColumnsFirst;
+        }
+        else if (CanDeal())
         {
             if (fromCommand && !PokerGlowing) GlowStock();
             message = "Ask For More Cards";
@@ -82,7 +87,7 @@ public sealed partial class GameController
         var t = groupObjectArr[e.targetColumn];
         var first = e.runCards[0];
         var sp = s.LocalPosition;
-        hint_mc.LocalPosition = new Vector3(sp.X, sp.Y + first.LocalPosition.Y, sp.Z - z_space);
+        hint_mc.LocalPosition = new Vector3(sp.X, sp.Y + first.LocalPosition.Y, sp.Z - run.Frame.z_space);
         for (var j = 0; j < e.runCards.Count; j++)
         {
             var copy = Scene.Instantiate(e.runCards[j]);
@@ -91,16 +96,16 @@ public sealed partial class GameController
             copy.Layer = Layers.IgnoreRaycast;
             Group.SetOrder(copy, 2000 + j);
             copy.SetParent(hint_mc);
-            copy.LocalPosition = new Vector3(0, -back_next_dis_normal * card_scale * j, -z_space * j);
+            copy.LocalPosition = new Vector3(0, -run.Frame.back_next_dis_normal * run.Frame.card_scale * j, -run.Frame.z_space * j);
             Group.PokerOf(copy).Glow.SetActive(true);
             allHintCardCopyArray.Add(copy);
         }
         var tp = t.LocalPosition;
         var slide = hint_mc.TweenLocalMove(
-                new Vector3(tp.X, e.targetCardPosition.Y + tp.Y - back_next_dis_normal * card_scale, tp.Z - z_space), 0.5f)
+                new Vector3(tp.X, e.targetCardPosition.Y + tp.Y - run.Frame.back_next_dis_normal * run.Frame.card_scale, tp.Z - run.Frame.z_space), 0.5f)
             .SetEase(Ease.InOutSine)
             .OnComplete(HintSlideEnded);
-        tweensToKillArr!.Add(slide);
+        run.tweensToKillArr!.Add(slide);
     }
 
     /// <summary>The copies have slid onto the target: they fade out, and after a pause the next showing may start.</summary>
@@ -111,7 +116,7 @@ public sealed partial class GameController
         var delay = Scene.Find("delay_mc")!;
         var pause = delay.TweenLocalMove(Vector3.Zero, 0.5f).SetDelay(0.5f).SetEase(Ease.Linear)
             .OnComplete(HintPauseEnded);
-        tweensToKillArr!.Add(pause);
+        run.tweensToKillArr!.Add(pause);
     }
 
     private void HintPauseEnded()
@@ -157,12 +162,12 @@ public sealed partial class GameController
 
     public void stopHintAction()
     {
-        while (tweensToKillArr != null && tweensToKillArr.Count > 0)
+        while (run.tweensToKillArr != null && run.tweensToKillArr.Count > 0)
         {
-            var tween = tweensToKillArr[0];
+            var tween = run.tweensToKillArr[0];
             tween.Pause();
             tween.Kill();
-            tweensToKillArr.RemoveAt(0);
+            run.tweensToKillArr.RemoveAt(0);
             isHintting = false;
         }
         while (allHintCardCopyArray.Count > 0)

@@ -26,7 +26,7 @@ public sealed partial class GameController
         if (start < 0 || !group.IsFaceUpFrom(start)) return false;
         LiftedColumn = column;
         liftedStart = start;
-        var lift = new Vector3(0, LiftHeight * card_scale, 0);
+        var lift = new Vector3(0, LiftHeight * run.Frame.card_scale, 0);
         for (var i = start; i < group.pokerArr.Count; i++)
         {
             var card = group.pokerArr[i];

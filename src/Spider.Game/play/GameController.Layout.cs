@@ -54,38 +54,38 @@ public sealed partial class GameController
     /// </summary>
     private void FitTable(int screenWidth, int screenHeight)
     {
-        baseX = (float)screenWidth / (float)screenHeight * (-750f) / 100f * 0.5f;
-        baseY = -3.75f;
-        basePoint = new Vector2(baseX, baseY);
-        game_wid = MathF.Abs(baseX * 2f);
+        run.Frame.baseX = (float)screenWidth / (float)screenHeight * (-750f) / 100f * 0.5f;
+        run.Frame.baseY = -3.75f;
+        basePoint = new Vector2(run.Frame.baseX, run.Frame.baseY);
+        run.Frame.game_wid = MathF.Abs(run.Frame.baseX * 2f);
         float w = 100f, g = 15f;
-        if (game_wid > WidthAt16By9)
+        if (run.Frame.game_wid > WidthAt16By9)
         {
-            w = MathF.Min(MathF.Floor(100f * game_wid / WidthAt16By9), LargestCardWidth());
+            w = MathF.Min(MathF.Floor(100f * run.Frame.game_wid / WidthAt16By9), LargestCardWidth());
             // Held back by the height, the cards leave width over: the columns spread into it.
-            g = MathF.Max(15f * w / 100f, (game_wid * 100f - start_x * 100f - w * 11.5f) / 10f);
+            g = MathF.Max(15f * w / 100f, (run.Frame.game_wid * 100f - run.Frame.start_x * 100f - w * 11.5f) / 10f);
         }
-        while (w > MinCardWidth && game_wid * 100f - (start_x * 100f + (w + g) * 10f) < w * 1.5f)
+        while (w > MinCardWidth && run.Frame.game_wid * 100f - (run.Frame.start_x * 100f + (w + g) * 10f) < w * 1.5f)
         {
             w = w - 1f;
             g = MathF.Max(g * w / 100f, 8f);
         }
         stockBelow = false;
-        if (game_wid < WidthAt16By9)
+        if (run.Frame.game_wid < WidthAt16By9)
         {
-            var below = MathF.Min(MathF.Floor((game_wid * 100f - 2f * start_x * 100f - 9f * g) / 10f), LargestCardAboveStrip());
+            var below = MathF.Min(MathF.Floor((run.Frame.game_wid * 100f - 2f * run.Frame.start_x * 100f - 9f * g) / 10f), LargestCardAboveStrip());
             if (below > w)
             {
                 w = below;
                 // The columns fill the width, so the stock lies exactly under the last one.
-                g = (game_wid * 100f - 2f * start_x * 100f - 10f * w) / 9f;
+                g = (run.Frame.game_wid * 100f - 2f * run.Frame.start_x * 100f - 10f * w) / 9f;
                 stockBelow = true;
             }
         }
-        card_wid = w / 100f;
-        card_scale = w / 100f;
+        run.Frame.card_wid = w / 100f;
+        run.Frame.card_scale = w / 100f;
         // From the original height, so a second layout (a resize) does not shrink it again.
-        card_hei = ori_card_hei * card_scale;
+        run.Frame.card_hei = run.Frame.ori_card_hei * run.Frame.card_scale;
         gap = g / 100f;
         StretchSteps();
     }
@@ -97,12 +97,12 @@ public sealed partial class GameController
     /// </summary>
     private void StretchSteps()
     {
-        back_next_dis_normal = FaceUpStep;
-        compressionScale = MathF.Min(card_scale, 1f);
-        var room = hei_750 - LowestColumnEnd - start_y - card_hei - FreshColumnFaceDown * back_next_dis * card_scale;
-        var step = MathF.Min(MostOfACard * card_hei, room / (LongRun - 1));
-        if (step <= FaceUpStep * card_scale) return;
-        back_next_dis_normal = step / card_scale;
+        run.Frame.back_next_dis_normal = FaceUpStep;
+        compressionScale = MathF.Min(run.Frame.card_scale, 1f);
+        var room = run.Frame.hei_750 - LowestColumnEnd - run.Frame.start_y - run.Frame.card_hei - FreshColumnFaceDown * run.Frame.back_next_dis * run.Frame.card_scale;
+        var step = MathF.Min(MostOfACard * run.Frame.card_hei, room / (LongRun - 1));
+        if (step <= FaceUpStep * run.Frame.card_scale) return;
+        run.Frame.back_next_dis_normal = step / run.Frame.card_scale;
         compressionScale = 1f;
     }
 
@@ -115,9 +115,9 @@ public sealed partial class GameController
     /// </summary>
     private float LargestCardWidth()
     {
-        var room = hei_750 - start_y;
-        var freshColumn = (room - dock_hei) / (FreshColumnFaceDown * back_next_dis + ori_card_hei);
-        var rightMargin = (room - dock_back_dis_y - dock_hei) / (2f * ori_card_hei + (StockPiles - 1) * back_stay_dis);
+        var room = run.Frame.hei_750 - run.Frame.start_y;
+        var freshColumn = (room - dock_hei) / (FreshColumnFaceDown * run.Frame.back_next_dis + run.Frame.ori_card_hei);
+        var rightMargin = (room - dock_back_dis_y - dock_hei) / (2f * run.Frame.ori_card_hei + (StockPiles - 1) * back_stay_dis);
         return MathF.Floor(100f * MathF.Min(freshColumn, rightMargin));
     }
 
@@ -128,9 +128,9 @@ public sealed partial class GameController
     /// </summary>
     private float LargestCardAboveStrip()
     {
-        var room = hei_750 - start_y - dock_hei - 2f * dock_back_dis_y;
-        var column = FreshColumnFaceDown * back_next_dis + (LongRun - 1) * FaceUpStep + ori_card_hei;
-        var strip = ori_card_hei + (CompletedRuns - 1) * PileStep;
+        var room = run.Frame.hei_750 - run.Frame.start_y - dock_hei - 2f * dock_back_dis_y;
+        var column = FreshColumnFaceDown * run.Frame.back_next_dis + (LongRun - 1) * FaceUpStep + run.Frame.ori_card_hei;
+        var strip = run.Frame.ori_card_hei + (CompletedRuns - 1) * PileStep;
         return MathF.Floor(100f * room / (column + strip));
     }
 
@@ -140,12 +140,12 @@ public sealed partial class GameController
     /// <summary>How far below the one before each King of the completed pile lies, at the card size of 1.</summary>
     private const float PileStep = 0.5f * FaceUpStep;
 
-    /// <summary>Where the King of completed run <paramref name="run"/> (from 0) lies, below the pile's marker.</summary>
-    public static Vector3 PilePlace(Vector3 marker, int run) => new(marker.X, marker.Y - PileStep * run * card_scale, marker.Z);
+    /// <summary>Where the King of completed run <paramref name="pile"/> (from 0) lies, below the pile's marker.</summary>
+    public Vector3 PilePlace(Vector3 marker, int pile) => new(marker.X, marker.Y - PileStep * pile * run.Frame.card_scale, marker.Z);
 
     /// <summary>The top of the strip of the stock and the completed pile, in the table's frame; the dock's top without one.</summary>
     private float LowestColumnEnd =>
-        stockBelow ? dock_hei + 2f * dock_back_dis_y + card_hei + (CompletedRuns - 1) * PileStep * card_scale : dock_hei;
+        stockBelow ? dock_hei + 2f * dock_back_dis_y + run.Frame.card_hei + (CompletedRuns - 1) * PileStep * run.Frame.card_scale : dock_hei;
 
     /// <summary>Whether the stock and the completed pile lie under the columns (a tall view).</summary>
     public bool StockBelowColumns => stockBelow;
@@ -153,18 +153,18 @@ public sealed partial class GameController
     /// <summary>The table's frame at the view's bottom-left corner, and the stock's place of rest at its right margin.</summary>
     private void PlaceTableFrame()
     {
-        game_mc.Position = new Vector3(baseX, baseY, 0);
-        back_cards_container.Position = new Vector3(baseX, baseY, 0);
-        back_pos_stay_x = game_wid - card_wid * 0.5f - start_x;
-        back_pos_stay_y = dock_back_dis_y + (dock_hei + card_hei * 0.5f);
+        game_mc.Position = new Vector3(run.Frame.baseX, run.Frame.baseY, 0);
+        back_cards_container.Position = new Vector3(run.Frame.baseX, run.Frame.baseY, 0);
+        back_pos_stay_x = run.Frame.game_wid - run.Frame.card_wid * 0.5f - run.Frame.start_x;
+        back_pos_stay_y = dock_back_dis_y + (dock_hei + run.Frame.card_hei * 0.5f);
     }
 
     /// <summary>A column at its home: its first card's top edge <see cref="start_y"/> below the top of the view.</summary>
     private void PlaceColumn(int i)
     {
         var column = groupObjectArr[i];
-        column.FindChild("empty_glow")!.LocalScale = new Vector3(card_scale, card_scale, card_scale);
-        var home = new Vector3(start_x + card_wid * 0.5f + (card_wid + gap) * i, hei_750 - start_y - card_hei * 0.5f, 0);
+        column.FindChild("empty_glow")!.LocalScale = new Vector3(run.Frame.card_scale, run.Frame.card_scale, run.Frame.card_scale);
+        var home = new Vector3(run.Frame.start_x + run.Frame.card_wid * 0.5f + (run.Frame.card_wid + gap) * i, run.Frame.hei_750 - run.Frame.start_y - run.Frame.card_hei * 0.5f, 0);
         column.LocalPosition = home;
         GroupOf(column).stayPos = home;
     }
@@ -174,7 +174,7 @@ public sealed partial class GameController
         var renderer = Bg.GetComponent<SpriteRenderer>()!;
         var b = renderer.WorldSize.X;
         var s = Bg.LocalScale.Y;
-        Bg.LocalScale = new Vector3((game_wid + 0.02f) / b, s + 0.4f, 0f);
+        Bg.LocalScale = new Vector3((run.Frame.game_wid + 0.02f) / b, s + 0.4f, 0f);
     }
 
     /// <summary>The completed pile at the right margin, level with the first cards of the columns, as large as a card.</summary>
@@ -182,11 +182,11 @@ public sealed partial class GameController
     {
         var right = cam.ScreenToWorld(Runtime.Screen.Size).X;
         var level = game_mc.GetChild(0);
-        level.LocalPosition = level.LocalPosition with { Y = hei_750 - start_y - card_hei * 0.5f };
+        level.LocalPosition = level.LocalPosition with { Y = run.Frame.hei_750 - run.Frame.start_y - run.Frame.card_hei * 0.5f };
         complete_glow.Position = stockBelow
-            ? new Vector3(baseX + start_x + card_wid * 0.5f, baseY + LowestColumnEnd - dock_back_dis_y - card_hei * 0.5f, 0)
-            : new Vector3(right - 0.6f * card_scale, level.Position.Y, 0);
-        complete_glow.LocalScale = new Vector3(card_scale, card_scale, card_scale);
+            ? new Vector3(run.Frame.baseX + run.Frame.start_x + run.Frame.card_wid * 0.5f, run.Frame.baseY + LowestColumnEnd - dock_back_dis_y - run.Frame.card_hei * 0.5f, 0)
+            : new Vector3(right - 0.6f * run.Frame.card_scale, level.Position.Y, 0);
+        complete_glow.LocalScale = new Vector3(run.Frame.card_scale, run.Frame.card_scale, run.Frame.card_scale);
         complete_glow.SetParent(SceneObject);
     }
 
@@ -200,7 +200,7 @@ public sealed partial class GameController
     }
 
     /// <summary>A stock pile's place of rest, the first lowest, at the right margin just above the dock.</summary>
-    private Vector3 PileRest(int id, float z) => new(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * card_scale, z);
+    private Vector3 PileRest(int id, float z) => new(back_pos_stay_x, back_pos_stay_y + back_stay_dis * id * run.Frame.card_scale, z);
 
     /// <summary>
     /// Lays the table out again when the screen has changed size: a run in hand goes back to its column, and so does
@@ -222,15 +222,15 @@ public sealed partial class GameController
         FitTable(screen.Width, screen.Height);
         PlaceTableFrame();
         // The felt and its tap area as wide as the new view, a little wider by their scale, as at start.
-        Bg.GetComponent<SpriteRenderer>()!.Size = new Vector2(game_wid, hei_750);
-        BgCollider.Size = new Vector3(game_wid, hei_750, 0);
-        Bg.LocalScale = new Vector3((game_wid + 0.02f) / game_wid, 1f, 0f);
+        Bg.GetComponent<SpriteRenderer>()!.Size = new Vector2(run.Frame.game_wid, run.Frame.hei_750);
+        BgCollider.Size = new Vector3(run.Frame.game_wid, run.Frame.hei_750, 0);
+        Bg.LocalScale = new Vector3((run.Frame.game_wid + 0.02f) / run.Frame.game_wid, 1f, 0f);
         for (var i = 0; i < groupObjectArr.Count; i++) PlaceColumn(i);
-        var scale = new Vector3(card_scale, card_scale, card_scale);
+        var scale = new Vector3(run.Frame.card_scale, run.Frame.card_scale, run.Frame.card_scale);
         foreach (var card in cardsCreatedArr)
             if (Scene.Exists(card)) card.LocalScale = scale;
         foreach (var g in groupObjectArr) GroupOf(g).restore();
-        game_cen_x = game_wid * 0.5f;
+        game_cen_x = run.Frame.game_wid * 0.5f;
         for (var id = 0; id < backArr.Count; id++)
         {
             var pile = backArr[id];
@@ -241,9 +241,9 @@ public sealed partial class GameController
         }
         PlaceCompletedMarker();
         var marker = complete_glow.Position;
-        for (var r = 0; r < completeBigK_array.Count; r++)
+        for (var r = 0; r < run.completeBigK_array.Count; r++)
         {
-            var king = completeBigK_array[r];
+            var king = run.completeBigK_array[r];
             if (Scene.Exists(king)) king.Position = PilePlace(marker, r) with { Z = king.Position.Z };
         }
         var star = StarsContainer.Position;

@@ -40,7 +40,7 @@ public sealed partial class GameController
         return Measures();
     }
 
-    private LayoutMeasures Measures() => new(game_wid, card_scale, card_scale * back_next_dis_normal, complete_glow.Position);
+    private LayoutMeasures Measures() => new(run.Frame.game_wid, run.Frame.card_scale, run.Frame.card_scale * run.Frame.back_next_dis_normal, complete_glow.Position);
 
     /// <summary>
     /// After the new layout has put every card of a column and every pile at its place: whatever was moving goes

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine;
+using Spider.Rules;
 
 namespace Spider.Game;
 
@@ -12,11 +13,9 @@ public sealed partial class GameController
     /// <summary>Counts deals (new layouts and stock deals); a pending step of an older one changes nothing.</summary>
     private int dealSerial;
 
-    /// <summary>Stock deals whose cards completed a run; taking them back would leave the run off the table.</summary>
-    private readonly HashSet<UndoRecord> dealsThatCompletedRuns = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The dock's line of the stock deals left.</summary>
-    public TextLabel stockText = null!;
+    public TextLabel stockText { get; set; } = null!;
 
     private static readonly string[] StockCaptions = ["No deals left", "1 deal left", "2 deals left", "3 deals left", "4 deals left", "5 deals left"];
 
@@ -27,7 +26,6 @@ public sealed partial class GameController
         stopHintAction();
         // With the stock empty, a deal from anywhere but the piles (which are gone) has nothing to deal.
         if (!can_deal || !CanDeal()) return;
-        if (!redoing) redoArr.Clear();
         sound.PlayGameSfx(sound.shuffle, false);
         Scorelist.Add(Scorelist[^1]);
         Moveslist.Add(Moveslist[^1]);
@@ -35,21 +33,21 @@ public sealed partial class GameController
         var record = new DealRecord(UndoRecord.DealMarker, new List<(string suit, int number)>());
         can_deal = false;
         var serial = ++dealSerial;
-        var deck = rc_array_104!;
+        var deck = run.rc_array_104!;
         for (var c = 0; c <= 9; c++)
         {
             var groupObject = groupObjectArr[c];
             var group = GroupOf(groupObject);
             var d = deck[deal_num];
-            var card = MakeDealtCard(d, deal_num, groupObject, c, group.pokerArr.Count, -(z_space * c));
+            var card = MakeDealtCard(d, deal_num, groupObject, c, group.pokerArr.Count, -(run.Frame.z_space * c));
             record.dealtCards.Add((d.suit, d.number));
             var landing = Vector3.Zero;
             var last = group.getLastPoker();
             if (last != null)
             {
                 Group.SetOrder(card, group.pokerArr.Count + 100);
-                var s = last.GetComponent<Poker>()!.isOpen ? back_next_dis_normal : back_next_dis;
-                landing = new Vector3(0, last.LocalPosition.Y - s * card_scale, last.LocalPosition.Z - z_space);
+                var s = last.GetComponent<Poker>()!.isOpen ? run.Frame.back_next_dis_normal : run.Frame.back_next_dis;
+                landing = new Vector3(0, last.LocalPosition.Y - s * run.Frame.card_scale, last.LocalPosition.Z - run.Frame.z_space);
             }
             var isLast = c == 9;
             card.TweenLocalMove(landing, 0.15f).SetEase(Ease.Linear).SetDelay(0.02f * c)
@@ -58,10 +56,21 @@ public sealed partial class GameController
             group.pokerArr.Add(card);
             deal_num += 1;
         }
-        undoArr.Add(record);
+        history.Record(record);
     }
 
     public bool CanDeal() => Childs() < 5;
+
+    /// <summary>The player's deal rule, the classic one or any time (<see cref="ClassicDealSetting"/>).</summary>
+    private readonly ClassicDealSetting classicDeal = new();
+
+    /// <summary>The settings' switch of the classic deal rule.</summary>
+    public UiButton ClassicDealBtn { get; set; } = null!;
+
+    private const string FillColumnsFirst = "Fill every column before dealing";
+
+    /// <summary>Whether the deal rule in force lets the stock deal now; under the classic rule the rules project decides from the table.</summary>
+    private bool DealRuleAllows => classicDeal.Rule == DealRule.AnyTime || ReadTable().CanDeal;
 
     /// <summary>When the last card of the deal has landed, the new last cards turn up and completed runs leave.</summary>
     private void StockFlightEnded(bool isLast, int serial, UndoRecord record)
@@ -71,7 +80,7 @@ public sealed partial class GameController
         {
             var group = GroupOf(groupObjectArr[i]);
             group.getLastPoker()?.GetComponent<Poker>()!.open(i == 9 ? _ => EndStockDeal(serial) : null, 0.07f * i);
-            if (group.tryRemoveCompletedCards()) dealsThatCompletedRuns.Add(record);
+            if (group.tryRemoveCompletedCards()) history.MarkStuck(record);
         }
         // The last flip's callback does not come when column 9's last card was already face up (a run was
         // dropped there during the flights) or left with a completed run; this pause ends the deal all the same.

@@ -15,15 +15,17 @@ public sealed partial class GameController
         var columns = new List<Card>[10];
         for (var c = 0; c < 10; c++)
             columns[c] = GroupOf(groupObjectArr[c]).pokerArr.Select(o => CardOf(o.GetComponent<Poker>()!)).ToList();
-        var stock = rc_array_104 == null || !GameStarted ? [] : rc_array_104.Skip(deal_num).Select(d => d.ToCard(false)).ToList();
-        var runs = completeBigK_array.Select(k => CardDescriptor.SuitOf(k.GetComponent<Poker>()!._type)).ToList();
-        return Table.Create(columns, stock, runs, currentScore, currentMoves);
+        var stock = run.rc_array_104 == null || !run.GameStarted ? [] : run.rc_array_104.Skip(deal_num).Select(d => d.ToCard(false)).ToList();
+        var runs = run.completeBigK_array.Select(k => CardDescriptor.SuitOf(k.GetComponent<Poker>()!._type)).ToList();
+        var table = Table.Create(columns, stock, runs, currentScore, currentMoves);
+        table.DealRule = classicDeal.Rule;
+        return table;
     }
 
     /// <summary>The game in progress: the table with its deal list, histories, undo and redo stacks.</summary>
     public PlayState ReadState() =>
-        new(ReadTable(), (rc_array_104 ?? []).ToList(), Scorelist.ToList(), Moveslist.ToList(), undoArr.ToList(),
-            new HashSet<UndoRecord>(dealsThatCompletedRuns, ReferenceEqualityComparer.Instance), redoArr.ToList());
+        new(ReadTable(), (run.rc_array_104 ?? []).ToList(), Scorelist.ToList(), Moveslist.ToList(), undoArr.ToList(),
+            new HashSet<UndoRecord>(history.Stuck, ReferenceEqualityComparer.Instance), redoArr.ToList());
 
     /// <summary>
     /// Replaces whatever is on the table by <paramref name="state"/>, at once: the columns stacked and compressed,
@@ -46,10 +48,10 @@ public sealed partial class GameController
         isDrag = false;
         dragList.Clear();
         isUnDoing = false;
-        isRemoving = false;
-        YouWin = false;
-        GameStarted = true;
-        rc_array_104 = state.Deck.ToList();
+        run.isRemoving = false;
+        run.YouWin = false;
+        run.GameStarted = true;
+        run.rc_array_104 = state.Deck.ToList();
         deal_num = dealt;
         deal_limit_num = table.StockDealsLeft;
         create_back();
@@ -63,7 +65,7 @@ public sealed partial class GameController
             foreach (var card in table.Column(c)) group.addPoker(MakeLaidCard(card, unused));
             group.restore();
         }
-        completedCount = table.CompletedRuns;
+        run.completedCount = table.CompletedRuns;
         var marker = complete_glow.Position;
         for (var r = 0; r < table.CompletedRuns; r++)
         {
@@ -72,7 +74,7 @@ public sealed partial class GameController
             king.Position = PilePlace(marker, r);
             king.Layer = Layers.IgnoreRaycast;
             Group.SetOrder(king, (r + 1) * 100 + PileKingOrder);
-            completeBigK_array.Add(king);
+            run.completeBigK_array.Add(king);
         }
         currentScore = table.Score;
         previousScore = table.Score;
@@ -80,10 +82,7 @@ public sealed partial class GameController
         Scorelist = state.Scores.ToList();
         Moveslist = state.Moves.ToList();
         WriteScoreLabels();
-        undoArr = state.Undo.ToList();
-        redoArr = state.Redo.ToList();
-        dealsThatCompletedRuns.Clear();
-        dealsThatCompletedRuns.UnionWith(state.DealsThatCompletedRuns);
+        history.Restore(state);
         can_deal = true;
         can_undo = true;
         dealOnTable = true;
@@ -96,7 +95,7 @@ public sealed partial class GameController
     private SceneObject MakeLaidCard(Card card, List<int> unused)
     {
         var d = CardDescriptor.Of(card);
-        var at = unused.FindIndex(i => rc_array_104![i] == d);
+        var at = unused.FindIndex(i => run.rc_array_104![i] == d);
         var index = at < 0 ? -1 : unused[at];
         if (at >= 0) unused.RemoveAt(at);
         var o = MakeCard(d, index);

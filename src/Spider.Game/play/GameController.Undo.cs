@@ -20,7 +20,6 @@ public sealed partial class GameController
                 currentMoves = Moveslist[^1];
                 WriteScoreLabels();
             }
-            isUndo = true;
         }
         if (isHintting) stopHintAction();
         isUnDoing = true;
@@ -50,7 +49,7 @@ public sealed partial class GameController
         foreach (var g in groupObjectArr) GroupOf(g).removeLastPoker();
         can_undo = true;
         isUnDoing = false;
-        MoveNewestToRedo();
+        history.NewestTakenBack();
         deal_limit_num += 1;
         ShowStockPiles();
         deal_num = Math.Max(deal_num - 10, 54);
@@ -66,7 +65,7 @@ public sealed partial class GameController
         var serial = dealSerial;
         var f = cards[cards.Count - count];
         var g = from.LocalPosition;
-        undo_temp_mc.LocalPosition = new Vector3(g.X, g.Y + f.LocalPosition.Y, g.Z - z_space);
+        undo_temp_mc.LocalPosition = new Vector3(g.X, g.Y + f.LocalPosition.Y, g.Z - run.Frame.z_space);
         var moved = new List<SceneObject>(count);
         for (var i = cards.Count - count; i < cards.Count; i++)
         {
@@ -83,15 +82,15 @@ public sealed partial class GameController
         {
             if (turnDown)
             {
-                y = last.LocalPosition.Y - back_next_dis * card_scale;
+                y = last.LocalPosition.Y - run.Frame.back_next_dis * run.Frame.card_scale;
                 // The carried cards are spaced by the side the card shows; on long frames they can land before its
                 // turn ends, so the columns are laid out again once it has.
                 last.GetComponent<Poker>()!.close(_ => LayOutColumns(), 0f);
             }
-            else y = last.LocalPosition.Y - back_next_dis_normal * card_scale;
+            else y = last.LocalPosition.Y - run.Frame.back_next_dis_normal * run.Frame.card_scale;
         }
         var h = to.LocalPosition;
-        undo_temp_mc.TweenLocalMove(new Vector3(h.X, h.Y + y, h.Z - z_space), 0.25f).SetEase(Ease.Linear)
+        undo_temp_mc.TweenLocalMove(new Vector3(h.X, h.Y + y, h.Z - run.Frame.z_space), 0.25f).SetEase(Ease.Linear)
             .OnComplete(() =>
             {
                 // A new deal since the undo began owns the table now; the carried cards went with the old one.
@@ -105,7 +104,7 @@ public sealed partial class GameController
         {
             foreach (var card in cards) card.SetParent(column);
             GroupOf(column).addPokers(cards);
-            MoveNewestToRedo();
+            history.NewestTakenBack();
             can_undo = true;
             isUnDoing = false;
         }
@@ -129,28 +128,28 @@ public sealed partial class GameController
             cardsCreatedArr.Add(c);
             p.Glow.SetActive(false);
             c.SetParent(game_mc);
-            c.LocalScale = new Vector3(card_scale, card_scale, card_scale);
-            c.Position = PilePlace(marker, completedCount - 1);
+            c.LocalScale = new Vector3(run.Frame.card_scale, run.Frame.card_scale, run.Frame.card_scale);
+            c.Position = PilePlace(marker, run.completedCount - 1);
             p.isOpen = true;
             p.num = j;
             p._type = m.firstSuit;
             p.image_path = Poker.FacePath(m.firstSuit, j);
-            p.FaceRenderer.Sprite = AssetsManager.getSpriteByFile(p.image_path);
+            p.FaceRenderer.Sprite = AssetsManager.SpriteOf(run, p.image_path);
             Group.SetOrder(c, 5000 + j);
             float b, k, step;
             if (last != null)
             {
                 b = last.LocalPosition.Y;
                 k = 14;
-                step = m.toFlipped ? back_next_dis : back_next_dis_normal;
+                step = m.toFlipped ? run.Frame.back_next_dis : run.Frame.back_next_dis_normal;
             }
             else
             {
                 b = 0;
                 k = 13;
-                step = back_next_dis;
+                step = run.Frame.back_next_dis;
             }
-            var landing = new Vector3(tp.X, tp.Y + b - card_scale * step * (k - j), tp.Z - z_space);
+            var landing = new Vector3(tp.X, tp.Y + b - run.Frame.card_scale * step * (k - j), tp.Z - run.Frame.z_space);
             remade.Add(c);
             var id = 14 - j;
             c.TweenLocalMove(landing, 0.15f).SetEase(Ease.Linear).SetDelay((13 - j) * 0.05f)
@@ -163,11 +162,11 @@ public sealed partial class GameController
     private void RemadeCardSetsOff(SceneObject card, int id)
     {
         if (!Scene.Exists(card)) return;
-        if (id == 13 && completeBigK_array.Count > 0)
+        if (id == 13 && run.completeBigK_array.Count > 0)
         {
-            Scene.Destroy(completeBigK_array[^1]);
-            completeBigK_array.RemoveAt(completeBigK_array.Count - 1);
-            completedCount -= 1;
+            Scene.Destroy(run.completeBigK_array[^1]);
+            run.completeBigK_array.RemoveAt(run.completeBigK_array.Count - 1);
+            run.completedCount -= 1;
         }
         Group.SetOrder(card, 5000 + id);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine;
+using Spider.Rules;
 
 namespace Spider.Game;
 
@@ -9,150 +10,84 @@ namespace Spider.Game;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    public static GameController? instance;
-    public UiImage Fade = null!;
-    public ScoreRecord scoreRecord = null!;
+    /// <summary>The run this controller belongs to.</summary>
+    internal readonly GameRun run = GameRun.Current;
+    public UiImage Fade { get; set; } = null!;
+    public ScoreRecord scoreRecord { get; set; } = null!;
     // The other keepers of the scene, handed over as the scene is built.
     internal SoundManager sound = null!;
     internal AdManager ads = null!;
     internal WinStars winStars = null!;
     internal InterfaceFit interfaceFit = null!;
-    public bool isUndo;
-    public int dealCount;
-    public static bool MIX_SUITS_COMPLATE = true;
-    public float dock_shadow_height = 0.1f;
-    public int deal_limit_num = 5;
-    public static List<SceneObject> completeBigK_array = new();
-    public List<HintEntry> hintArr = new();
-    public int currentHintIndex;
-    public int hintLength;
-    public List<SceneObject> allHintCardCopyArray = new();
-    public bool isHintting;
-    public static List<Tween>? tweensToKillArr;
-    public List<UndoRecord> undoArr = new();
-    public bool can_undo;
-    public List<SceneObject> backArr = new();
-    public float dock_back_dis_y = 0.12f;
-    public float dock_hei = 1.2f;
-    public float back_pos_stay_x;
-    public float back_pos_stay_y;
-    public float back_stay_dis = 0.2f;
-    public float game_cen_x;
-    public static float z_space = 0.1f;
-    public SceneObject? backSample;
-    public Vector2 basePoint;
-    public float gap = 0.15f;
-    public static float baseX;
-    public static float baseY;
-    public static float start_x = 0.16f;
-    public static float start_y = 0.62f;
-    public static float ori_card_wid = 1f;
-    public static float ori_card_hei = 1.5f;
-    public static float card_wid = 1f;
-    public static float card_hei = 1.5f;
-    public static float hei_750 = 7.5f;
-    public static float game_wid;
-    public List<SceneObject> cardsCreatedArr = new();
-    public List<object> init_54 = new();
-    public static List<CardDescriptor>? rc_array_104;
-    public static int level = 1;
-    public bool show_dock_start = true;
-    public int prevDragIndex;
-    public int currentHitIndex;
-    public float memoryZOfFirstMoveCard;
-    public float memoryPosYOfFirstMoveCard;
-    public bool isDrag;
-    public int dargStartIndex;
-    public int closedIndex;
-    public float minDis;
-    public Vector2 offset;
-    public List<SceneObject> dragList = new();
-    public static bool settings_visible;
-    public List<SceneObject> groupObjectArr = new();
-    public bool test;
-    public List<CardDescriptor> testData = new();
-    public static bool isRemoving;
-    public List<string>? completedInfoArr;
-    public static int completedCount;
-    public static float card_scale = 1f;
-    public bool can_deal;
-    public static float back_next_dis = 0.14f;
-    public static float back_next_dis_normal = 0.48f;
-    public SceneObject? memoryGroup;
-    public int deal_num;
-    public bool dock_visible;
-    public TextLabel NewGameWindowTxt = null!;
-    public TextLabel timeTxt = null!;
-    public TextLabel winScoreTxt = null!;
-    public TextLabel winMovesTxt = null!;
-    public SceneObject[] Window = [];
-    public UiButton SoundBtn = null!;
-    public static bool SoundOn;
-    public static bool YouWin;
-    public static bool GameStarted;
-    public static bool GamePaused = true;
-    public Vector2 pos;
-    public Vector2 DockPos;
-    public SceneObject ReplayBtn = null!;
-    public SceneObject Vfx = null!;
-    public SceneObject hint_mc = null!;
-    public SceneObject dock_mc = null!;
-    public SceneObject Bg = null!;
-    public SceneObject game_mc = null!;
-    public SceneObject back_cards_container = null!;
-    public SceneObject poker = null!;
-    public SceneObject undo_temp_mc = null!;
-    public SceneObject Hint = null!;
-    public SceneObject complete_glow = null!;
-    public SceneObject groupObj = null!;
-    public SceneObject delay_mc = null!;
-    public SceneObject Stars = null!;
-    public SceneObject StarsContainer = null!;
-    public Sprite? On;
-    public Sprite? Off;
-    public SceneObject[] Suit = [];
-    public UiImage? MenuLogo;
-    public BoxCollider BgCollider = null!;
-    public Camera cam = null!;
-    public List<int> undolist = new();
-    public bool PokerGlowing;
+    public int dealCount { get; set; }
+    public float dock_shadow_height { get; set; } = 0.1f;
+    public int deal_limit_num { get; set; } = 5;
+    public List<HintEntry> hintArr { get; set; } = new();
+    public int currentHintIndex { get; set; }
+    public int hintLength { get; set; }
+    public List<SceneObject> allHintCardCopyArray { get; set; } = new();
+    public bool isHintting { get; set; }
+    public List<UndoRecord> undoArr { get => history.Undo; set => history.Undo = value; }
+    public bool can_undo { get; set; }
+    public List<SceneObject> backArr { get; set; } = new();
+    public float dock_back_dis_y { get; set; } = 0.12f;
+    public float dock_hei { get; set; } = 1.2f;
+    public float back_pos_stay_x { get; set; }
+    public float back_pos_stay_y { get; set; }
+    public float back_stay_dis { get; set; } = 0.2f;
+    public float game_cen_x { get; set; }
+    public SceneObject? backSample { get; set; }
+    public Vector2 basePoint { get; set; }
+    public float gap { get; set; } = 0.15f;
+    public List<SceneObject> cardsCreatedArr { get; set; } = new();
+    public bool show_dock_start { get; set; } = true;
+    public bool isDrag { get; set; }
+    public int dargStartIndex { get; set; }
+    public int closedIndex { get; set; }
+    public float minDis { get; set; }
+    public Vector2 offset { get; set; }
+    public List<SceneObject> dragList { get; set; } = new();
+    public List<SceneObject> groupObjectArr { get; set; } = new();
+    public bool test { get; set; }
+    public List<CardDescriptor> testData { get; set; } = new();
+    public bool can_deal { get; set; }
+    public SceneObject? memoryGroup { get; set; }
+    public int deal_num { get; set; }
+    public bool dock_visible { get; set; }
+    public TextLabel NewGameWindowTxt { get; set; } = null!;
+    public TextLabel winScoreTxt { get; set; } = null!;
+    public TextLabel winMovesTxt { get; set; } = null!;
+    public SceneObject[] Window { get; set; } = [];
+    public UiButton SoundBtn { get; set; } = null!;
+    public Vector2 pos { get; set; }
+    public Vector2 DockPos { get; set; }
+    public SceneObject ReplayBtn { get; set; } = null!;
+    public SceneObject Vfx { get; set; } = null!;
+    public SceneObject hint_mc { get; set; } = null!;
+    public SceneObject dock_mc { get; set; } = null!;
+    public SceneObject Bg { get; set; } = null!;
+    public SceneObject game_mc { get; set; } = null!;
+    public SceneObject back_cards_container { get; set; } = null!;
+    public SceneObject poker { get; set; } = null!;
+    public SceneObject undo_temp_mc { get; set; } = null!;
+    public SceneObject Hint { get; set; } = null!;
+    public SceneObject complete_glow { get; set; } = null!;
+    public SceneObject delay_mc { get; set; } = null!;
+    public SceneObject Stars { get; set; } = null!;
+    public SceneObject StarsContainer { get; set; } = null!;
+    public Sprite? On { get; set; }
+    public Sprite? Off { get; set; }
+    public SceneObject[] Suit { get; set; } = [];
+    public UiImage? MenuLogo { get; set; }
+    public BoxCollider BgCollider { get; set; } = null!;
+    public Camera cam { get; set; } = null!;
+    public bool PokerGlowing { get; set; }
 
-    /// <summary>Class-wide fields back to their values at program start.</summary>
-    internal static void ResetClassState()
-    {
-        instance = null;
-        MIX_SUITS_COMPLATE = true;
-        completeBigK_array = new();
-        tweensToKillArr = null;
-        z_space = 0.1f;
-        baseX = 0f;
-        baseY = 0f;
-        start_x = 0.16f;
-        start_y = 0.62f;
-        ori_card_wid = 1f;
-        ori_card_hei = 1.5f;
-        card_wid = 1f;
-        card_hei = 1.5f;
-        hei_750 = 7.5f;
-        game_wid = 0f;
-        rc_array_104 = null;
-        level = 1;
-        settings_visible = false;
-        isRemoving = false;
-        completedCount = 0;
-        card_scale = 1f;
-        back_next_dis = 0.14f;
-        back_next_dis_normal = 0.48f;
-        SoundOn = false;
-        YouWin = false;
-        GameStarted = false;
-        GamePaused = true;
-    }
 
     protected override void OnCreated()
     {
-        instance = this;
-        AssetsManager.Use(Scene);
+        run.Controller = this;
+        run.Pictures = Scene;
     }
 
     protected override void OnStarted()
@@ -174,8 +109,9 @@ public sealed partial class GameController : Component
         LoadSounds();
         LoadSolverSwitches();
         LoadDeck();
+        classicDeal.Load(Runtime.Prefs);
+        ShowSwitch(ClassicDealBtn.SceneObject, classicDeal.Rule == DealRule.NoEmptyColumn);
         scoreRecord = SceneObject.GetComponent<ScoreRecord>()!;
-        completedInfoArr ??= new List<string>();
         testData = MakeTestDeck();
         FitTable(screen.Width, screen.Height);
         PlaceTableFrame();
@@ -189,7 +125,7 @@ public sealed partial class GameController : Component
         FinishLayout(screen);
     }
 
-    public int GetLevel() => level - 1;
+    public int GetLevel() => run.level - 1;
 
     public void setDockVisible(bool vis, bool animate)
     {
@@ -202,7 +138,7 @@ public sealed partial class GameController : Component
     /// the dock is lowered, the top of the dock while it shows, so that no card lies under the dock's buttons; the
     /// top of the strip of the stock and the completed pile when they lie under the columns.
     /// </summary>
-    public float ColumnReach => stockBelow ? hei_750 - LowestColumnEnd : dock_visible ? hei_750 : hei_750 - dock_hei;
+    public float ColumnReach => stockBelow ? run.Frame.hei_750 - LowestColumnEnd : dock_visible ? run.Frame.hei_750 : run.Frame.hei_750 - dock_hei;
 
     public void SetScorenMoves() => score.Record();
 

@@ -14,8 +14,8 @@ public sealed class ScoreKeeper
     public int Score { get; set; }
     public int Moves { get; set; }
     public int PreviousScore { get; set; }
-    public List<int> ScoreHistory { get; set; } = new();
-    public List<int> MovesHistory { get; set; } = new();
+    internal List<int> ScoreHistory { get; set; } = new();
+    internal List<int> MovesHistory { get; set; } = new();
 
     /// <summary>An undo plays back: moves and runs score nothing.</summary>
     public bool UndoPlaying { get; set; }

@@ -28,14 +28,14 @@ public sealed partial class GamePlayScene
         fit.dockLabels.AddRange([game.scoreText, game.movesText, game.dealNumberText, game.winnableText, game.dealClock.minutesLabel,
             game.dealClock.secondsLabel, game.stockText]);
 
-        (string Icon, string Caption, Action Command)[] buttons =
+        (string Icon, string Caption, PlayerAction Command)[] buttons =
         [
-            ("ui/icon_undo", "Undo", game.Undo),
-            ("ui/icon_redo", "Redo", game.Redo),
-            ("ui/icon_hint", "Hint", game.RequestHint),
-            ("ui/icon_new", "New game", game.ToggleNewGameWindow),
-            ("ui/icon_settings", "Settings", game.ToggleSettingsWindow),
-            ("ui/icon_stats", "Statistics", game.ToggleStatisticsWindow),
+            ("ui/icon_undo", "Undo", PlayerAction.Undo),
+            ("ui/icon_redo", "Redo", PlayerAction.Redo),
+            ("ui/icon_hint", "Hint", PlayerAction.Hint),
+            ("ui/icon_new", "New game", PlayerAction.Toggle(GameWindow.NewGame)),
+            ("ui/icon_settings", "Settings", PlayerAction.Toggle(GameWindow.Settings)),
+            ("ui/icon_stats", "Statistics", PlayerAction.Toggle(GameWindow.Statistics)),
         ];
         const float h = 0.95f, w = 1.45f;
         foreach (var (icon, caption, command) in buttons)
@@ -43,10 +43,26 @@ public sealed partial class GamePlayScene
             var pill = UiKit.Image(scene, caption, dock, "ui/pill", 0, 0, w, h);
             UiKit.Image(scene, "icon", pill.SceneObject, icon, 0, 0.14f, 0.46f, 0.46f, catchesPointer: false);
             UiKit.Label(scene, "caption", pill.SceneObject, caption, 0, -0.28f, w, 0.3f, 0.2f, Color.White);
-            pill.SceneObject.AddComponent<UiButton>().Bind(command);
+            pill.SceneObject.AddComponent<UiButton>().Bind(() => game.Run(command));
             fit.dockPills.Add(pill);
         }
         game.dock_mc = dock;
+        BuildDockHandle(scene, game);
+    }
+
+    /// <summary>The tab at the bottom edge's middle that brings a lowered dock back; shown only while it is lowered.</summary>
+    private static void BuildDockHandle(Scene scene, GameController game)
+    {
+        const float w = 1.7f, h = 0.34f;
+        var canvas = scene.Create("DockHandleCanvas");
+        canvas.AddComponent<Canvas>().SortOrder = 1;
+        var tab = UiKit.Image(scene, "DockHandle", canvas, "ui/pill", 0, -3.75f + h / 2f, w, h);
+        UiKit.Label(scene, "caption", tab.SceneObject, "Show dock", 0, 0, w, h, 0.18f, Color.White);
+        tab.SceneObject.AddComponent<UiButton>().Bind(game.RaiseDock);
+        tab.SceneObject.SetActive(false);
+        var handle = canvas.AddComponent<DockHandle>();
+        handle.game = game;
+        handle.tab = tab;
     }
 
     private static void BuildHintBox(Scene scene, GameController game)

@@ -70,7 +70,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         game.game_mc = gameMc;
         game.Bg = bg;
         game.back_cards_container = scene.Create("back_cards_container");
-        game.groupObj = BuildColumnTemplate(scene);
+        BuildColumnTemplate(scene);
         game.poker = BuildCardTemplate(scene);
         game.hint_mc = scene.Create("hint_mc");
         game.undo_temp_mc = scene.Create("undo_temp_mc");

@@ -8,7 +8,7 @@ namespace Spider.Game;
 /// </summary>
 public sealed class AutoSave : Component
 {
-    public GameController game = null!;
+    public GameController game { get; set; } = null!;
 
     protected override void OnFrame()
     {

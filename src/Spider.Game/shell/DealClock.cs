@@ -4,10 +4,11 @@ using Spider.Engine;
 namespace Spider.Game;
 
 /// <summary>
-/// The time the deal on the table has been played: it counts while the deal is on the table and not yet won, no
-/// window covers it and the game's window has the focus. Shown in the dock as mm:ss and kept in the save. While it
-/// counts and the dock shows, one routine wakes an idle table at each next whole second to show it; paused, or with the
-/// dock lowered, it costs nothing.
+/// The time the deal on the table has been played: it starts at the deal's first move or stock deal (a table nobody
+/// has touched shows 00:00), and counts while the deal is on the table and not yet won, no window covers it and the
+/// game's window has the focus (a minimised window has none). Shown in the dock as mm:ss and kept in the save. While it
+/// counts and the dock shows, one routine wakes an idle table at each next whole second to show it; paused, untouched,
+/// or with the dock lowered, it costs nothing.
 /// </summary>
 public sealed class DealClock : Component
 {
@@ -30,6 +31,9 @@ public sealed class DealClock : Component
     /// <summary>The routine that wakes the table at each whole second, while the clock counts.</summary>
     private Routine? ticking;
 
+    /// <summary>Whether the deal has had its first move: from then on the clock counts whenever nothing pauses it.</summary>
+    private bool touched;
+
     /// <summary>Seconds played.</summary>
     public double Elapsed { get; private set; }
 
@@ -40,6 +44,8 @@ public sealed class DealClock : Component
     public void Restart(double seconds)
     {
         Elapsed = seconds;
+        // A resumed deal with time played was touched; one resumed untouched waits for its first move still.
+        touched = seconds > 0;
         counting = false;
         Show();
     }
@@ -51,6 +57,19 @@ public sealed class DealClock : Component
         return Minutes(whole / 60) + SecondTexts[whole % 60];
     }
 
+    /// <summary>
+    /// Stops the clock at the time it shows, as the deal is won: no time after this moment counts, and the won deal
+    /// keeps the time shown.
+    /// </summary>
+    internal void Stop()
+    {
+        counting = false;
+        Show();
+    }
+
+    /// <summary>Whole seconds as the dock shows them: the time played, cut to the second.</summary>
+    public static int WholeSeconds(double seconds) => Whole(seconds);
+
     /// <summary>Counts the real time since the last frame when the clock was counting, as the run ends without another frame.</summary>
     internal void CatchUp()
     {
@@ -58,7 +77,10 @@ public sealed class DealClock : Component
         counting = false;
     }
 
-    private bool ShouldCount => GameController.GameStarted && !GameController.YouWin && !game.AnyWindowOpen && Runtime.App.HasFocus;
+    private bool ShouldCount => game.run.GameStarted && !game.run.YouWin && Touched && !game.AnyWindowOpen && Runtime.App.HasFocus;
+
+    /// <summary>Latched at the first move or stock deal, which leaves a record to take back (or, taken back, to play again).</summary>
+    private bool Touched => touched || (touched = game.undoArr.Count > 0 || game.redoArr.Count > 0);
 
     // The frame that starts or stops the clock must come though nothing else moves: a window that has just slid away
     // (its end comes after this component's step), or the focus gained or lost while the table sleeps.

@@ -12,7 +12,7 @@ namespace Spider.Game;
 public sealed partial class GameController
 {
     /// <summary>The suit mode the deal on the table was dealt in (a replay keeps it).</summary>
-    public int dealLevel = 1;
+    public int dealLevel { get; set; } = 1;
 
     /// <summary>What <see cref="ChangeSignature"/> was when the table was last saved or resumed.</summary>
     private int savedSignature;
@@ -24,7 +24,7 @@ public sealed partial class GameController
     public double ElapsedSeconds => dealClock.Elapsed;
 
     /// <summary>The game as the save document holds it.</summary>
-    public SavedGame ReadSavedGame() => new(dealNumber, dealLevel, ElapsedSeconds, ReadState());
+    public SavedGame ReadSavedGame() => new(dealNumber, dealLevel, ElapsedSeconds, ReadState(), demoPlayed);
 
     /// <summary>The time played as last saved or resumed.</summary>
     private double savedElapsed;
@@ -37,7 +37,7 @@ public sealed partial class GameController
     private int dealsLaid;
 
     /// <summary>A change not yet saved that may be saved now: the table has settled, or the deal is won.</summary>
-    internal bool SaveDue => GameStarted && (ChangeSignature() != savedSignature || TimeUnsaved) && (YouWin || Settled) && Runtime.SaveFile.Kept;
+    internal bool SaveDue => run.GameStarted && (ChangeSignature() != savedSignature || TimeUnsaved) && (run.YouWin || Settled) && Runtime.SaveFile.Kept;
 
     /// <summary>
     /// The clock has stopped (a window opened, the focus went) on time played since the save. A counting clock is saved
@@ -76,8 +76,8 @@ public sealed partial class GameController
     internal void SaveAsTheRunEnds()
     {
         dealClock.CatchUp();
-        if (!Runtime.SaveFile.Kept || !GameStarted) return;
-        if (YouWin || Settled)
+        if (!Runtime.SaveFile.Kept || !run.GameStarted) return;
+        if (run.YouWin || Settled)
         {
             if (ChangeSignature() != savedSignature || ElapsedSeconds != savedElapsed) SaveNow();
             return;
@@ -86,7 +86,7 @@ public sealed partial class GameController
         if (state == null) return;
         try
         {
-            Write(new SavedGame(dealNumber, dealLevel, ElapsedSeconds, state));
+            Write(new SavedGame(dealNumber, dealLevel, ElapsedSeconds, state, demoPlayed));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -97,7 +97,7 @@ public sealed partial class GameController
     /// <summary>The deal on the table as its opening layout makes it, before any move; null when no deal was made here.</summary>
     private PlayState? OpeningLayout()
     {
-        if (rc_array_104 is not { Count: Table.CardCount } deck || undoArr.Count > 0) return null;
+        if (run.rc_array_104 is not { Count: Table.CardCount } deck || undoArr.Count > 0) return null;
         var cards = deck.Select(d => d.ToCard(false)).ToArray();
         return new PlayState(Table.Deal(cards), deck.ToList(), Scorelist.ToList(), Moveslist.ToList(), [],
             new HashSet<UndoRecord>(ReferenceEqualityComparer.Instance));
@@ -111,10 +111,10 @@ public sealed partial class GameController
     }
 
     /// <summary>Nothing moving that the table will still change: no drag, undo, removal, deal or animation but a hint's.</summary>
-    private bool Settled => !isDrag && !isUnDoing && !isRemoving && can_deal && (Scene.Tweens.Count == 0 || isHintting);
+    private bool Settled => !isDrag && !isUnDoing && !run.isRemoving && can_deal && (Scene.Tweens.Count == 0 || isHintting);
 
     /// <summary>Changes with every move, stock deal, undo and new deal, and with a win: cheap enough to ask every frame.</summary>
-    private int ChangeSignature() => HashCode.Combine(dealSerial, undoArr.Count, redoArr.Count, Scorelist.Count, currentMoves, deal_num, completedCount, YouWin);
+    private int ChangeSignature() => HashCode.Combine(HashCode.Combine(dealSerial, undoArr.Count, redoArr.Count, Scorelist.Count, currentMoves, deal_num, run.completedCount, run.YouWin), classicDeal.Rule);
 
     /// <summary>Lays out the saved game, if there is one to resume; false when there is none, it is won, or it is set aside.</summary>
     private bool TryResume()
@@ -142,6 +142,7 @@ public sealed partial class GameController
         LayOut(saved.State);
         dealNumber = saved.DealNumber;
         dealLevel = saved.SuitLevel;
+        demoPlayed = saved.DemoPlayed;
         dealClock.Restart(saved.ElapsedSeconds);
         savedElapsed = saved.ElapsedSeconds;
         savedState = saved.State;

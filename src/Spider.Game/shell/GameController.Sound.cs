@@ -6,17 +6,17 @@ public sealed partial class GameController
     private void LoadSounds()
     {
         var prefs = Runtime.Prefs;
-        SoundOn = true;
+        run.SoundOn = true;
         ShowSwitch(SoundBtn.SceneObject, true);
         if (prefs.GetInt("SoundOn") == 1)
         {
-            SoundOn = true;
+            run.SoundOn = true;
             ShowSwitch(SoundBtn.SceneObject, true);
             prefs.DeleteKey("SoundOff");
         }
         else if (prefs.GetInt("SoundOff") == 1)
         {
-            SoundOn = false;
+            run.SoundOn = false;
             ShowSwitch(SoundBtn.SceneObject, false);
             prefs.DeleteKey("SoundOn");
         }
@@ -26,17 +26,17 @@ public sealed partial class GameController
     {
         PlayClick();
         var prefs = Runtime.Prefs;
-        if (SoundOn)
+        if (run.SoundOn)
         {
             ShowSwitch(SoundBtn.SceneObject, false);
-            SoundOn = false;
+            run.SoundOn = false;
             prefs.SetInt("SoundOff", 1);
             prefs.DeleteKey("SoundOn");
         }
         else
         {
             ShowSwitch(SoundBtn.SceneObject, true);
-            SoundOn = true;
+            run.SoundOn = true;
             prefs.SetInt("SoundOn", 1);
             prefs.DeleteKey("SoundOff");
         }

@@ -13,6 +13,7 @@ public sealed partial class GameController
     private const int StatisticsIndex = 2;
     private const int WinIndex = 3;
     private const int HelpIndex = 4;
+    private const int CardsIndex = 5;
 
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
@@ -23,8 +24,15 @@ public sealed partial class GameController
     /// <summary>The latest motion of each window's panel.</summary>
     private readonly Dictionary<SceneObject, Tween> windowMotions = new();
 
-    /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
-    public StoreLink storeLink = new();
+    /// <summary>What the win window says of a deal the demo played moves of.</summary>
+    private const string DemoWinNote = "The demo played this deal: it is not counted in the statistics.";
+
+    /// <summary>The win window's time and its note; the scene hands them over.</summary>
+    public TextLabel winTimeTxt { get; set; } = null!;
+    public TextLabel winNoteTxt { get; set; } = null!;
+
+    /// <summary>The project's home page, which "RateGame" opens; none, and there is no Rate.</summary>
+    public HomePage homePage { get; set; } = HomePage.OfBuild;
 
     /// <summary>Whether any window is open (or still sliding out) over the table.</summary>
     public bool AnyWindowOpen
@@ -54,12 +62,12 @@ public sealed partial class GameController
         switch (index)
         {
             case NewGameIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y - 2f, pos.Y - 8f, null, ShowNewGameMessage, stopsHintOnClose: true, command); break;
-            case SettingsIndex: ToggleSlidingWindow(window, Axis.X, pos.X, pos.X - 20f, null, null, stopsHintOnClose: false, command); break;
+            case SettingsIndex: ToggleSlidingWindow(window, Axis.X, pos.X, pos.X - 20f, resetPrompt.ShowRow, null, stopsHintOnClose: false, command); break;
             case StatisticsIndex:
                 ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => scoreRecord.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
                 break;
             case WinIndex: ToggleWinWindow(command); break;
-            case HelpIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
+            case HelpIndex or CardsIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
         }
     }
 
@@ -69,7 +77,7 @@ public sealed partial class GameController
     {
         sound.PlayUISfx(sound.PopupIn);
         closingWindows.Remove(window);
-        GamePaused = true;
+        run.GamePaused = true;
         StopDemo();
     }
 
@@ -78,9 +86,9 @@ public sealed partial class GameController
     {
         sound.PlayUISfx(sound.PopupOut);
         closingWindows.Add(window);
-        GamePaused = false;
+        run.GamePaused = false;
         foreach (var other in Window)
-            if (other.ActiveSelf && !closingWindows.Contains(other)) GamePaused = true;
+            if (other.ActiveSelf && !closingWindows.Contains(other)) run.GamePaused = true;
     }
 
     /// <summary>
@@ -89,11 +97,11 @@ public sealed partial class GameController
     /// </summary>
     private void ShowNewGameMessage()
     {
-        NewGameWindowTxt.Text = GameStarted && !YouWin ? "Current game progress will be lost." : "Start new game!";
-        ReplayBtn.SetActive(GameStarted);
-        ShowMeBtn.SetActive(GameStarted && !YouWin);
+        NewGameWindowTxt.Text = run.GameStarted && !run.YouWin ? "Current game progress will be lost." : "Start new game!";
+        ReplayBtn.SetActive(run.GameStarted);
+        ShowMeBtn.SetActive(run.GameStarted && !run.YouWin);
         LayOutDealButtons();
-        ResetDealNumberNote();
+        NumberField.Reset();
     }
 
     /// <summary>
@@ -116,7 +124,7 @@ public sealed partial class GameController
             shown?.Invoke();
             return;
         }
-        if (isRemoving) return;
+        if (run.isRemoving) return;
         LogCommand(command);
         PlayClosing(window);
         if (stopsHintOnClose) stopHintAction();
@@ -171,24 +179,29 @@ public sealed partial class GameController
             LogCommand(command);
             winScoreTxt.Text = "Score : " + currentScore.ToString("n0", Runtime.Culture);
             winMovesTxt.Text = "Moves : " + currentMoves.ToString(CultureInfo.InvariantCulture);
+            // The clock stops where it stands, so the window, the dock and the best time all read the same time.
+            dealClock.Stop();
+            winTimeTxt.Text = "Time : " + DealClock.Format(dealClock.Elapsed);
+            winNoteTxt.Text = demoPlayed ? DemoWinNote : "";
             sound.PlayUISfx(sound.PopupIn);
             ads.ShowInt();
             var star = StarsContainer.Position;
             Stars.Position = new Vector3(star.X, star.Y, 0);
-            GamePaused = true;
+            run.GamePaused = true;
             ShowWindowObject(window);
             var panel = window.GetChild(0);
             panel.LocalScale = Vector3.Zero;
             ButtonsActOnArrival(window, Moving(window, panel.TweenScale(Vector3.One, WindowTime).SetEase(Ease.OutBack)));
             Vfx.SetActive(true);
-            scoreRecord.CheckRecord(currentScore, currentMoves, dealClock.Elapsed);
+            // A deal the demo played any move of is not the player's win.
+            if (!demoPlayed) scoreRecord.CheckRecord(dealLevel - 1, currentScore, currentMoves, dealClock.Elapsed);
             winStars.Restart();
-            YouWin = true;
+            run.YouWin = true;
             sound.PlayGameSfx(null, false);
             sound.PlayGameSfx(sound.win, false);
             return;
         }
-        if (isRemoving) return;
+        if (run.isRemoving) return;
         LogCommand(command);
         PlayClosing(window);
         HideWindowObject(window);
@@ -203,12 +216,12 @@ public sealed partial class GameController
     private void ApplySuitMode(int mode)
     {
         PlayClick();
-        level = mode;
-        for (var i = 0; i < Suit.Length; i++) ShowSwitch(Suit[i], i == mode - 1);
+        run.level = mode;
+        ShowSuitChoice(mode);
         Runtime.Prefs.SetInt(SuitKeys[mode - 1], 1);
         foreach (var other in SuitKeys)
             if (other != SuitKeys[mode - 1]) Runtime.Prefs.DeleteKey(other);
-        if (GameStarted)
+        if (run.GameStarted)
         {
             ToggleWindow(SettingsIndex, command: null);
             ToggleWindow(NewGameIndex, command: null);

@@ -22,13 +22,13 @@ public sealed class InterfaceFit : Component
     // Room kept around a window's panel and the hint box on a narrow view.
     private const float WindowMargin = 0.4f;
 
-    public UiImage dockBar = null!;
-    public List<TextLabel> dockLabels = new();
-    public List<UiImage> dockPills = new();
-    public List<UiImage> backdrops = new();
-    public List<UiImage> panels = new();
-    public UiImage hintBox = null!;
-    public UiImage cover = null!;
+    public UiImage dockBar { get; set; } = null!;
+    internal List<TextLabel> dockLabels { get; } = new();
+    internal List<UiImage> dockPills { get; } = new();
+    internal List<UiImage> backdrops { get; } = new();
+    internal List<UiImage> panels { get; } = new();
+    public UiImage hintBox { get; set; } = null!;
+    public UiImage cover { get; set; } = null!;
 
     /// <summary>Each dock label's place as built: its height, and how far right of the score column it sits.</summary>
     private Vector3[]? labelPlaces;

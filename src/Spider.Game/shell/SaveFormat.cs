@@ -24,6 +24,7 @@ public static class SaveFormat
             json.WriteNumber("deal", game.DealNumber);
             json.WriteNumber("suits", game.SuitLevel);
             json.WriteNumber("elapsed", Math.Round(game.ElapsedSeconds, 3));
+            if (game.DemoPlayed) json.WriteBoolean("demo", true);
             json.WriteNumber("score", table.Score);
             json.WriteNumber("moves", table.Moves);
             json.WriteStartArray("columns");
@@ -93,7 +94,9 @@ public static class SaveFormat
         // Saves from before redo have no redo stack.
         var redo = root.TryGetProperty("redo", out var undone) ? undone.EnumerateArray().Select(ReadRecord).ToList() : [];
         var state = new PlayState(table, deck.Select(CardDescriptor.Of).ToList(), scores, moves, undo, stuck, redo);
-        return new SavedGame(number, level, elapsed, state);
+        // Saves from before the demo was told apart have no such field.
+        var demo = root.TryGetProperty("demo", out var played) && played.GetBoolean();
+        return new SavedGame(number, level, elapsed, state, demo);
     }
 
     /// <summary>The table with its stock and completed runs holds exactly the deal's 104 cards, the stock as the deal's tail.</summary>

@@ -5,16 +5,16 @@ namespace Spider.Game;
 /// <summary>The labels of one suit mode's row in the statistics window.</summary>
 public sealed class SuitInfo
 {
-    public int winCount;
-    public TextLabel winCountText = null!;
-    public int loseCount;
-    public TextLabel loseCountText = null!;
-    public int maxScore;
-    public TextLabel maxScoreText = null!;
-    public int maxMoves;
-    public TextLabel maxMovesText = null!;
-    public TextLabel winRateText = null!;
-    public TextLabel streakText = null!;
-    public TextLabel bestStreakText = null!;
-    public TextLabel bestTimeText = null!;
+    public int winCount { get; set; }
+    public TextLabel winCountText { get; set; } = null!;
+    public int loseCount { get; set; }
+    public TextLabel loseCountText { get; set; } = null!;
+    public int maxScore { get; set; }
+    public TextLabel maxScoreText { get; set; } = null!;
+    public int maxMoves { get; set; }
+    public TextLabel maxMovesText { get; set; } = null!;
+    public TextLabel winRateText { get; set; } = null!;
+    public TextLabel streakText { get; set; } = null!;
+    public TextLabel bestStreakText { get; set; } = null!;
+    public TextLabel bestTimeText { get; set; } = null!;
 }

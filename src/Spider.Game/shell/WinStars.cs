@@ -2,15 +2,10 @@ using Spider.Engine;
 
 namespace Spider.Game;
 
-/// <summary>The star burst of the win window, reached through its own class-wide reference.</summary>
+/// <summary>The star burst of the win window, held by the controller.</summary>
 public sealed class WinStars : Component
 {
-    public static WinStars? instance;
-    public StarBurst burst = null!;
-
-    internal static void ResetClassState() => instance = null;
-
-    protected override void OnCreated() => instance = this;
+    public StarBurst burst { get; set; } = null!;
 
     /// <summary>Back to its beginning, and shown.</summary>
     public void Restart()

@@ -25,7 +25,7 @@ public sealed partial class GameController
         if (bestMoveSignature != signature) return;
         bestMoveSignature = null;
         HideMessageBox();
-        if (ChangeSignature() != signature || !GameStarted || isRemoving) return;
+        if (ChangeSignature() != signature || !run.GameStarted || run.isRemoving) return;
         if (result.Outcome == SolveOutcome.Solved && result.Moves.Count > 0) ShowSolverMove(result.Moves[0]);
         else SearchAndShow(fromCommand: true);
     }

@@ -17,7 +17,7 @@ public sealed partial class GameController
     private const float DemoPause = 0.5f;
     private const float DemoSlide = 0.25f;
 
-    public SceneObject ShowMeBtn = null!;
+    public SceneObject ShowMeBtn { get; set; } = null!;
 
     private bool demoRunning;
     private IReadOnlyList<Move> demoMoves = [];
@@ -55,7 +55,7 @@ public sealed partial class GameController
     }
 
     /// <summary>Stops the demo and leaves the table as it stands; a move already sliding lands.</summary>
-    public void StopDemo()
+    private void StopDemo()
     {
         if (!demoRunning) return;
         demoRunning = false;
@@ -96,7 +96,8 @@ public sealed partial class GameController
             return;
         }
         var move = demoMoves[demoNext++];
-        if (move.IsStockDeal) DealFromStock();
+        demoPlayed = true;
+        if (move.IsStockDeal) Run(PlayerAction.StockDeal);
         else PlayDemoMove(move);
         demoSignature = ChangeSignature();
         WaitExtantion.Wait(this, DemoPause, () => DemoStep(serial));

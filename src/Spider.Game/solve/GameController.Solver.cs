@@ -17,15 +17,15 @@ public sealed partial class GameController
     private const string NotWinnable = "Not winnable from here";
     private const string CannotTell = "Can't tell";
 
-    public TextLabel winnableText = null!;
-    public UiButton WinnableOnlyBtn = null!;
-    public UiButton CheckWinnableBtn = null!;
+    public TextLabel winnableText { get; set; } = null!;
+    public UiButton WinnableOnlyBtn { get; set; } = null!;
+    public UiButton CheckWinnableBtn { get; set; } = null!;
 
     /// <summary>New deals only among those the solver has won: from the stored winnable numbers.</summary>
-    public bool winnableOnly;
+    public bool winnableOnly { get; set; }
 
     /// <summary>The dock says whether the table can still be won.</summary>
-    public bool checkWinnable;
+    public bool checkWinnable { get; set; }
 
     private TableSolver tableSolver = null!;
 
@@ -64,22 +64,22 @@ public sealed partial class GameController
     }
 
     /// <summary>The dock's line is on and the table has settled in a state it has not been asked about.</summary>
-    internal bool CheckDue => checkWinnable && GameStarted && Settled && ChangeSignature() != checkedSignature;
+    internal bool CheckDue => checkWinnable && run.GameStarted && Settled && ChangeSignature() != checkedSignature;
 
     /// <summary>The frame's look at the table, from <see cref="SolverWatch"/>; allocates nothing while the table stays as it was.</summary>
     internal void WatchTable()
     {
-        if (!checkWinnable || !GameStarted) return;
+        if (!checkWinnable || !run.GameStarted) return;
         var signature = ChangeSignature();
         if (signature == checkedSignature) return;
         if (!Settled)
         {
             // The answer shown was about a table that is gone; the new one is asked about once it settles.
-            if (!YouWin && !ReferenceEquals(winnableText.Text, Checking)) ShowWinnableLine(Checking);
+            if (!run.YouWin && !ReferenceEquals(winnableText.Text, Checking)) ShowWinnableLine(Checking);
             return;
         }
         checkedSignature = signature;
-        if (YouWin) ShowWinnableLine("");
+        if (run.YouWin) ShowWinnableLine("");
         else AskWinnable(signature);
     }
 
@@ -113,14 +113,14 @@ public sealed partial class GameController
             return;
         }
         var source = GroupOf(groupObjectArr[move.From]).pokerArr;
-        var run = source.GetRange(source.Count - move.Count, move.Count);
+        var cards = source.GetRange(source.Count - move.Count, move.Count);
         var last = GroupOf(groupObjectArr[move.To]).getLastPoker();
         // Onto an empty column the copies slide to where its first card would lie.
-        var target = last?.LocalPosition ?? new System.Numerics.Vector3(0, back_next_dis_normal * card_scale, 0);
+        var target = last?.LocalPosition ?? new System.Numerics.Vector3(0, run.Frame.back_next_dis_normal * run.Frame.card_scale, 0);
         // One showing, not the cycle of the hint search's moves.
         currentHintIndex = 1;
         hintLength = 1;
-        tweensToKillArr ??= new List<Tween>();
-        ShowHintEntry(new HintEntry(move.From, run, target, move.To));
+        run.tweensToKillArr ??= new List<Tween>();
+        ShowHintEntry(new HintEntry(move.From, cards, target, move.To));
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class GameController
     {
         if (winnableOnly)
         {
-            var key = WinnableDealKey((SuitMode)level);
+            var key = WinnableDealKey((SuitMode)run.level);
             var stored = Runtime.Prefs.GetInt(key);
             if (NumberedDeal.IsValid(stored))
             {
@@ -41,7 +41,7 @@ public sealed partial class GameController
     private void FindWinnableDeals()
     {
         if (winnableSearch != null || !winnableOnly) return;
-        foreach (var mode in (ReadOnlySpan<SuitMode>)[(SuitMode)level, SuitMode.OneSuit, SuitMode.TwoSuits, SuitMode.FourSuits])
+        foreach (var mode in (ReadOnlySpan<SuitMode>)[(SuitMode)run.level, SuitMode.OneSuit, SuitMode.TwoSuits, SuitMode.FourSuits])
         {
             if (NumberedDeal.IsValid(Runtime.Prefs.GetInt(WinnableDealKey(mode)))) continue;
             TryWinnable(mode, Runtime.Random.Range(NumberedDeal.First, NumberedDeal.Last));

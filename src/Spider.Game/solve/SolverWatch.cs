@@ -5,7 +5,7 @@ namespace Spider.Game;
 /// <summary>Each frame, after the keys: asks the solver about a table that has settled in a new state.</summary>
 public sealed class SolverWatch : Component
 {
-    public GameController game = null!;
+    public GameController game { get; set; } = null!;
 
     protected override void OnFrame() => game.WatchTable();
 

@@ -5,25 +5,17 @@ namespace Spider.Game;
 /// <summary>Card pictures by resource path, from the scene of the table, which its controller hands over when it is made.</summary>
 public static class AssetsManager
 {
-    private static Scene? table;
+    /// <summary>The sprite stored under <paramref name="_fileStr"/> in the current run, or null when there is none.</summary>
+    public static Sprite? getSpriteByFile(string _fileStr) => SpriteOf(GameRun.Current, _fileStr);
 
     /// <summary>
-    /// The four-colour deck is in use: faces of diamonds and clubs come from cards/four/ (blue and green); spades and
-    /// hearts are the same in both decks.
+    /// The sprite of <paramref name="_fileStr"/> in <paramref name="run"/>'s deck: the back is the one the player chose;
+    /// with the four-colour deck, faces of diamonds and clubs come from cards/four/ (blue and green); spades and hearts
+    /// are the same in both decks.
     /// </summary>
-    internal static bool FourColour;
-
-    /// <summary>The scene whose pictures the helpers read.</summary>
-    internal static void Use(Scene scene) => table = scene;
-
-    internal static void ResetClassState()
-    {
-        table = null;
-        FourColour = false;
-    }
-
-    /// <summary>The sprite stored under <paramref name="_fileStr"/>, or null when there is none.</summary>
-    public static Sprite? getSpriteByFile(string _fileStr) => table?.Runtime.Assets.Sprite(FourColour ? FourColourPath(_fileStr) : _fileStr);
+    internal static Sprite? SpriteOf(GameRun run, string _fileStr) =>
+        run.Pictures?.Runtime.Assets.Sprite(_fileStr == TableLooks.BackPath ? TableLooks.Backs[run.Back]
+            : run.FourColour ? FourColourPath(_fileStr) : _fileStr);
 
     private static string FourColourPath(string path) =>
         path.StartsWith("cards/Diamond", StringComparison.Ordinal) || path.StartsWith("cards/Club", StringComparison.Ordinal)

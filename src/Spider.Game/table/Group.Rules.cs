@@ -55,10 +55,10 @@ public sealed partial class Group
         var n = pokerArr.Count;
         if (n < 13 || PokerOf(pokerArr[n - 1]).num != 1 || getLastMoveAbleArray().Count != 13) return false;
         suitsArr = new List<string>();
-        GameController.isRemoving = true;
+        run.isRemoving = true;
         table.Sound.PlayGameSfx(table.Sound.shuffle, true);
         var marker = table.CompletedPile.Position;
-        var pile = GameController.PilePlace(marker, GameController.completedCount);
+        var pile = run.Controller!.PilePlace(marker, run.completedCount);
         // The card the run leaves exposed turns up when the run has gone, even if a run was laid on it meanwhile.
         var uncovered = n > 13 ? pokerArr[n - 14] : null;
         for (var b = 1; b <= 13; b++)
@@ -71,7 +71,7 @@ public sealed partial class Group
             card.Layer = Layers.IgnoreRaycast;
         }
         pokerArr.RemoveRange(n - 13, 13);
-        GameController.completedCount += 1;
+        run.completedCount += 1;
         table.Score.CountCompletedRun();
         return true;
     }
@@ -79,7 +79,7 @@ public sealed partial class Group
     /// <summary>A card of a completed run lands on the pile: the King stays there, the others fade out.</summary>
     private void LandOnCompletedPile(bool isKing, SceneObject card, SceneObject? uncovered)
     {
-        SetOrder(card, GameController.completedCount * 100 + pileOrder);
+        SetOrder(card, run.completedCount * 100 + pileOrder);
         pileOrder += 1;
         if (!isKing)
         {
@@ -87,11 +87,11 @@ public sealed partial class Group
             return;
         }
         if (uncovered != null && pokerArr.Contains(uncovered)) PokerOf(uncovered).open(null, 0f);
-        GameController.completeBigK_array.Add(card);
-        if (GameController.completedCount == 8) table.DealWon();
+        run.completeBigK_array.Add(card);
+        if (run.completedCount == 8) table.DealWon();
         // A run picked up from this column meanwhile stays in the player's hand; its drop lays the column out.
         if (!table.InHand(SceneObject)) restore();
-        GameController.isRemoving = false;
+        run.isRemoving = false;
         table.Sound.PlayGameSfx(null, false);
     }
 }

@@ -9,10 +9,12 @@ namespace Spider.Game;
 /// </summary>
 public sealed partial class Group : Component
 {
-    public List<SceneObject> pokerArr = new();
-    public Vector3 stayPos;
-    public bool isSmall;
-    public int row;
+    /// <summary>The run this component belongs to.</summary>
+    internal readonly GameRun run = GameRun.Current;
+    public List<SceneObject> pokerArr { get; set; } = new();
+    public Vector3 stayPos { get; set; }
+    public bool isSmall { get; set; }
+    public int row { get; set; }
     private List<string>? suitsArr;
     /// <summary>Drawing order of the next card to land on a completed pile, above those before it.</summary>
     private int pileOrder = 4000;
@@ -26,7 +28,7 @@ public sealed partial class Group : Component
         pileOrder = 4000;
     }
 
-    private static float Scale => GameController.card_scale;
+    private float Scale => run.Frame.card_scale;
 
     public void addPoker(SceneObject go)
     {
@@ -34,11 +36,11 @@ public sealed partial class Group : Component
         var last = getLastPoker();
         go.SetParent(SceneObject);
         float d;
-        if (isSmall) d = GameController.back_next_dis;
-        else if (last != null && PokerOf(last).isOpen) d = GameController.back_next_dis_normal;
-        else d = GameController.back_next_dis;
+        if (isSmall) d = run.Frame.back_next_dis;
+        else if (last != null && PokerOf(last).isOpen) d = run.Frame.back_next_dis_normal;
+        else d = run.Frame.back_next_dis;
         go.LocalPosition = n > 0
-            ? new Vector3(0, last!.LocalPosition.Y - d * Scale, last.LocalPosition.Z - GameController.z_space)
+            ? new Vector3(0, last!.LocalPosition.Y - d * Scale, last.LocalPosition.Z - run.Frame.z_space)
             : Vector3.Zero;
         var card = PokerOf(go);
         card.column = n;
@@ -63,16 +65,16 @@ public sealed partial class Group : Component
         // under the dock with fewer.
         if (n < 2 || (n <= 10 && Scale <= 1f)) return;
         var hei = table.Reach();
-        if (MathF.Abs(Y(0) - Y(n - 1)) + GameController.card_hei + GameController.start_y <= hei) return;
+        if (MathF.Abs(Y(0) - Y(n - 1)) + run.Frame.card_hei + run.Frame.start_y <= hei) return;
         var b = pokerArr.FindIndex(static c => PokerOf(c).isOpen);
         if (b < 0) return;
-        var c = (hei - GameController.card_hei - GameController.start_y - 0.02f - MathF.Abs(Y(b))) / (n - 1 - b);
+        var c = (hei - run.Frame.card_hei - run.Frame.start_y - 0.02f - MathF.Abs(Y(b))) / (n - 1 - b);
         for (var i = b + 1; i < n; i++)
         {
             var card = pokerArr[i];
             if (!PokerOf(card).isOpen) continue;
             var prev = pokerArr[i - 1].LocalPosition;
-            card.LocalPosition = new Vector3(0, prev.Y - c * table.CompressionScale(), prev.Z - GameController.z_space);
+            card.LocalPosition = new Vector3(0, prev.Y - c * table.CompressionScale(), prev.Z - run.Frame.z_space);
         }
     }
 
@@ -91,8 +93,8 @@ public sealed partial class Group : Component
         {
             if (i == 0) { pokerArr[0].LocalPosition = Vector3.Zero; continue; }
             var prev = pokerArr[i - 1];
-            var s = PokerOf(prev).isOpen ? GameController.back_next_dis_normal : GameController.back_next_dis;
-            pokerArr[i].LocalPosition = new Vector3(0, prev.LocalPosition.Y - s * Scale, -GameController.z_space * i);
+            var s = PokerOf(prev).isOpen ? run.Frame.back_next_dis_normal : run.Frame.back_next_dis;
+            pokerArr[i].LocalPosition = new Vector3(0, prev.LocalPosition.Y - s * Scale, -run.Frame.z_space * i);
         }
     }
 

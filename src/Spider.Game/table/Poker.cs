@@ -9,22 +9,23 @@ public sealed class Poker : Component
 {
     public delegate void Del(SceneObject card);
 
-    private const string BackPath = "cards/back";
+    private const string BackPath = TableLooks.BackPath;
 
-    public string _type = "Spade";
-    public int num;
-    public int g_index;
-    public string? image_path;
-    public bool isDown;
-    public bool isCharacter;
-    public int row;
-    public int column;
+    /// <summary>The run this component belongs to.</summary>
+    internal readonly GameRun run = GameRun.Current;
+    public string _type { get; set; } = "Spade";
+    public int num { get; set; }
+    public int g_index { get; set; }
+    public string? image_path { get; set; }
+    public bool isCharacter { get; set; }
+    public int row { get; set; }
+    public int column { get; set; }
     private Sprite? textureSprite;
-    public bool isOpen;
+    public bool isOpen { get; set; }
     private Del? funcAfterOpen;
     private Del? funcAfterClose;
     private CardSide? scaleType;
-    public float _alpha = 1f;
+    public float _alpha { get; set; } = 1f;
 
     public float alpha
     {
@@ -82,12 +83,12 @@ public sealed class Poker : Component
         var tween = SceneObject.TweenFloat(() => alpha, v => alpha = v, 0f, time)
             .SetDelay(delay)
             .OnComplete(() => Scene.Destroy(SceneObject));
-        if (addToKillList) GameController.tweensToKillArr?.Add(tween);
+        if (addToKillList) run.tweensToKillArr?.Add(tween);
     }
 
     private void StartFlip(float delay)
     {
-        var s = GameController.card_scale;
+        var s = run.Frame.card_scale;
         SceneObject.TweenScale(new Vector3(0, s, s), 0.1f).SetDelay(delay).SetEase(Ease.Linear)
             .OnComplete(FlipMiddle);
     }
@@ -96,7 +97,7 @@ public sealed class Poker : Component
     private void FlipMiddle()
     {
         ShowPicture(scaleType == CardSide.Face ? image_path : BackPath);
-        var s = GameController.card_scale;
+        var s = run.Frame.card_scale;
         SceneObject.TweenScale(new Vector3(s, s, s), 0.1f).SetEase(Ease.Linear)
             .OnComplete(FlipEnd);
     }
@@ -125,9 +126,15 @@ public sealed class Poker : Component
     /// <summary>Shows the face or the back as <see cref="isOpen"/> says, at once, for a card laid out without a flip.</summary>
     internal void ShowSide() => ShowPicture(isOpen ? image_path : BackPath);
 
+    /// <summary>A card or pile showing a back shows the chosen one; a face, or a card turning, is left as it is.</summary>
+    internal void ShowChosenBack()
+    {
+        if (TableLooks.IsBack(FaceRenderer.Sprite?.Path)) ShowPicture(BackPath);
+    }
+
     private void ShowPicture(string? path)
     {
-        textureSprite = path == null ? null : AssetsManager.getSpriteByFile(path);
+        textureSprite = path == null ? null : AssetsManager.SpriteOf(run, path);
         FaceRenderer.Sprite = textureSprite;
     }
 }

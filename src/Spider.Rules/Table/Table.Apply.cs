@@ -9,12 +9,15 @@ public partial struct Table
     /// Ace of one suit, removes that run for 100 points and turns up the card under it. A stock deal puts one card
     /// face up onto each column, 0 to 9, is no move, and removes every run it completes the same way.
     /// </summary>
+    /// <exception cref="InvalidOperationException">a stock deal when <see cref="CanDeal"/> is false (the stock is empty, or the deal rule forbids it)</exception>
     public Applied Apply(Move move)
     {
         ushort completed = 0;
         ushort turned = 0;
         if (move.IsStockDeal)
         {
+            // Cheap beside the deal itself, and a deal the rule forbids must never reach the table.
+            if (!CanDeal) throw new InvalidOperationException(_stockCount == 0 ? "The stock is empty." : "The deal rule allows no deal while a column is empty.");
             DealTen();
             for (var c = 0; c < ColumnCount; c++) Complete(c, ref completed, ref turned);
         }

@@ -7,7 +7,7 @@ public partial struct Table
     /// Writes every legal move into <paramref name="moves"/> (room for <see cref="MaxMoves"/>) and returns how many:
     /// each movable run (face-up cards falling by one in one suit, up to the exposed card) onto every other column
     /// that is empty or ends in a card one higher of any suit, shortest runs of a column first; then the stock
-    /// deal while the stock holds cards, empty columns or not. Allocates nothing.
+    /// deal when <see cref="CanDeal"/> (the stock holds cards, and the <see cref="DealRule"/> allows it). Allocates nothing.
     /// </summary>
     public readonly int ListMoves(Span<Move> moves)
     {
@@ -29,14 +29,14 @@ public partial struct Table
                 if (i == start || !cards[i - 1].FaceUp || !cards[i - 1].Holds(head)) break;
             }
         }
-        if (_stockCount > 0) moves[n++] = Move.StockDeal;
+        if (CanDeal) moves[n++] = Move.StockDeal;
         return n;
     }
 
     /// <summary>Whether <paramref name="move"/> is one of the moves <see cref="ListMoves"/> gives.</summary>
     public readonly bool IsLegal(Move move)
     {
-        if (move.IsStockDeal) return _stockCount > 0;
+        if (move.IsStockDeal) return CanDeal;
         if (move.From >= ColumnCount || move.To >= ColumnCount || move.From == move.To) return false;
         var column = Column(move.From);
         var count = move.Count;

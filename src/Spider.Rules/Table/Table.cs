@@ -29,6 +29,7 @@ public partial struct Table : IEquatable<Table>
     private RunSuits _runs;
     private byte _stockCount;
     private byte _runCount;
+    private DealRule _dealRule;
     private int _score;
     private int _moves;
 
@@ -96,6 +97,33 @@ public partial struct Table : IEquatable<Table>
 
     public readonly int StockDealsLeft => _stockCount / StockDealSize;
 
+    /// <summary>
+    /// When the stock may deal; <see cref="Rules.DealRule.AnyTime"/> unless set. It may change in play (a setting the
+    /// player turns): it only decides whether the next deal is legal.
+    /// </summary>
+    public DealRule DealRule
+    {
+        readonly get => _dealRule;
+        set
+        {
+            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "No such deal rule.");
+            _dealRule = value;
+        }
+    }
+
+    /// <summary>Whether a stock deal is legal now: the stock holds cards and, under <see cref="Rules.DealRule.NoEmptyColumn"/>, no column is empty.</summary>
+    public readonly bool CanDeal
+    {
+        get
+        {
+            if (_stockCount == 0) return false;
+            if (_dealRule == DealRule.AnyTime) return true;
+            for (var c = 0; c < ColumnCount; c++)
+                if (ColumnLength(c) == 0) return false;
+            return true;
+        }
+    }
+
     /// <summary>The suit of completed run <paramref name="index"/>, oldest first.</summary>
     public readonly Suit CompletedSuit(int index)
     {
@@ -126,6 +154,7 @@ public partial struct Table : IEquatable<Table>
 
     public readonly bool Equals(Table other) =>
         _score == other._score && _moves == other._moves && _stockCount == other._stockCount && _runCount == other._runCount &&
+        _dealRule == other._dealRule &&
         Bytes(_ends).SequenceEqual(Bytes(other._ends)) &&
         Bytes(_cards)[..CardsOnTable].SequenceEqual(Bytes(other._cards)[..CardsOnTable]) &&
         Bytes(_stock)[.._stockCount].SequenceEqual(Bytes(other._stock)[.._stockCount]) &&
@@ -138,6 +167,7 @@ public partial struct Table : IEquatable<Table>
         var hash = new HashCode();
         hash.Add(_score);
         hash.Add(_moves);
+        hash.Add(_dealRule);
         hash.AddBytes(Bytes(_ends));
         hash.AddBytes(Bytes(_cards)[..CardsOnTable]);
         hash.AddBytes(Bytes(_stock)[.._stockCount]);
@@ -163,7 +193,9 @@ public partial struct Table : IEquatable<Table>
         for (var i = 0; i < _stockCount; i++) text.Append(' ').Append(StockCard(i));
         text.Append("\nruns:");
         for (var i = 0; i < _runCount; i++) text.Append(' ').Append(_runs[i]);
-        return text.Append("\nscore: ").Append(_score).Append(" moves: ").Append(_moves).ToString();
+        text.Append("\nscore: ").Append(_score).Append(" moves: ").Append(_moves);
+        if (_dealRule != DealRule.AnyTime) text.Append(" deal rule: ").Append(_dealRule);
+        return text.ToString();
     }
 
     private readonly int Start(int column) => column == 0 ? 0 : _ends[column - 1];

@@ -28,7 +28,7 @@ internal static class MoveGenerator
         }
         int emptyCount = System.Numerics.BitOperations.PopCount((uint)empties);
         // With the stock empty every empty column is the same column.
-        bool emptiesAlike = !table.CanDeal && (kinds & MoveKinds.EveryEmptyColumn) == 0;
+        bool emptiesAlike = !table.StockLeft && (kinds & MoveKinds.EveryEmptyColumn) == 0;
         if (emptiesAlike)
             empties &= -empties;
 

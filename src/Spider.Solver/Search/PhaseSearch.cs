@@ -35,13 +35,23 @@ internal sealed class PhaseSearch
     private readonly NativeBuffer<SearchMove> _moves = new(8_192);
     private readonly NativeBuffer<int> _scores = new(8_192);
 
+    // How far the move order and the table score are shaken: enough to reorder moves of a kind (a run onto a card
+    // against one onto an empty column, say, differ by 400) and tables of about one score, not to put a move that
+    // completes a run or turns a card behind one that does neither.
+    private const int MoveNoise = 300;
+    private const int PointNoise = 8;
+
+    private readonly ulong _seed;
+    private ulong _random;
     private long _nodeLimit;
     private bool _cut;
 
     /// <param name="memoryBytes">the most the memory of tables met may take</param>
-    public PhaseSearch(long memoryBytes)
+    /// <param name="variant">which shake of the move order and of the table score this search uses; each number its own, the same every time</param>
+    public PhaseSearch(long memoryBytes, int variant = 0)
     {
         _visited = new VisitedSet(memoryBytes);
+        _seed = ZobristKeys.Mix((ulong)(variant + 1) * 0x9E3779B97F4A7C15UL);
         for (int i = 0; i < MaxPhases; i++)
         {
             _dealPoints[i] = new DealPoints(MaxBeam, MaxPointPath);
@@ -64,6 +74,7 @@ internal sealed class PhaseSearch
     {
         solution.Clear();
         _replayed = 0;
+        _random = _seed;
         if (table.IsWon)
         {
             return SearchOutcome.Won;
@@ -244,7 +255,12 @@ internal sealed class PhaseSearch
 
     private void Offer(SearchTable table, DealPoints points, int start, int pathLength)
     {
-        int score = TableScore.Of(table);
+        if (!table.CanDeal)
+        {
+            // The deal rule forbids dealing here; not a table dropped by the beam, so the round stays complete.
+            return;
+        }
+        int score = TableScore.Of(table) + Noise(PointNoise);
         if (pathLength > MaxPointPath)
         {
             points.TurnAway();
@@ -270,8 +286,21 @@ internal sealed class PhaseSearch
             bool oneSuit = table.Length(last.To) - table.RunStart(last.To) >= last.Count;
             end = DropChained(last, _frames[depth - 1].Undo, oneSuit, first, end);
         }
+        for (int i = first; i < end; i++)
+        {
+            _scores[i] += Noise(MoveNoise);
+        }
         MoveGenerator.Order(_moves, _scores, first, end);
         _frames[depth] = new Frame { Next = first, End = end };
+    }
+
+    /// <summary>A number from 0 to <paramref name="range"/> - 1 from the variant's own stream (xorshift), started again with each search.</summary>
+    private int Noise(int range)
+    {
+        _random ^= _random << 13;
+        _random ^= _random >> 7;
+        _random ^= _random << 17;
+        return (int)((_random >> 33) % (uint)range);
     }
 
     /// <summary>

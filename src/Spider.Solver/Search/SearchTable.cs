@@ -26,13 +26,16 @@ internal sealed class SearchTable
     private readonly ulong[] _columnShare = new ulong[Columns];
     private int _changed = AllColumns;
     private readonly byte[] _stock;
+    private readonly bool _dealNeedsEveryColumn;
 
     /// <param name="columns">each column's cards, back to front</param>
     /// <param name="faceDownCounts">how many cards at the back of each column are face down</param>
     /// <param name="stock">the cards still in the stock, in the order they are dealt, ten to a deal</param>
     /// <param name="completed">the completed runs already off the table</param>
-    public SearchTable(IReadOnlyList<byte[]> columns, IReadOnlyList<int> faceDownCounts, byte[] stock, int completed)
+    /// <param name="dealNeedsEveryColumn">the stock deals only while no column is empty</param>
+    public SearchTable(IReadOnlyList<byte[]> columns, IReadOnlyList<int> faceDownCounts, byte[] stock, int completed, bool dealNeedsEveryColumn = false)
     {
+        _dealNeedsEveryColumn = dealNeedsEveryColumn;
         if (columns.Count != Columns || faceDownCounts.Count != Columns)
             throw new ArgumentException("A table has ten columns.");
         _stock = stock;
@@ -63,7 +66,22 @@ internal sealed class SearchTable
 
     public int DealCount { get; }
 
-    public bool CanDeal => Dealt < DealCount;
+    /// <summary>Whether the stock still holds cards; the columns keep their places until it is empty.</summary>
+    public bool StockLeft => Dealt < DealCount;
+
+    /// <summary>Whether a stock deal is legal now: the stock holds cards and the deal rule allows it.</summary>
+    public bool CanDeal => StockLeft && (!_dealNeedsEveryColumn || !HasEmptyColumn);
+
+    private bool HasEmptyColumn
+    {
+        get
+        {
+            for (int c = 0; c < Columns; c++)
+                if (_length[c] == 0)
+                    return true;
+            return false;
+        }
+    }
 
     /// <summary>The cards the stock held when the search began, dealt ones included.</summary>
     public int StockSize => _stock.Length;
@@ -107,7 +125,7 @@ internal sealed class SearchTable
     {
         get
         {
-            bool placed = CanDeal;
+            bool placed = StockLeft;
             for (int changed = _changed; changed != 0; changed &= changed - 1)
             {
                 int c = System.Numerics.BitOperations.TrailingZeroCount(changed);

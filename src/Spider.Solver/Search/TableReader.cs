@@ -28,7 +28,7 @@ internal static class TableReader
         var stock = new byte[table.StockCount];
         for (int i = 0; i < stock.Length; i++)
             stock[i] = Code(table.StockCard(i));
-        return new SearchTable(columns, faceDown, stock, table.CompletedRuns);
+        return new SearchTable(columns, faceDown, stock, table.CompletedRuns, table.DealRule == DealRule.NoEmptyColumn);
     }
 
     public static SearchMove FromMove(Move move) => move.IsStockDeal ? SearchMove.Deal : SearchMove.Run(move.From, move.To, move.Count);

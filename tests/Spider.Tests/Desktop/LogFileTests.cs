@@ -74,6 +74,59 @@ public sealed class LogFileTests : IDisposable
         Assert.All(lines, line => Assert.Matches(@"^thread \d line \d+$", line));
     }
 
+    /// <summary>What may stand where the log belongs, none of which it may block on, crash on or write through.</summary>
+    public static TheoryData<string> NotALogFile => new()
+    {
+        "FIFO without a reader", "FIFO with a reader", "folder", "to nothing", "into a missing folder", "to another user's file", "to a FIFO",
+    };
+
+    [Theory, MemberData(nameof(NotALogFile))]
+    public async Task Anything_but_a_regular_file_or_a_link_to_the_players_own_is_moved_aside_with_a_line_and_a_new_log_begun(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, LogFile.FileName);
+        string? target = null, before = null;
+        FileStream? reader = null;
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "FIFO without a reader": MakeFifo(path); break;
+            case "FIFO with a reader":
+                MakeFifo(path);
+                // Opened both ways, a FIFO's open does not wait for the other end, and it is a reader for the log's.
+                reader = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+                break;
+            default:
+                target = ForeignLinks.Plant(path, kind);
+                before = ForeignLinks.Snapshot(target);
+                break;
+        }
+        var complaints = new StringWriter();
+
+        // Made on a worker: a log that blocked in its open would hang the test instead of failing it.
+        var opening = Task.Run(() => new LogFile(_folder, complaints: complaints));
+        using var log = await opening.WaitAsync(TimeSpan.FromSeconds(10));
+        log.Write("first");
+
+        Assert.Equal("", complaints.ToString());
+        var lines = LinesOf(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("moved to", lines[0], StringComparison.Ordinal);
+        Assert.Equal("first", lines[1]);
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Single(Directory.GetFileSystemEntries(_folder, LogFile.FileName + ".corrupt-*"));
+        if (target != null) Assert.Equal(before, ForeignLinks.Snapshot(target));
+        reader?.Dispose();
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_is_told_once_and_the_game_goes_on_with_the_echo()
     {

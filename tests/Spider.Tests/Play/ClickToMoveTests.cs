@@ -86,7 +86,7 @@ public class ClickToMoveTests
         Click(seven, new Vector2(GameController.ClickSlop - 1, 0));
         Assert.Same(seven, _table.Last(2));
 
-        Game.Undo();
+        Game.Run(PlayerAction.Undo);
         _table.Settle();
         Click(seven, new Vector2(0, GameController.ClickSlop + 20));
         _table.Settle();

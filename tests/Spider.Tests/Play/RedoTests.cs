@@ -15,13 +15,13 @@ public class RedoTests
 
     private void Undo()
     {
-        Game.Undo();
+        Game.Run(PlayerAction.Undo);
         _table.Settle();
     }
 
     private void Redo()
     {
-        Game.Redo();
+        Game.Run(PlayerAction.Redo);
         _table.Settle();
     }
 
@@ -113,10 +113,10 @@ public class RedoTests
         _table.DragTo(_table.Last(6), 5);
         _table.Settle();
         Undo();
-        Game.Undo();
+        Game.Run(PlayerAction.Undo);
         var clicks = _table.Sounds("click");
 
-        Game.Redo();
+        Game.Run(PlayerAction.Redo);
 
         Assert.Equal(clicks + 1, _table.Sounds("click"));
         Assert.DoesNotContain("command Redo", _table.Host.Log);

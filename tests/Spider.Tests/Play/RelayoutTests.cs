@@ -332,7 +332,7 @@ public class RelayoutTests
         var stockBottom = game.backArr.Min(p => p.Position.Y) - GameController.card_hei / 2f;
         Assert.True(stockTop <= reach + Tolerance && stockBottom >= dockTop - Tolerance, $"the stock spans {stockBottom} to {stockTop}, the strip {dockTop} to {reach}");
         var pileTop = game.complete_glow.Position.Y + GameController.card_hei / 2f;
-        var eighthKing = GameController.PilePlace(game.complete_glow.Position, 7).Y - GameController.card_hei / 2f;
+        var eighthKing = game.PilePlace(game.complete_glow.Position, 7).Y - GameController.card_hei / 2f;
         Assert.True(pileTop <= reach + Tolerance && eighthKing >= dockTop - Tolerance, $"the pile spans {eighthKing} to {pileTop}, the strip {dockTop} to {reach}");
         var felt = game.Bg.GetComponent<SpriteRenderer>()!.WorldSize;
         Assert.True(felt.X >= GameController.game_wid && felt.Y >= GameController.hei_750 - Tolerance, $"the felt is {felt}, the view {GameController.game_wid} wide");

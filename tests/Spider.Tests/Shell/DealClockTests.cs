@@ -3,9 +3,12 @@ using Spider.Game;
 
 namespace Spider.Tests.Shell;
 
-/// <summary>The deal's time in the dock: what pauses it, what resets it, and that it survives a save and resume.</summary>
+/// <summary>The deal's time in the dock: when it starts, what pauses it, what resets it, and that it survives a save and resume.</summary>
 public class DealClockTests
 {
+    /// <summary>The deal's first move: a stock deal, its record made at once.</summary>
+    private static void FirstMove(Table table) => table.Game.Run(PlayerAction.StockDeal);
+
     private static string Dock(Table table) =>
         Find(table, "minutesText").Text + Find(table, "secondsText").Text;
 
@@ -17,6 +20,28 @@ public class DealClockTests
     private const double SlideOut = 0.25 + 1.0 / 60;
 
     [Fact]
+    public void The_win_window_shows_the_time_the_clock_showed_and_that_time_is_the_best_time()
+    {
+        var table = Table.Open();
+        table.Deal();
+        table.PlayFirstHint();
+        // Past the middle of a second, which a rounding would carry into the next one.
+        table.Advance(71.7 - Played(table));
+        Assert.Equal("01:11", Dock(table));
+
+        table.Win(1234, 456);
+
+        Assert.Equal("Time : 01:11", table.Game.winTimeTxt.Text);
+        Assert.Equal("Score : 1,234", table.Game.winScoreTxt.Text);
+        Assert.Equal(71, table.Prefs.GetInt("bestTime0"));
+        table.Advance(2);
+        Assert.Equal("01:11", Dock(table));
+        table.Game.showWindow("WinWindow");
+        table.OpenStatistics();
+        Assert.Equal("01:11", table.Game.scoreRecord.suitInfos[0].bestTimeText.Text);
+    }
+
+    [Fact]
     public void The_clock_counts_only_while_no_window_covers_the_deal_and_the_window_has_the_focus()
     {
         var table = Table.Open();
@@ -24,14 +49,19 @@ public class DealClockTests
         // The new-game window covers the deal until it has slid out.
         table.Advance(SlideOut);
         Assert.InRange(Played(table), 0, 0.02);
+        // Nobody has touched the table: the clock waits.
+        table.Advance(30);
+        Assert.Equal(0, Played(table));
+        Assert.Equal("00:00", Dock(table));
+        FirstMove(table);
         table.Advance(65.5);
         Assert.InRange(Played(table), 65.45, 65.55);
         Assert.Equal("01:05", Dock(table));
 
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         table.Advance(30);
         Assert.InRange(Played(table), 65.45, 65.55);
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         table.Advance(1);    // the window slides out first
 
         var before = Played(table);
@@ -53,6 +83,10 @@ public class DealClockTests
         // All within the pause after the deal's advert request, whose end wakes the table once.
         var table = Table.Open();
         table.Deal();
+        // Untouched, the table sleeps through.
+        Assert.Equal(0, table.Host.IdleFor(5));
+        FirstMove(table);
+        table.Advance(1.5);
         Assert.Equal(5, table.Host.IdleFor(5));
 
         // The frame that sees the focus go stops the clock, and saves the time played.
@@ -74,6 +108,8 @@ public class DealClockTests
     {
         var table = Table.Open();
         table.Deal();
+        FirstMove(table);
+        table.Advance(1.5);
         table.PressTable();
         Assert.True(table.Game.dock_visible);
         table.Advance(0.5);
@@ -93,10 +129,11 @@ public class DealClockTests
     {
         var table = Table.Open();
         table.Deal();
-        table.Game.ToggleSettingsWindow();
+        FirstMove(table);
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         table.Advance(1);
         var closed = Played(table);
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
 
         table.Host.IdleFor(SlideOut + 5);
         // Played time is added up in the frames, here the one at each whole second.
@@ -117,8 +154,10 @@ public class DealClockTests
         var save = new MemorySaveFile();
         var prefs = new MemoryPreferenceStore();
         var first = Table.Launch(save, prefs);
+        first.Advance(3);
+        FirstMove(first);
         first.Advance(42);
-        first.Game.ToggleStatisticsWindow();
+        first.Game.Run(PlayerAction.Toggle(GameWindow.Statistics));
         first.Advance(0.5);
         var saved = SaveFormat.Read(save.Content!).ElapsedSeconds;
         Assert.InRange(saved, 41.9, 42.1);
@@ -133,12 +172,35 @@ public class DealClockTests
     public void A_won_deal_stops_the_clock()
     {
         var table = Table.Open();
-        table.Deal(settle: 0);
-        table.Advance(SlideOut + 20);
+        table.Deal();
+        FirstMove(table);
+        table.Advance(20);
         table.Win(900, 120);
-        table.Game.ContinueAfterWin();
-        table.Game.CloseTopWindow();
+        table.Game.Run(PlayerAction.ContinueAfterWin);
+        table.Game.Run(PlayerAction.Back);
         table.Advance(10);
         Assert.InRange(Played(table), 19.95, 20.05);
+    }
+
+    [Fact]
+    public void A_deal_resumed_untouched_waits_for_its_first_move_and_one_resumed_with_time_played_counts_on()
+    {
+        var save = new MemorySaveFile();
+        var prefs = new MemoryPreferenceStore();
+        var first = Table.Launch(save, prefs);
+        first.Advance(20);
+        first.Host.End();
+
+        var untouched = Table.Launch(save, prefs);
+        untouched.Advance(20);
+        Assert.Equal("00:00", Dock(untouched));
+        FirstMove(untouched);
+        untouched.Advance(5);
+        Assert.InRange(Played(untouched), 4.9, 5.1);
+        untouched.Host.End();
+
+        var resumed = Table.Launch(save, prefs);
+        resumed.Advance(3);
+        Assert.InRange(Played(resumed), 7.9, 8.1);
     }
 }

@@ -21,7 +21,7 @@ public class DealNumberTests
 
     private void OpenNewGameWindow()
     {
-        Game.ToggleNewGameWindow();
+        Game.Run(PlayerAction.Toggle(GameWindow.NewGame));
         _table.Advance(0.5);
     }
 
@@ -39,7 +39,7 @@ public class DealNumberTests
         Assert.Equal(NumberedDeal.Table(number, SuitMode.OneSuit), Game.ReadTable());
 
         OpenNewGameWindow();
-        Game.ReplayDeal();
+        Game.Run(PlayerAction.Replay);
         _table.Advance(3);
         Assert.Equal(number, Game.dealNumber);
         Assert.Equal("Deal " + number, Game.dealNumberText.Text);
@@ -112,22 +112,5 @@ public class DealNumberTests
         Assert.Equal(1_000_000, game.dealNumber);
         Assert.Equal(NumberedDeal.Table(1_000_000, SuitMode.OneSuit), game.ReadTable());
         Assert.Contains("launch: deal 1000000", host.Log);
-    }
-
-    [Theory]
-    [InlineData(new[] { "--deal", "77" }, 77)]
-    [InlineData(new[] { "--deal", "2147483647" }, int.MaxValue)]
-    [InlineData(new[] { "--deal", "0" }, null)]
-    [InlineData(new[] { "--deal", "-5" }, null)]
-    [InlineData(new[] { "--deal", "12a" }, null)]
-    [InlineData(new[] { "--deal", "2147483648" }, null)]
-    [InlineData(new[] { "--deal" }, null)]
-    [InlineData(new string[0], null)]
-    public void The_command_line_deal_takes_digits_from_1_to_2147483647(string[] args, int? expected)
-    {
-        var log = new List<string>();
-
-        Assert.Equal(expected, Spider.Desktop.Program.DealArgument(args, log.Add));
-        Assert.Equal(expected == null && args.Length > 0, log.Count == 1);
     }
 }

@@ -37,12 +37,12 @@ public class FourColourDeckTests
         Assert.Contains(Exposed(table), c => c._type is "Spade" or "Heart");
         AssertFaces(table, fourColour: false);
 
-        table.Game.ToggleFourColour();
+        table.Game.Run(PlayerAction.FourColour);
 
         AssertFaces(table, fourColour: true);
         Assert.Equal(1, table.Prefs.GetInt("FourColour"));
         Assert.Contains("command ToggleFourColour", table.Host.Log);
-        table.Game.ToggleFourColour();
+        table.Game.Run(PlayerAction.FourColour);
         AssertFaces(table, fourColour: false);
         Assert.Equal(0, table.Prefs.GetInt("FourColour"));
     }

@@ -93,7 +93,7 @@ public class KeyboardShortcutsTests
     {
         _table.MoveEightOntoNine();
         _table.Settle();
-        Game.Undo();
+        Game.Run(PlayerAction.Undo);
         Assert.True(Game.isUnDoing);
         var stock = Game.deal_limit_num;
 
@@ -149,7 +149,7 @@ public class KeyboardShortcutsTests
         _table.SetColumn(2, 0, Cards("5C 8C"));
         _table.MoveEightOntoNine();
         _table.Settle();
-        Game.ToggleNewGameWindow();
+        Game.Run(PlayerAction.Toggle(GameWindow.NewGame));
         _table.Settle();
         var before = Counts();
         var stock = Game.deal_limit_num;

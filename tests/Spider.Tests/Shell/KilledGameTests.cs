@@ -1,3 +1,4 @@
+using Spider.Game;
 using Spider.Engine;
 using RulesTable = Spider.Rules.Table;
 
@@ -59,6 +60,6 @@ public class KilledGameTests
                 return;
             }
         }
-        game.Undo();
+        game.Run(PlayerAction.Undo);
     }
 }

@@ -72,7 +72,8 @@ public class RunEndTests
         var saved = Saved(_save);
         Assert.Equal(first.Game.dealNumber, saved.DealNumber);
         Assert.Equal(NumberedDeal.Table(saved.DealNumber, (SuitMode)saved.SuitLevel), saved.State.Table);
-        Assert.InRange(saved.ElapsedSeconds, 1.1, 1.3);
+        // Nobody has touched the deal yet: its clock has not started.
+        Assert.Equal(0, saved.ElapsedSeconds);
 
         var second = Table.Launch(_save, _prefs, seed: 9);
         Assert.Equal(saved.DealNumber, second.Game.dealNumber);
@@ -109,7 +110,7 @@ public class RunEndTests
         var table = LaunchAndMove();
         var movedAt = table.Game.ElapsedSeconds;
         table.Advance(12);
-        table.Game.Quit();
+        table.Game.Run(PlayerAction.Quit);
         Assert.True(table.Host.Runtime.App.QuitRequested);
         table.Host.End();
         Assert.InRange(Saved(_save).ElapsedSeconds, table.Game.ElapsedSeconds - 0.01, table.Game.ElapsedSeconds + 0.01);

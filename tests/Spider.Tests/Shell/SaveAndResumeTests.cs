@@ -68,9 +68,9 @@ public class SaveAndResumeTests
         Assert.Equal(expected.Moves - 1, game.ReadTable().Moves);
 
         // Redo goes on too: the move, then the stock deal taken back before the restart.
-        game.Redo();
+        game.Run(PlayerAction.Redo);
         second.Settle();
-        game.Redo();
+        game.Run(PlayerAction.Redo);
         second.Settle(2);
         Assert.Equal(40, game.ReadTable().StockCount);
         Assert.Equal(expected.Moves, game.ReadTable().Moves);
@@ -167,16 +167,17 @@ public class SaveAndResumeTests
     }
 
     [Fact]
-    public void Resuming_counts_no_loss_and_abandoning_the_resumed_deal_counts_one()
+    public void Resuming_counts_no_loss_and_abandoning_the_resumed_deal_counts_one_once_it_is_played()
     {
         PlayAWhile();
 
         var table = Table.Launch(_save, _prefs, seed: 8);
         Assert.Equal(0, _prefs.GetInt("loseCount0"));
+        table.PlayFirstHint();
 
-        table.Game.ToggleNewGameWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.NewGame));
         table.Advance(0.5);
-        table.Game.NewDeal();
+        table.Game.Run(PlayerAction.NewDeal);
         table.Advance(3);
         Assert.Equal(1, _prefs.GetInt("loseCount0"));
     }

@@ -82,6 +82,54 @@ public class SplashTests
         Assert.InRange(host.Time - reached.Value, Frame - 1e-6, Frame + 1e-6);
     }
 
+    /// <summary>A press or a key during the logo sequence ends it: the cover closes quickly and the table follows.</summary>
+    [Theory]
+    [InlineData(0.2, false)]
+    [InlineData(1.3, false)]
+    [InlineData(2.2, true)]
+    public void A_press_or_a_key_during_the_splash_ends_it(double after, bool key)
+    {
+        var (host, started) = Launch();
+        host.Advance(after);
+        var pressedAt = host.Time;
+
+        if (key) host.KeyPress(Key.Space);
+        else
+        {
+            host.PointerDown(new System.Numerics.Vector2(500, 900));
+            host.PointerUp(new System.Numerics.Vector2(500, 900));
+        }
+        while (!OnTable(host)) host.Step();
+
+        Assert.Contains("splash: cut short", host.Log);
+        Assert.InRange(host.Time - pressedAt, 0, SplashManager.CutShortFade + 4 * Frame);
+        Assert.True(host.Time - started < 2.8, "the table came no sooner than the whole sequence would have let it");
+    }
+
+    [Fact]
+    public void A_launch_that_resumes_a_game_shows_only_the_cover_until_the_table_is_there()
+    {
+        var save = new MemorySaveFile();
+        var prefs = new MemoryPreferenceStore();
+        var first = new HeadlessHost(new SpiderGame(new GameLaunch()), prefs: prefs, saveFile: save).Boot();
+        first.Advance(4);
+        Assert.True(OnTable(first));
+        Assert.DoesNotContain("splash: skipped for the resumed game", first.Log);
+        first.End();
+
+        var host = new HeadlessHost(new SpiderGame(new GameLaunch()), prefs: prefs, saveFile: save).Boot();
+        host.Step();
+        var cover = host.Scene.Find("Fade")!.GetComponent<UiImage>()!;
+        Assert.Equal(1f, cover.Color.A);
+        while (!OnTable(host)) host.Step();
+
+        Assert.Contains("splash: skipped for the resumed game", host.Log);
+        // The table comes as soon as its load (a frame a picture) is done.
+        Assert.InRange(host.Time, 0, (new GamePlayScene().Preload.Count + 3) * Frame + 1e-6);
+        host.Step();
+        Assert.Contains(host.Log, l => l.StartsWith("launch: resumed deal", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1920, 834.78)]
     [InlineData(1280, 556.52)]

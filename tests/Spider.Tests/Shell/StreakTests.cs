@@ -12,10 +12,17 @@ public class StreakTests
         return [info.winRateText.Text, info.streakText.Text, info.bestStreakText.Text, info.bestTimeText.Text];
     }
 
-    /// <summary>Plays <paramref name="seconds"/>, then wins (W) or leaves the deal for a new one (L).</summary>
+    /// <summary>
+    /// Lets the deal land, deals from the stock (its clock starts at that first move), plays <paramref name="seconds"/>,
+    /// then wins (W) or leaves the deal for a new one (L).
+    /// </summary>
     private static void Play(Table table, char outcome, double seconds)
     {
-        table.Advance(seconds);
+        table.Advance(3);
+        table.Game.Run(PlayerAction.StockDeal);
+        Assert.NotEmpty(table.Game.undoArr);
+        // The clock shows whole seconds and starts in the frame after the deal: a tenth more shows them all.
+        table.Advance(seconds + 0.1);
         if (outcome != 'W')
         {
             table.Deal(settle: 0);
@@ -23,9 +30,9 @@ public class StreakTests
         }
         table.Win(900, 120);
         // Continue opens the new-game window, whose deal button deals the next.
-        table.Game.ContinueAfterWin();
+        table.Game.Run(PlayerAction.ContinueAfterWin);
         table.Advance(1);
-        table.Game.NewDeal();
+        table.Game.Run(PlayerAction.NewDeal);
     }
 
     [Theory]
@@ -61,6 +68,7 @@ public class StreakTests
         Assert.Equal(95, table.Stored("bestTime0"));
 
         table.Game.GameBtn(CommandNames.ResetStats);
+        table.Game.GameBtn(CommandNames.ConfirmResetStats);
         table.OpenStatistics();
 
         Assert.Null(table.Stored("bestTime0"));

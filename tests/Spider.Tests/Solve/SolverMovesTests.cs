@@ -58,12 +58,12 @@ public class SolverMovesTests
             case "best move": table.Key(Key.H, shift: true); break;
             case "demo": table.Key(Key.F5); break;
             case "winnable line":
-                table.Game.ToggleCheckWinnable();
+                table.Game.Run(PlayerAction.CheckWinnable);
                 table.Host.Step();
                 break;
         }
         // The table moves on before the answer lands: a stock deal, its cards still in flight when the answer comes.
-        table.Game.DealFromStock();
+        table.Game.Run(PlayerAction.StockDeal);
         table.Host.Step();
         table.Host.FinishWork();
         Assert.Empty(table.Game.allHintCardCopyArray);
@@ -105,7 +105,7 @@ public class SolverMovesTests
 
         for (var i = 0; i < played; i++)
         {
-            table.Game.Undo();
+            table.Game.Run(PlayerAction.Undo);
             table.Settle();
         }
         Assert.Equal(start, table.Cards());
@@ -132,7 +132,7 @@ public class SolverMovesTests
     {
         var table = Table.Open();
         table.Deal();
-        table.Game.ToggleNewGameWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.NewGame));
         table.Advance(0.5);
         table.Tap(table.Scene.Find("ShowMeBtn")!);
         Assert.True(table.Game.DemoRunning);
@@ -146,7 +146,7 @@ public class SolverMovesTests
 
         table.Key(Key.F5);
         Assert.True(table.Game.DemoRunning);
-        table.Game.ToggleSettingsWindow();
+        table.Game.Run(PlayerAction.Toggle(GameWindow.Settings));
         Assert.False(table.Game.DemoRunning);
     }
 }

@@ -1,3 +1,4 @@
+using Spider.Game;
 using Spider.Rules;
 using Spider.Solver;
 
@@ -16,7 +17,7 @@ public class WinnableDealsTests
     public void Switched_on_the_next_winnable_number_is_found_ahead_kept_in_the_store_and_dealt_then_the_next_is_found()
     {
         var table = Table.Open();
-        table.Game.ToggleWinnableOnly();
+        table.Game.Run(PlayerAction.WinnableOnly);
         Assert.Equal(1, table.Stored("WinnableOnly"));
 
         var ready = SearchUntilStored(table, "WinnableDeal1");

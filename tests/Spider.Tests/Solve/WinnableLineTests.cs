@@ -1,3 +1,5 @@
+using Spider.Rules;
+using Spider.Game;
 using Spider.Engine;
 
 namespace Spider.Tests;
@@ -41,7 +43,7 @@ public class WinnableLineTests
         var table = Table.Open();
         table.Deal();
         Assert.True(table.Host.Runtime.IsIdle);
-        table.Game.ToggleCheckWinnable();
+        table.Game.Run(PlayerAction.CheckWinnable);
         // An idle desktop host sleeps: the question keeps it awake until the frame that asks.
         Assert.False(table.Host.Runtime.IsIdle);
         table.Host.Step();
@@ -60,7 +62,7 @@ public class WinnableLineTests
         Assert.Equal("Winnable", table.WinnableLine());
         Assert.Equal(1, table.Stored("CheckWinnable"));
 
-        table.Game.ToggleCheckWinnable();
+        table.Game.Run(PlayerAction.CheckWinnable);
         Assert.Equal("", table.WinnableLine());
         Assert.Equal(0, table.Stored("CheckWinnable"));
     }
@@ -72,7 +74,7 @@ public class WinnableLineTests
         table.Deal();
         // The dock's clock stopped: it would wake the table each second.
         table.Host.Runtime.App.HasFocus = false;
-        table.Game.ToggleCheckWinnable();
+        table.Game.Run(PlayerAction.CheckWinnable);
         Assert.Equal(1, table.Host.IdleFor(0.5));
         Assert.Equal(SolveScript.Checking, table.WinnableLine());
 
@@ -92,7 +94,7 @@ public class WinnableLineTests
         table.Deal();
         table.DealFromStock(5);
         table.KingsElsewhere();
-        table.Game.ToggleCheckWinnable();
+        table.Game.Run(PlayerAction.CheckWinnable);
         table.Host.Step();
         table.Answers();
 
@@ -103,8 +105,8 @@ public class WinnableLineTests
     public void A_frame_while_the_solver_searches_allocates_nothing_on_the_game_thread()
     {
         var table = Table.Open();
-        table.Game.ChooseSuitMode(3);
-        table.Game.ToggleCheckWinnable();
+        table.Game.Run(PlayerAction.Suits((SuitMode)3));
+        table.Game.Run(PlayerAction.CheckWinnable);
         table.Deal();
         Assert.Equal(SolveScript.Checking, table.WinnableLine());
         table.Host.Step();

@@ -43,6 +43,34 @@ public class SolverAnswerTests
         }
     }
 
+    [Theory]
+    [InlineData(DealRule.AnyTime, SolveOutcome.Solved)]
+    [InlineData(DealRule.NoEmptyColumn, SolveOutcome.Unwinnable)]
+    public void The_solver_deals_only_where_the_tables_deal_rule_allows(DealRule rule, SolveOutcome expected)
+    {
+        // Three cards can never fill ten columns, so the classic rule never lets the last ten Spades come.
+        var table = Tables.Of(["KS QS JS"], "TS 9S 8S 7S 6S 5S 4S 3S 2S AS", runs: SevenRuns);
+        table.DealRule = rule;
+
+        var result = new SpiderSolver().Solve(table);
+
+        Assert.Equal(expected, result.Outcome);
+        Assert.True(expected != SolveOutcome.Solved || Replay.Wins(table, result.Moves));
+    }
+
+    [Fact]
+    public void A_numbered_deal_under_the_classic_rule_is_won_without_dealing_onto_an_empty_column()
+    {
+        var table = NumberedDeal.Table(2, SuitMode.OneSuit);
+        table.DealRule = DealRule.NoEmptyColumn;
+
+        var result = new SpiderSolver(new SolverOptions { TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table);
+
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        // The replay asks the classic table whether each deal is legal.
+        Assert.True(Replay.Wins(table, result.Moves));
+    }
+
     [Fact]
     public void The_win_one_move_away_is_that_move()
     {
@@ -72,12 +100,42 @@ public class SolverAnswerTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_search_on_several_threads_wins_and_its_win_plays_on_the_rules_table(int threads)
+    {
+        var table = NumberedDeal.Table(6, SuitMode.FourSuits);
+
+        var result = new SpiderSolver(new SolverOptions { Threads = threads, TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table);
+
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        Assert.False(result.Cancelled);
+        Assert.True(Replay.Wins(table, result.Moves));
+    }
+
+    [Fact]
+    public void A_search_of_an_unwinnable_table_on_several_threads_proves_it()
+    {
+        var table = Tables.Of(["2s KS", "3s AH", "4s KH", "5s AS", "6s KD", "7s AD", "8s KC", "9s AC", "ts KS", "js AH"]);
+
+        var result = new SpiderSolver(new SolverOptions { Threads = 3 }).Solve(table);
+
+        Assert.Equal(SolveOutcome.Unwinnable, result.Outcome);
+        Assert.Empty(result.Moves);
+    }
+
+    [Theory]
     [InlineData(SuitMode.TwoSuits, 1)]
-    [InlineData(SuitMode.FourSuits, 4)]
+    [InlineData(SuitMode.FourSuits, 6)]
     public void The_win_found_takes_no_detour_that_one_move_would_cut(SuitMode mode, int deal)
     {
         var table = NumberedDeal.Table(deal, mode);
-        var moves = new SpiderSolver(new SolverOptions { TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table).Moves;
+        // Four-suit deal 6 is won in about a second; a bound on tables rather than time gives the same win however
+        // busy the machine, and the time only stops a broken search.
+        var result = new SpiderSolver(new SolverOptions { NodeBudget = 5_000_000, TimeBudget = TimeSpan.FromMinutes(1) }).Solve(table);
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        var moves = result.Moves;
+        Assert.True(Replay.Wins(table, moves));
 
         // Where each table of the win stands on it: its columns and stock, whatever the score says.
         var placeOf = new Dictionary<string, int>();

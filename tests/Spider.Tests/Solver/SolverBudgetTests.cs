@@ -6,8 +6,9 @@ using Spider.Solver;
 /// <summary>A search stops when its budget runs out or its caller cancels it, and then knows nothing.</summary>
 public class SolverBudgetTests
 {
-    // Four suits: far more than a few thousand tables to search.
-    private static Table HardDeal => NumberedDeal.Table(1, SuitMode.FourSuits);
+    // Four suits, and one of the few deals not won in 10 s on one thread or three: far more than a few thousand
+    // tables to search.
+    private static Table HardDeal => NumberedDeal.Table(15, SuitMode.FourSuits);
 
     [Fact]
     public void A_search_cancelled_before_it_starts_answers_unknown_at_once()
@@ -23,11 +24,13 @@ public class SolverBudgetTests
         Assert.True(result.Nodes <= 1_000, $"{result.Nodes} tables after the cancel");
     }
 
-    [Fact]
-    public async Task A_search_cancelled_from_another_thread_stops_and_answers_unknown()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public async Task A_search_cancelled_from_another_thread_stops_and_answers_unknown(int threads)
     {
         using var cancel = new CancellationTokenSource();
-        var solver = new SpiderSolver(new SolverOptions { TimeBudget = Timeout.InfiniteTimeSpan });
+        var solver = new SpiderSolver(new SolverOptions { TimeBudget = Timeout.InfiniteTimeSpan, Threads = threads });
         var table = HardDeal;
 
         var search = Task.Run(() => solver.Solve(table, cancel.Token));
@@ -39,16 +42,31 @@ public class SolverBudgetTests
         Assert.Empty(result.Moves);
     }
 
-    [Fact]
-    public void A_search_out_of_tables_answers_unknown_without_being_cancelled()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_search_out_of_tables_answers_unknown_without_being_cancelled(int threads)
     {
-        var solver = new SpiderSolver(new SolverOptions { NodeBudget = 5_000, TimeBudget = Timeout.InfiniteTimeSpan });
+        var solver = new SpiderSolver(new SolverOptions { NodeBudget = 5_000, TimeBudget = Timeout.InfiniteTimeSpan, Threads = threads });
 
         var result = solver.Solve(HardDeal);
 
         Assert.Equal(SolveOutcome.Unknown, result.Outcome);
         Assert.False(result.Cancelled);
-        Assert.InRange(result.Nodes, 5_000, 6_000);
+        // Each thread counts its share and looks at it every 256 tables.
+        Assert.InRange(result.Nodes, 5_000, 5_000 + threads * 256);
+    }
+
+    [Fact]
+    public void A_search_on_several_threads_keeps_to_the_time_budget()
+    {
+        var solver = new SpiderSolver(new SolverOptions { TimeBudget = TimeSpan.FromMilliseconds(200), Threads = 3 });
+
+        var result = solver.Solve(HardDeal);
+
+        Assert.Equal(SolveOutcome.Unknown, result.Outcome);
+        Assert.False(result.Cancelled);
+        Assert.InRange(result.Elapsed, TimeSpan.FromMilliseconds(200), TimeSpan.FromSeconds(5));
     }
 
     [Theory]

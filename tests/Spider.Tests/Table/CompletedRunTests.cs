@@ -219,7 +219,7 @@ public class CompletedRunTests
 
         Assert.Equal(8, GameController.completedCount);
         Assert.All(Enumerable.Range(0, 10), c => Assert.Empty(_table.Column(c).pokerArr));
-        Game.ContinueAfterWin();
+        Game.Run(PlayerAction.ContinueAfterWin);
         _table.Settle();
         Assert.Equal("Start new game!", Game.NewGameWindowTxt.Text);
         Assert.Equal(8, GameController.completedCount);

@@ -122,7 +122,26 @@ public sealed class FilePreferenceStoreReadTests : StoreFolder
         Assert.Single(Aside());
         store.SetInt("wins", 1);
         store.Commit();
-        Assert.True(BoundedFile.IsRegular(FilePath));
+        Assert.Equal((StoredKind.Usable, null), (StoredEntry.Look(FilePath).Kind, new FileInfo(FilePath).LinkTarget));
+        Assert.Equal(1, Open().GetInt("wins"));
+    }
+
+    [Theory, MemberData(nameof(ForeignLinks.Kinds), MemberType = typeof(ForeignLinks))]
+    public void A_link_to_anything_but_the_players_own_regular_file_is_set_aside_and_a_file_of_its_own_written_in_its_place(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var target = ForeignLinks.Plant(FilePath, kind);
+        var before = ForeignLinks.Snapshot(target);
+
+        var store = OpenWithin(TimeSpan.FromSeconds(10));
+        store.SetInt("wins", 1);
+        store.Commit();
+
+        Assert.DoesNotContain("theirs", store.Keys);
+        Assert.Contains("moved to", Assert.Single(Log), StringComparison.Ordinal);
+        Assert.NotNull(new FileInfo(Assert.Single(Aside())).LinkTarget);
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(before, ForeignLinks.Snapshot(target));
         Assert.Equal(1, Open().GetInt("wins"));
     }
 

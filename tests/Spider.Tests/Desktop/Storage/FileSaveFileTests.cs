@@ -58,6 +58,88 @@ public sealed class FileSaveFileTests : StoreFolder
         Assert.Equal("{}", File.ReadAllText(SavePath));
     }
 
+    [Theory, MemberData(nameof(ForeignLinks.Kinds), MemberType = typeof(ForeignLinks))]
+    public void A_link_to_anything_but_the_players_own_regular_file_is_refused_moved_aside_and_a_file_of_its_own_saved_in_its_place(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var target = ForeignLinks.Plant(SavePath, kind);
+        var before = ForeignLinks.Snapshot(target);
+
+        Assert.Throws<InvalidDataException>(() => Save().Read());
+        Save().SetAside("not ours");
+        Save().Write("{}"u8);
+
+        Assert.Equal("{}", File.ReadAllText(SavePath));
+        Assert.Null(new FileInfo(SavePath).LinkTarget);
+        Assert.NotNull(new FileInfo(Assert.Single(Directory.GetFileSystemEntries(Folder, FileSaveFile.FileName + ".corrupt-*"))).LinkTarget);
+        Assert.Equal(before, ForeignLinks.Snapshot(target));
+    }
+
+    [Fact]
+    public void A_link_to_the_players_own_file_is_read_and_written_through()
+    {
+        Directory.CreateDirectory(Path.Combine(Folder, "dotfiles"));
+        var own = Path.Combine(Folder, "dotfiles", "game.json");
+        File.WriteAllText(own, "kept");
+        File.CreateSymbolicLink(SavePath, own);
+
+        Assert.Equal("kept", Encoding.UTF8.GetString(Save().Read()!));
+        Save().Write("{}"u8);
+        Assert.Equal("{}", File.ReadAllText(own));
+        Assert.Equal(own, new FileInfo(SavePath).LinkTarget);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_that_cannot_be_read_is_never_written_over_it_is_moved_aside_or_else_the_run_plays_unsaved(bool folderWritable)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        File.WriteAllText(SavePath, "the game in progress");
+        File.SetUnixFileMode(SavePath, UnixFileMode.None);
+        OtherUser.AllowWriting(Folder, folderWritable);
+        try
+        {
+            Assert.Null(OtherUser.Run(Save().Read));
+
+            Assert.Equal(folderWritable, Save().Kept);
+            if (folderWritable) Save().Write("a new deal"u8);
+            else Assert.Throws<InvalidOperationException>(() => Save().Write("a new deal"u8));
+            var kept = folderWritable ? Assert.Single(Directory.GetFiles(Folder, FileSaveFile.FileName + ".corrupt-*")) : SavePath;
+            File.SetUnixFileMode(kept, UnixFileMode.UserRead);
+            Assert.Equal("the game in progress", File.ReadAllText(kept));
+            Assert.Single(Log, l => l.Contains("could not be read", StringComparison.Ordinal)
+                && l.Contains(folderWritable ? "moved to " + kept : "plays without saving", StringComparison.Ordinal));
+            if (folderWritable) Assert.Equal("a new deal", File.ReadAllText(SavePath));
+            else Assert.Equal([FileSaveFile.FileName], Entries());
+        }
+        finally
+        {
+            OtherUser.AllowWriting(Folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_run_on_a_chosen_deal_keeps_the_game_it_replaces_as_the_previous_one_once()
+    {
+        File.WriteAllText(SavePath, "the game in progress");
+        using (var chosen = new FileSaveFile(Folder, Log.Add, keepPrevious: true))
+        {
+            chosen.Write("deal 77"u8);
+            chosen.Write("deal 77, a move later"u8);
+        }
+        var previous = Path.Combine(Folder, FileSaveFile.PreviousName);
+        Assert.Equal("the game in progress", File.ReadAllText(previous));
+        Assert.Equal("deal 77, a move later", File.ReadAllText(SavePath));
+
+        // One copy: the next chosen deal keeps the game it replaces instead; a run that resumes keeps none.
+        using (var again = new FileSaveFile(Folder, Log.Add, keepPrevious: true)) again.Write("deal 78"u8);
+        Assert.Equal("deal 77, a move later", File.ReadAllText(previous));
+        Save().Write("deal 78, resumed"u8);
+        Assert.Equal("deal 77, a move later", File.ReadAllText(previous));
+        Assert.Equal([FileSaveFile.FileName, FileSaveFile.PreviousName], Entries());
+    }
+
     [Fact]
     public void A_document_larger_than_a_mebibyte_is_refused()
     {

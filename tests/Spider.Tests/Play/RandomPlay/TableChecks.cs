@@ -134,6 +134,13 @@ internal static class TableChecks
         Assert.Equal(0, game.undo_temp_mc.ChildCount);
     }
 
+    /// <summary>
+    /// The face picture of a card in the deck in use: with the four-colour deck (a tap can land on its switch in the
+    /// settings, under a window sliding away), diamonds and clubs have faces of their own.
+    /// </summary>
+    private static string Face(Table table, Poker card) =>
+        table.Prefs.GetInt("FourColour") == 1 && card._type is "Diamond" or "Club" ? "cards/four/" + card.image_path!["cards/".Length..] : card.image_path!;
+
     /// <summary>Face-down cards then face-up ones, the last face up; normal steps unless compressed to fit above the dock.</summary>
     private static void CheckColumn(Table table, int i, string why)
     {
@@ -152,7 +159,8 @@ internal static class TableChecks
             Assert.True(card.Parent == table.Game.groupObjectArr[i] && card.ActiveSelf && p.row == i && p.column == k, $"column {i} card {k}: {why}");
             Assert.Equal(GameController.card_scale, card.LocalScale.X);
             Assert.Equal(100 + k, Order(card));
-            Assert.Equal(p.isOpen ? p.image_path : "cards/back", card.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path);
+            var shows = card.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path;
+            Assert.True(shows == (p.isOpen ? Face(table, p) : "cards/back"), $"column {i} card {k} shows {shows}, not {Face(table, p)}: {why}");
             Assert.Equal(0f, card.LocalPosition.X);
             Assert.Equal(-0.1f * k, card.LocalPosition.Z, Near);
             if (k > 0) normal += open[k - 1] ? GameController.back_next_dis_normal : 0.14f;

@@ -1,0 +1,13 @@
+namespace Spider.Game;
+
+/// <summary>The windows over the table, in the order of <see cref="GameController.Window"/>; a later one opens above.</summary>
+public enum GameWindow
+{
+    NewGame,
+    Settings,
+    Statistics,
+    Win,
+    Help,
+    /// <summary>The card backs and felts to choose from.</summary>
+    Cards,
+}
