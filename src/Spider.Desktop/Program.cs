@@ -39,7 +39,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
-        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false }) ParentConsole.AttachForOutput();
+        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false, ListDecks: false }) ParentConsole.AttachForOutput();
         if (options == null)
         {
             Console.Error.WriteLine("Spider.Desktop: " + error);
@@ -49,6 +49,14 @@ public static class Program
         if (options.ShowHelp || options.ShowVersion)
         {
             Console.WriteLine(options.ShowHelp ? CommandLine.Help : GameWindow.Title + " " + CommandLine.Version);
+            return 0;
+        }
+        if (options.ListDecks)
+        {
+            var found = DeckCatalog.Find(DeckCatalog.DataFolders(Environment.GetEnvironmentVariable), DeckCatalog.Language(Environment.GetEnvironmentVariable),
+                line => Console.Error.WriteLine(line));
+            var ours = new AssetFiles().Root is { } root ? Path.Combine(root, "cards") : null;
+            foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
             return 0;
         }
         var openSize = StartSize;
