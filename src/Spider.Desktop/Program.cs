@@ -132,6 +132,7 @@ public static class Program
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
+                InterfacePictures.PrepareAhead(scene, new Letterbox(runtime.Screen.Size, window.Size).Scale);
             });
         }
         finally
@@ -156,6 +157,7 @@ public static class Program
         // The window's first size: the table is laid out for it from the start.
         runtime.Screen.Width = (int)screen.X;
         runtime.Screen.Height = (int)screen.Y;
+        runtime.Culture = LocaleNumbers.Culture();
         runtime.App.LogWritten += log;
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
         runtime.Boot();

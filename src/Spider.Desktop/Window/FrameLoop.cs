@@ -160,13 +160,17 @@ public sealed class FrameLoop : IDisposable
         }
     }
 
-    /// <summary>Seconds between frames: the display's refresh, or the game's target rate when that is lower.</summary>
+    /// <summary>
+    /// Seconds between frames: the display's refresh, or the game's target rate when that is lower, or the rate of a
+    /// cover's fade when that is all the last frame moved.
+    /// </summary>
     private void UpdateFrameInterval()
     {
         // Asked once: on X it is a round trip to the server.
         if (_refreshRate == 0) _refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : DefaultFrameRate;
         var rate = _refreshRate;
         if (_runtime.App.TargetFrameRate > 0) rate = Math.Min(rate, _runtime.App.TargetFrameRate);
+        if (CoverFade.IsAllThatMoves(_runtime.DrawList.Items, _runtime.Screen.Size)) rate = Math.Min(rate, CoverFade.FrameRate);
         _frameInterval = 1.0 / rate;
     }
 
