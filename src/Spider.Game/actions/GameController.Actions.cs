@@ -37,9 +37,9 @@ public sealed partial class GameController
         if (!PhaseRules.Allows(phase, action.Kind)) return false;
         return action.Kind switch
         {
-            PlayerActionKind.Undo => undoArr.Count > 0 && !dealsThatCompletedRuns.Contains(undoArr[^1]),
+            PlayerActionKind.Undo => history.CanTakeBack,
             // A stock deal played again is a stock deal: the deal rule has its say.
-            PlayerActionKind.Redo => redoArr.Count > 0 && (redoArr[^1] is MoveRecord || DealRuleAllows),
+            PlayerActionKind.Redo => history.NextRedo is MoveRecord || (history.NextRedo != null && DealRuleAllows),
             PlayerActionKind.StockDeal => CanDeal() && can_deal && DealRuleAllows,
             PlayerActionKind.DealNumber => NumberedDeal.IsValid(action.Value),
             PlayerActionKind.PickColumn => action.Value is >= 0 and <= 9,
@@ -49,6 +49,7 @@ public sealed partial class GameController
             PlayerActionKind.ToggleWindow => CanToggle(action.Window, phase),
             PlayerActionKind.ContinueAfterWin => Window[WinIndex].ActiveSelf && PhaseRules.AllowsClosingWinWindow(phase),
             PlayerActionKind.Back => LiftedColumn >= 0 || TopClosableWindow(phase) >= 0,
+            PlayerActionKind.Rate => homePage.Url != null,
             // Reset and Cancel answer the question, only while it stands.
             PlayerActionKind.ResetStatistics or PlayerActionKind.CancelResetStatistics => resetPrompt.Asking,
             _ => true,
@@ -136,7 +137,7 @@ public sealed partial class GameController
                 PlayClick();
                 break;
             case PlayerActionKind.DealNumber when phase != PlayPhase.RunInHand:
-                if (!NumberedDeal.IsValid(action.Value)) dealNumberNote.Text = OutOfRange;
+                if (!NumberedDeal.IsValid(action.Value)) NumberField.RefuseNumber();
                 else PlayClick();
                 break;
             // A deal still landing only ends the hint; one the deal rule refuses says why.
@@ -208,6 +209,8 @@ public sealed partial class GameController
     /// <summary>The solver's next move toward a win, shown as a hint; "Thinking…" until it comes, the ordinary hint when none comes.</summary>
     private void RequestBestMove()
     {
+        // As the hint does: the move shown is read from the table at rest, a lifted run home.
+        SettleTable();
         PlayClick();
         LogCommand(nameof(RequestBestMove));
         stopHintAction();
@@ -217,6 +220,8 @@ public sealed partial class GameController
     /// <summary>The solver plays the deal from the table as it stands, from the new-game window or F5; any press, key or window stops it.</summary>
     private void StartDemo()
     {
+        // Its moves take cards from any column, a lifted run's too: the run goes home first.
+        SettleTable();
         PlayClick();
         LogCommand(nameof(StartDemo));
         if (Window[NewGameIndex].ActiveSelf) ToggleWindow(NewGameIndex, command: null);
@@ -350,7 +355,7 @@ public sealed partial class GameController
     {
         LogCommand(nameof(RateGame));
         PlayClick();
-        Runtime.App.OpenLink(storeLink.Url);
+        Runtime.App.OpenLink(homePage.Url!);
     }
 
     private void Quit()

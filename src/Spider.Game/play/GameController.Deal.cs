@@ -34,9 +34,7 @@ public sealed partial class GameController
         run.completedCount = 0;
         isUnDoing = false;
         ReplayBtn.SetActive(true);
-        undoArr = new List<UndoRecord>();
-        dealsThatCompletedRuns.Clear();
-        redo.Clear();
+        history.Clear();
         try_clear_game();
         create_back();
         if (!replay)

@@ -242,8 +242,7 @@ public sealed partial class GameController
         var toFlipped = false;
         var under = target.getLastPoker();
         if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
-        undoArr.Add(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
+        history.Record(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
         can_undo = true;
-        if (!redoing) redo.Clear();
     }
 }

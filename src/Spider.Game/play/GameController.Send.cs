@@ -50,6 +50,8 @@ public sealed partial class GameController
     /// </summary>
     private void MoveRun(Group source, int start, Group target, float flight)
     {
+        // A run lifted by a key goes home before any move reads the columns.
+        LowerLiftedRun();
         stopHintAction();
         sound.PlayGameSfx(sound.shuffle, false);
         var run = source.getMoveCardsArray(start);

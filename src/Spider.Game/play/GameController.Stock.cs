@@ -13,8 +13,6 @@ public sealed partial class GameController
     /// <summary>Counts deals (new layouts and stock deals); a pending step of an older one changes nothing.</summary>
     private int dealSerial;
 
-    /// <summary>Stock deals whose cards completed a run; taking them back would leave the run off the table.</summary>
-    private readonly HashSet<UndoRecord> dealsThatCompletedRuns = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The dock's line of the stock deals left.</summary>
     public TextLabel stockText { get; set; } = null!;
@@ -28,7 +26,6 @@ public sealed partial class GameController
         stopHintAction();
         // With the stock empty, a deal from anywhere but the piles (which are gone) has nothing to deal.
         if (!can_deal || !CanDeal()) return;
-        if (!redoing) redo.Clear();
         sound.PlayGameSfx(sound.shuffle, false);
         Scorelist.Add(Scorelist[^1]);
         Moveslist.Add(Moveslist[^1]);
@@ -59,7 +56,7 @@ public sealed partial class GameController
             group.pokerArr.Add(card);
             deal_num += 1;
         }
-        undoArr.Add(record);
+        history.Record(record);
     }
 
     public bool CanDeal() => Childs() < 5;
@@ -83,7 +80,7 @@ public sealed partial class GameController
         {
             var group = GroupOf(groupObjectArr[i]);
             group.getLastPoker()?.GetComponent<Poker>()!.open(i == 9 ? _ => EndStockDeal(serial) : null, 0.07f * i);
-            if (group.tryRemoveCompletedCards()) dealsThatCompletedRuns.Add(record);
+            if (group.tryRemoveCompletedCards()) history.MarkStuck(record);
         }
         // The last flip's callback does not come when column 9's last card was already face up (a run was
         // dropped there during the flights) or left with a completed run; this pause ends the deal all the same.

@@ -25,7 +25,7 @@ public sealed partial class GameController
     /// <summary>The game in progress: the table with its deal list, histories, undo and redo stacks.</summary>
     public PlayState ReadState() =>
         new(ReadTable(), (run.rc_array_104 ?? []).ToList(), Scorelist.ToList(), Moveslist.ToList(), undoArr.ToList(),
-            new HashSet<UndoRecord>(dealsThatCompletedRuns, ReferenceEqualityComparer.Instance), redoArr.ToList());
+            new HashSet<UndoRecord>(history.Stuck, ReferenceEqualityComparer.Instance), redoArr.ToList());
 
     /// <summary>
     /// Replaces whatever is on the table by <paramref name="state"/>, at once: the columns stacked and compressed,
@@ -82,10 +82,7 @@ public sealed partial class GameController
         Scorelist = state.Scores.ToList();
         Moveslist = state.Moves.ToList();
         WriteScoreLabels();
-        undoArr = state.Undo.ToList();
-        redo = state.Redo.ToList();
-        dealsThatCompletedRuns.Clear();
-        dealsThatCompletedRuns.UnionWith(state.DealsThatCompletedRuns);
+        history.Restore(state);
         can_deal = true;
         can_undo = true;
         dealOnTable = true;

@@ -49,7 +49,7 @@ public sealed partial class GameController
         foreach (var g in groupObjectArr) GroupOf(g).removeLastPoker();
         can_undo = true;
         isUnDoing = false;
-        MoveNewestToRedo();
+        history.NewestTakenBack();
         deal_limit_num += 1;
         ShowStockPiles();
         deal_num = Math.Max(deal_num - 10, 54);
@@ -104,7 +104,7 @@ public sealed partial class GameController
         {
             foreach (var card in cards) card.SetParent(column);
             GroupOf(column).addPokers(cards);
-            MoveNewestToRedo();
+            history.NewestTakenBack();
             can_undo = true;
             isUnDoing = false;
         }
