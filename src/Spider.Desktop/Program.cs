@@ -27,7 +27,7 @@ public static class Program
     private static readonly Vector2 StartSize = new(1280, 720);
     private static readonly Vector2 MinSize = new(640, 360);
 
-    /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
+    /// <summary>Glyph height of the first raster, made while the splash shows: the tallest text at the start size; every other height drawn gets its own.</summary>
     private const int FirstFontSize = 48;
 
     /// <summary>How long the end of a run waits for the preferences' last write, which may wait for another copy's lock.</summary>
