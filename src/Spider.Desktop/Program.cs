@@ -39,7 +39,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
-        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false }) ParentConsole.AttachForOutput();
+        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false, ListDecks: false }) ParentConsole.AttachForOutput();
         if (options == null)
         {
             Console.Error.WriteLine("Spider.Desktop: " + error);
@@ -49,6 +49,14 @@ public static class Program
         if (options.ShowHelp || options.ShowVersion)
         {
             Console.WriteLine(options.ShowHelp ? CommandLine.Help : GameWindow.Title + " " + CommandLine.Version);
+            return 0;
+        }
+        if (options.ListDecks)
+        {
+            var found = DeckCatalog.Find(DeckCatalog.DataFolders(Environment.GetEnvironmentVariable), DeckCatalog.Language(Environment.GetEnvironmentVariable),
+                line => Console.Error.WriteLine(line));
+            var ours = new AssetFiles().Root is { } root ? Path.Combine(root, "cards") : null;
+            foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
             return 0;
         }
         var openSize = StartSize;
@@ -92,7 +100,7 @@ public static class Program
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
-        using var input = new RaylibInput();
+        using var input = new RaylibInput(window.NativeHandle);
         var (runtime, store) = booting.Result;
         using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
         using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;
@@ -124,6 +132,7 @@ public static class Program
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
+                InterfacePictures.PrepareAhead(scene, new Letterbox(runtime.Screen.Size, window.Size).Scale);
             });
         }
         finally
@@ -148,6 +157,7 @@ public static class Program
         // The window's first size: the table is laid out for it from the start.
         runtime.Screen.Width = (int)screen.X;
         runtime.Screen.Height = (int)screen.Y;
+        runtime.Culture = LocaleNumbers.Culture();
         runtime.App.LogWritten += log;
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
         runtime.Boot();

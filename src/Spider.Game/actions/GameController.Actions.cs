@@ -49,6 +49,7 @@ public sealed partial class GameController
             PlayerActionKind.ToggleWindow => CanToggle(action.Window, phase),
             PlayerActionKind.ContinueAfterWin => Window[WinIndex].ActiveSelf && PhaseRules.AllowsClosingWinWindow(phase),
             PlayerActionKind.Back => LiftedColumn >= 0 || TopClosableWindow(phase) >= 0,
+            PlayerActionKind.Rate => homePage.Url != null,
             // Reset and Cancel answer the question, only while it stands.
             PlayerActionKind.ResetStatistics or PlayerActionKind.CancelResetStatistics => resetPrompt.Asking,
             _ => true,
@@ -354,7 +355,7 @@ public sealed partial class GameController
     {
         LogCommand(nameof(RateGame));
         PlayClick();
-        Runtime.App.OpenLink(storeLink.Url);
+        Runtime.App.OpenLink(homePage.Url!);
     }
 
     private void Quit()

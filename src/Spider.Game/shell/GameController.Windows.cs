@@ -32,8 +32,8 @@ public sealed partial class GameController
     public TextLabel winTimeTxt { get; set; } = null!;
     public TextLabel winNoteTxt { get; set; } = null!;
 
-    /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
-    public StoreLink storeLink { get; set; } = new();
+    /// <summary>The project's home page, which "RateGame" opens; none, and there is no Rate.</summary>
+    public HomePage homePage { get; set; } = HomePage.OfBuild;
 
     /// <summary>Whether any window is open (or still sliding out) over the table.</summary>
     public bool AnyWindowOpen

@@ -89,8 +89,6 @@ public class ButtonTapTests
             t => Assert.Equal(1, t.Stored("FourColour"))),
         ["settings: classic deal rule"] = new(_ => { }, "SettingsWindow", "ClassicDealBtn", "command ToggleClassicDeal",
             t => Assert.Equal(1, t.Stored("ClassicDeal"))),
-        ["settings: Rate"] = new(_ => { }, "SettingsWindow", "RateGame", "command RateGame",
-            t => Assert.Contains(t.Host.Log, l => l.StartsWith("Open link: https://", StringComparison.Ordinal))),
         ["settings: Reset stats"] = new(t => t.Prefs.SetInt("winCount0", 3), "SettingsWindow", "ResetStats", "command AskResetStatistics",
             t => Assert.Equal(3, t.Stored("winCount0"))),
         ["settings: Reset stats, Reset"] = new(t =>

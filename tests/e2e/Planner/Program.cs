@@ -53,6 +53,8 @@ for (var c = 0; c < 10; c++)
     var last = game.groupObjectArr[c].GetComponent<Group>()!.getLastPoker()!;
     Print("column" + c, last.Position);
 }
+// The stock's top pile at rest, where a tap deals.
+Print("stock", game.backArr[^1].Position);
 game.GameBtn("Hint");
 var move = game.hintArr[0];
 game.stopHintAction();
