@@ -22,10 +22,13 @@ public sealed partial class GamePlayScene
             "Spider Solitaire", () => game.Run(PlayerAction.Toggle(GameWindow.About)));
         var version = typeof(GamePlayScene).Assembly.GetName().Version?.ToString(3) ?? "";
         UiKit.Label(scene, "version", content, "Version " + version, 0, 1.35f, size.X - 0.8f, 0.4f, 0.26f, UiKit.Ink, bold: true);
-        UiKit.Label(scene, "homePage", content, game.HomePage, 0, 0.9f, size.X - 0.8f, 0.34f, 0.2f, UiKit.Muted);
+        var homePage = game.homePage.Url;
+        UiKit.Label(scene, "homePage", content, homePage ?? "", 0, 0.9f, size.X - 0.8f, 0.34f, 0.2f, UiKit.Muted);
         for (var i = 0; i < Licences.Length; i++)
             UiKit.Label(scene, "licence", content, Licences[i], 0, 0.35f - 0.3f * i, size.X - 0.8f, 0.3f, 0.19f, UiKit.Ink);
-        UiKit.Button(scene, "HomePageBtn", content, "ui/btn_secondary", "Home page", 0, -1.95f, 2.6f, 0.6f, () => game.Run(PlayerAction.Rate), Color.White);
+        // A build that names no home page has no button for one.
+        if (homePage != null)
+            UiKit.Button(scene, "HomePageBtn", content, "ui/btn_secondary", "Home page", 0, -1.95f, 2.6f, 0.6f, () => game.Run(PlayerAction.Rate), Color.White);
         return window;
     }
 }
