@@ -27,7 +27,7 @@ public static class Program
     private static readonly Vector2 StartSize = new(1280, 720);
     private static readonly Vector2 MinSize = new(640, 360);
 
-    /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
+    /// <summary>Glyph height of the first raster, made while the splash shows: the tallest text at the start size; every other height drawn gets its own.</summary>
     private const int FirstFontSize = 48;
 
     /// <summary>How long the end of a run waits for the preferences' last write, which may wait for another copy's lock.</summary>
@@ -55,7 +55,7 @@ public static class Program
         {
             var found = DeckCatalog.Find(DeckCatalog.DataFolders(Environment.GetEnvironmentVariable), DeckCatalog.Language(Environment.GetEnvironmentVariable),
                 line => Console.Error.WriteLine(line));
-            var ours = new AssetFiles().Root is { } root ? Path.Combine(root, "cards") : null;
+            var ours = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory)).Root is { } root ? Path.Combine(root, "cards") : null;
             foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
             return 0;
         }
@@ -88,7 +88,7 @@ public static class Program
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
-        var files = new AssetFiles();
+        var files = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory));
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files, log);
         IGameApp game = options.Demo ? new DemoGame(new DemoScene())
