@@ -27,7 +27,7 @@ public static class Program
     private static readonly Vector2 StartSize = new(1280, 720);
     private static readonly Vector2 MinSize = new(640, 360);
 
-    /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
+    /// <summary>Glyph height of the first raster, made while the splash shows: the tallest text at the start size; every other height drawn gets its own.</summary>
     private const int FirstFontSize = 48;
 
     /// <summary>How long the end of a run waits for the preferences' last write, which may wait for another copy's lock.</summary>
@@ -58,7 +58,7 @@ public static class Program
                 line => Console.Error.WriteLine(line));
             if (options.ListDecks)
             {
-                var ours = new AssetFiles().Root is { } root ? Path.Combine(root, "cards") : null;
+                var ours = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory)).Root is { } root ? Path.Combine(root, "cards") : null;
                 foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
                 return 0;
             }
@@ -98,7 +98,7 @@ public static class Program
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
-        var files = new AssetFiles();
+        var files = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory));
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files, log);
         IGameApp game = options.Demo ? new DemoGame(new DemoScene())
@@ -110,7 +110,7 @@ public static class Program
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
-        using var input = new RaylibInput();
+        using var input = new RaylibInput(window.NativeHandle);
         var (runtime, store) = booting.Result;
         using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
         using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;
@@ -145,6 +145,7 @@ public static class Program
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
+                InterfacePictures.PrepareAhead(scene, new Letterbox(runtime.Screen.Size, window.Size).Scale);
             });
         }
         finally
@@ -181,6 +182,7 @@ public static class Program
         // The window's first size: the table is laid out for it from the start.
         runtime.Screen.Width = (int)screen.X;
         runtime.Screen.Height = (int)screen.Y;
+        runtime.Culture = LocaleNumbers.Culture();
         runtime.App.LogWritten += log;
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
         runtime.Boot();

@@ -190,10 +190,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Each line aligned on its own inside the item's rectangle, the block centred vertically.</summary>
     private void DrawText(in DrawItem item, Letterbox box)
     {
-        var size = item.FontSize * box.Scale;
-        if (string.IsNullOrEmpty(item.Text) || size < 1f) return;
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize * box.Scale < 1f) return;
+        // Drawn at a whole pixel height, that of its glyphs' raster, so that the glyphs are not scaled.
+        var pixels = FontSizes.Drawn(item.FontSize * box.Scale);
+        float size = pixels;
         var weight = item.Bold ? _bold : _regular;
-        var font = weight.For(size);
+        var font = weight.For(pixels);
         Sharpening |= weight.Growing;
         var spacing = weight.Spacing(size);
         var center = box.ToWindow(item.Center);

@@ -8,8 +8,8 @@ namespace Spider.Desktop;
 /// Runs frames until the window closes or the game quits: input, one engine step fed the real time that
 /// passed, then the draw list into the window, no faster than the display refreshes (nor than the game's own target
 /// rate). When the engine is idle and the player does nothing, it neither steps nor draws: it blocks in raylib's event
-/// wait until input arrives, <see cref="X11LoopWaker"/> reports the engine's next wake-up time, or a background result
-/// comes back. Without X it polls and sleeps instead.
+/// wait until input arrives, <see cref="LoopWaker"/> reports the engine's next wake-up time, or a background result
+/// comes back. Where the window system cannot be reached it polls and sleeps instead.
 /// </summary>
 public sealed class FrameLoop : IDisposable
 {
@@ -21,8 +21,8 @@ public sealed class FrameLoop : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
     private readonly KeyReader _keys;
-    private readonly Task<X11LoopWaker?> _findingWaker;
-    private X11LoopWaker? _waker;
+    private readonly Task<LoopWaker?> _findingWaker;
+    private LoopWaker? _waker;
     private X11ExposeWatcher? _exposures;
     private readonly Func<bool>? _picturesRenewed;
     private readonly FrameTimes? _times;
@@ -50,7 +50,8 @@ public sealed class FrameLoop : IDisposable
         _renderer = renderer;
         _input = input;
         // Found on a worker while the first frame is drawn: the loop waits for nothing before that frame is up.
-        _findingWaker = Task.Run(X11LoopWaker.TryOpen);
+        var handle = window.NativeHandle;
+        _findingWaker = Task.Run(() => LoopWaker.TryOpen(handle));
         _keys = new KeyReader(runtime.Keys, window.ToggleFullScreen);
     }
 
@@ -69,6 +70,7 @@ public sealed class FrameLoop : IDisposable
             // Before the idle check: a focus gained or lost while asleep starts or stops the game's clock.
             // A minimised window counts as unfocused, as some window managers leave it the focus.
             _runtime.App.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            _runtime.App.FullScreen = GameWindow.IsFullScreen;
             // Both always read: each empties a queue of what came since the last poll.
             // A window that lost its picture is drawn whole in the next frame.
             var exposed = _exposures?.TakeExposed() == true;
@@ -127,7 +129,7 @@ public sealed class FrameLoop : IDisposable
         _waker = _findingWaker.Result;
         if (_waker == null) return;
         _runtime.Work.ResultQueued = _waker.WakeNow;
-        _exposures = X11ExposeWatcher.TryOpen(_waker.Window, _waker.WakeNow);
+        if (_waker.Post is X11WakePost x11) _exposures = X11ExposeWatcher.TryOpen(x11.Window, _waker.WakeNow);
     }
 
     /// <summary>
@@ -163,13 +165,17 @@ public sealed class FrameLoop : IDisposable
         }
     }
 
-    /// <summary>Seconds between frames: the display's refresh, or the game's target rate when that is lower.</summary>
+    /// <summary>
+    /// Seconds between frames: the display's refresh, or the game's target rate when that is lower, or the rate of a
+    /// cover's fade when that is all the last frame moved.
+    /// </summary>
     private void UpdateFrameInterval()
     {
         // Asked once: on X it is a round trip to the server.
         if (_refreshRate == 0) _refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : DefaultFrameRate;
         var rate = _refreshRate;
         if (_runtime.App.TargetFrameRate > 0) rate = Math.Min(rate, _runtime.App.TargetFrameRate);
+        if (CoverFade.IsAllThatMoves(_runtime.DrawList.Items, _runtime.Screen.Size)) rate = Math.Min(rate, CoverFade.FrameRate);
         _frameInterval = 1.0 / rate;
     }
 
@@ -201,6 +207,7 @@ public sealed class FrameLoop : IDisposable
         var box = FollowWindow();
         _input.WriteTo(_runtime.Pointer, box);
         _runtime.Step(elapsed);
+        if (_runtime.App.TakeFullScreenToggle()) _window.ToggleFullScreen();
         ShowTitle();
         ApplyCursor();
         // A first frame under an opaque cover (the splash's) is that colour alone: cleared to it, it is up before the

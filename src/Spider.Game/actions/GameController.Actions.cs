@@ -49,6 +49,7 @@ public sealed partial class GameController
             PlayerActionKind.ToggleWindow => CanToggle(action.Window, phase),
             PlayerActionKind.ContinueAfterWin => Window[WinIndex].ActiveSelf && PhaseRules.AllowsClosingWinWindow(phase),
             PlayerActionKind.Back => LiftedColumn >= 0 || TopClosableWindow(phase) >= 0,
+            PlayerActionKind.Rate => homePage.Url != null,
             // Reset and Cancel answer the question, only while it stands.
             PlayerActionKind.ResetStatistics or PlayerActionKind.CancelResetStatistics => resetPrompt.Asking,
             _ => true,
@@ -150,7 +151,7 @@ public sealed partial class GameController
 
     /// <summary>The names a window's toggle logs, by <see cref="GameWindow"/>.</summary>
     private static readonly string[] WindowCommands =
-        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow", "ToggleCardsWindow"];
+        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow", "ToggleCardsWindow", "ToggleAboutWindow"];
 
     /// <summary>A window opens unless a run is in hand, and closes unless a completed run leaves the table; the player only closes the win window.</summary>
     private bool CanToggle(GameWindow window, PlayPhase phase)
@@ -354,7 +355,7 @@ public sealed partial class GameController
     {
         LogCommand(nameof(RateGame));
         PlayClick();
-        Runtime.App.OpenLink(storeLink.Url);
+        Runtime.App.OpenLink(homePage.Url!);
     }
 
     private void Quit()

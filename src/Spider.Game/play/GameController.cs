@@ -30,15 +30,15 @@ public sealed partial class GameController : Component
     public List<UndoRecord> undoArr { get => history.Undo; set => history.Undo = value; }
     public bool can_undo { get; set; }
     public List<SceneObject> backArr { get; set; } = new();
-    public float dock_back_dis_y { get; set; } = 0.12f;
-    public float dock_hei { get; set; } = 1.2f;
+    public float dock_back_dis_y { get => Fit.DockMargin; set => Fit.DockMargin = value; }
+    public float dock_hei { get => Fit.DockHeight; set => Fit.DockHeight = value; }
     public float back_pos_stay_x { get; set; }
     public float back_pos_stay_y { get; set; }
-    public float back_stay_dis { get; set; } = 0.2f;
+    public float back_stay_dis { get => Fit.PileDistance; set => Fit.PileDistance = value; }
     public float game_cen_x { get; set; }
     public SceneObject? backSample { get; set; }
     public Vector2 basePoint { get; set; }
-    public float gap { get; set; } = 0.15f;
+    public float gap { get => Fit.Gap; set => Fit.Gap = value; }
     public List<SceneObject> cardsCreatedArr { get; set; } = new();
     public bool show_dock_start { get; set; } = true;
     public bool isDrag { get; set; }
@@ -138,7 +138,7 @@ public sealed partial class GameController : Component
     /// the dock is lowered, the top of the dock while it shows, so that no card lies under the dock's buttons; the
     /// top of the strip of the stock and the completed pile when they lie under the columns.
     /// </summary>
-    public float ColumnReach => stockBelow ? run.Frame.hei_750 - LowestColumnEnd : dock_visible ? run.Frame.hei_750 : run.Frame.hei_750 - dock_hei;
+    public float ColumnReach => Fit.StockBelow ? run.Frame.hei_750 - LowestColumnEnd : dock_visible ? run.Frame.hei_750 : run.Frame.hei_750 - dock_hei;
 
     public void SetScorenMoves() => score.Record();
 

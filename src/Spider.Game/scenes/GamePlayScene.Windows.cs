@@ -23,6 +23,7 @@ public sealed partial class GamePlayScene
             BuildWinWindow(scene, canvas, game, view),
             BuildHelpWindow(scene, canvas, game, view),
             BuildCardsWindow(scene, canvas, game, view),
+            BuildAboutWindow(scene, canvas, game, view),
         ];
         game.On = scene.Runtime.Assets.Sprite("ui/On");
         game.Off = scene.Runtime.Assets.Sprite("ui/Off");
@@ -95,13 +96,16 @@ public sealed partial class GamePlayScene
         game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.24f, () => game.Run(PlayerAction.CheckWinnable));
         game.FourColourBtn = Switch("FourColourBtn", "Four-colour deck", -0.66f, () => game.Run(PlayerAction.FourColour));
         game.ClassicDealBtn = Switch("ClassicDealBtn", "No deal while a column is empty", -1.08f, () => game.Run(PlayerAction.ClassicDeal));
-        (string Name, string Caption, PlayerAction Command)[] commands =
-            [(CommandNames.RateGame, "Rate", PlayerAction.Rate), (CommandNames.ResetStats, "Reset stats", PlayerAction.AskResetStatistics), (CommandNames.Quit, "Quit", PlayerAction.Quit)];
+        // Rate only where the build names the project's home page; the row stays centred without it.
+        (string Name, string Caption, PlayerAction Command)[] commands = game.homePage.Url == null
+            ? [(CommandNames.ResetStats, "Reset stats", PlayerAction.AskResetStatistics), (CommandNames.Quit, "Quit", PlayerAction.Quit)]
+            : [(CommandNames.RateGame, "Rate", PlayerAction.Rate), (CommandNames.ResetStats, "Reset stats", PlayerAction.AskResetStatistics), (CommandNames.Quit, "Quit", PlayerAction.Quit)];
         var row = UiKit.Node(scene, "Commands", content, 0, 0);
         for (var i = 0; i < commands.Length; i++)
         {
             var command = commands[i].Command;
-            UiKit.Button(scene, commands[i].Name, row, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.65f, 2.3f, 0.65f, () => game.Run(command), Color.White);
+            var x = 2.6f * (i - (commands.Length - 1) / 2f);
+            UiKit.Button(scene, commands[i].Name, row, "ui/btn_secondary", commands[i].Caption, x, -1.65f, 2.3f, 0.65f, () => game.Run(command), Color.White);
         }
         game.resetPrompt = BuildResetPrompt(scene, content, row, game);
         // The rules and every key are in the help window; the backs and felts in their own.

@@ -14,6 +14,7 @@ public sealed partial class GameController
     private const int WinIndex = 3;
     private const int HelpIndex = 4;
     private const int CardsIndex = 5;
+    private const int AboutIndex = 6;
 
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
@@ -31,8 +32,8 @@ public sealed partial class GameController
     public TextLabel winTimeTxt { get; set; } = null!;
     public TextLabel winNoteTxt { get; set; } = null!;
 
-    /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
-    public StoreLink storeLink { get; set; } = new();
+    /// <summary>The project's home page, which "RateGame" opens; none, and there is no Rate.</summary>
+    public HomePage homePage { get; set; } = HomePage.OfBuild;
 
     /// <summary>Whether any window is open (or still sliding out) over the table.</summary>
     public bool AnyWindowOpen
@@ -67,7 +68,7 @@ public sealed partial class GameController
                 ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => scoreRecord.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
                 break;
             case WinIndex: ToggleWinWindow(command); break;
-            case HelpIndex or CardsIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
+            case HelpIndex or CardsIndex or AboutIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
         }
     }
 

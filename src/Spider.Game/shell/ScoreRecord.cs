@@ -80,7 +80,6 @@ public sealed class ScoreRecord : Component
         for (var i = 0; i < suitInfos.Length; i++)
         {
             var info = suitInfos[i];
-            Log("________ " + i);
             var wins = Prefs.GetInt("winCount" + i);
             info.winCountText.Text = Plain(wins);
             var losses = Prefs.GetInt("loseCount" + i);
@@ -96,9 +95,7 @@ public sealed class ScoreRecord : Component
                 info.maxMovesText.Text = "-";
                 continue;
             }
-            Log(Float(Prefs.GetFloat("maxTime" + i)) + " < " + Float(Prefs.GetFloat("minTime" + i)));
             if (Prefs.GetFloat("maxTime" + i) < Prefs.GetFloat("minTime" + i)) Prefs.SetFloat("maxTime" + i, Prefs.GetFloat("minTime" + i));
-            Log(Plain(Prefs.GetInt("minScore" + i)) + " > " + Plain(Prefs.GetInt("maxScore" + i)));
             if (Prefs.GetInt("maxScore" + i) < Prefs.GetInt("minScore" + i)) Prefs.SetInt("minScore" + i, Prefs.GetInt("maxScore" + i));
             info.maxScoreText.Text = Plain(Prefs.GetInt("maxScore" + i));
             info.maxMovesText.Text = Plain(Prefs.GetInt("maxMoves" + i));
@@ -110,7 +107,6 @@ public sealed class ScoreRecord : Component
     private bool IsNewMaxScore(int i, int score)
     {
         if (score <= Prefs.GetInt("maxScore" + i)) return false;
-        Log(i + " - new score record: " + Plain(score));
         Prefs.SetInt("maxScore" + i, score);
         return true;
     }
@@ -124,16 +120,13 @@ public sealed class ScoreRecord : Component
 
     private bool IsNewMaxMoves(int i, int moves)
     {
-        Log(i + " IsNewMaxMoves");
         if (moves <= Prefs.GetInt("maxMoves" + i)) return false;
-        Log(i + " - new Moves record: " + Plain(moves));
         Prefs.SetInt("maxMoves" + i, moves);
         return true;
     }
 
     private bool IsNewMinMoves(int i, int moves)
     {
-        Log(i + " IsNewMinMoves");
         if (moves >= Prefs.GetInt("minMoves" + i)) return false;
         Prefs.SetInt("minMoves" + i, moves);
         return true;
@@ -154,9 +147,5 @@ public sealed class ScoreRecord : Component
         return played == 0 ? "-" : Plain((int)Math.Round(100.0 * wins / played, MidpointRounding.AwayFromZero)) + " %";
     }
 
-    private void Log(string line) => Runtime.App.Log(line);
-
     private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string Float(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

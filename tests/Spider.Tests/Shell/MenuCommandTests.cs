@@ -139,20 +139,29 @@ public class MenuCommandTests
     }
 
     [Fact]
-    public void Rating_opens_the_store_page_of_the_app()
+    public void Rate_opens_the_project_s_home_page_and_without_one_is_not_shown()
     {
+        // This build names no home page: no Rate in the settings, and the command opens nothing.
+        Assert.Null(_table.Scene.Find("RateGame"));
         Game.GameBtn("RateGame");
-        var link = Game.storeLink;
-        Assert.False(string.IsNullOrEmpty(link.Host));
-        Assert.False(string.IsNullOrEmpty(link.PackageId));
-        var line = Assert.Single(_table.Host.Log, l => l.StartsWith("Open link: ", StringComparison.Ordinal));
-        Assert.Equal("Open link: https://" + link.Host + "/store/apps/details?id=" + link.PackageId, line);
-        var uri = new Uri(line["Open link: ".Length..]);
-        Assert.Equal("https", uri.Scheme);
-        Assert.Equal("/store/apps/details", uri.AbsolutePath);
-        Assert.Equal("?id=" + link.PackageId, uri.Query);
+        Assert.DoesNotContain(_table.Host.Log, l => l.StartsWith("Open link: ", StringComparison.Ordinal));
+
+        Game.homePage = new HomePage("https://example.org/spider");
+        Game.GameBtn("RateGame");
+
+        Assert.Equal("Open link: https://example.org/spider", Assert.Single(_table.Host.Log, l => l.StartsWith("Open link: ", StringComparison.Ordinal)));
         Assert.Equal(1, _table.Sounds("click"));
     }
+
+    [Theory]
+    [InlineData("https://example.org/spider", "https://example.org/spider")]
+    [InlineData("http://example.org/", "http://example.org/")]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    [InlineData("example.org", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    public void A_home_page_is_an_http_or_https_address_or_none(string? setting, string? url) => Assert.Equal(url, new HomePage(setting).Url);
 
     [Fact]
     public void Quit_asks_the_application_to_quit()

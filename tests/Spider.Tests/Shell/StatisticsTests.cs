@@ -11,38 +11,30 @@ public class StatisticsTests
 
     private static readonly string[] RecordPrefixes = ["winCount", "maxScore", "minScore", "maxMoves", "minMoves"];
 
-    /// <summary>The lines of the commands, windows and saves, beside the statistics' lines these tests read.</summary>
+    /// <summary>The lines of the commands, windows and saves: the statistics add none.</summary>
     private static bool IsWindowLine(string line) =>
         line.StartsWith("window ", StringComparison.Ordinal) || line.StartsWith("command ", StringComparison.Ordinal) ||
         line.StartsWith("save: ", StringComparison.Ordinal);
 
     /// <summary>
     /// What was stored before, the won deal, then the records stored after it (winCount, maxScore, minScore,
-    /// maxMoves, minMoves; null is a missing key), the record lines logged and the mode's row in the window.
+    /// maxMoves, minMoves; null is a missing key) and the mode's row in the window. Nothing of it goes to the log.
     /// </summary>
-    public static TheoryData<string, (string, int)[], int, int, int?[], string[], string[]> Wins => new()
+    public static TheoryData<string, (string, int)[], int, int, int?[], string[]> Wins => new()
     {
-        { "first win", [], 1150, 340, [1, 1150, 1150, 340, 340],
-            ["0 - new score record: 1150", "0 IsNewMaxMoves", "0 - new Moves record: 340", "0 IsNewMinMoves"], ["1", "0", "1150", "340"] },
-        { "same score and moves", OneEarlierWin, 1150, 340, [2, 1150, 1150, 340, 340],
-            ["0 IsNewMaxMoves", "0 IsNewMinMoves"], ["2", "0", "1150", "340"] },
-        { "higher score", OneEarlierWin, 1200, 340, [2, 1200, 1150, 340, 340],
-            ["0 - new score record: 1200", "0 IsNewMaxMoves", "0 IsNewMinMoves"], ["2", "0", "1200", "340"] },
-        { "lower score in more moves", OneEarlierWin, 1000, 400, [2, 1150, 1000, 400, 340],
-            ["0 IsNewMaxMoves", "0 - new Moves record: 400", "0 IsNewMinMoves"], ["2", "0", "1150", "400"] },
-        { "fewer moves", OneEarlierWin, 1150, 300, [2, 1150, 1150, 340, 300],
-            ["0 IsNewMaxMoves", "0 IsNewMinMoves"], ["2", "0", "1150", "340"] },
-        { "score of zero", [], 0, 600, [1, null, 0, 600, 600],
-            ["0 IsNewMaxMoves", "0 - new Moves record: 600", "0 IsNewMinMoves"], ["1", "0", "0", "600"] },
-        { "score below zero", [], -37, 600, [1, null, -37, 600, 600],
-            ["0 IsNewMaxMoves", "0 - new Moves record: 600", "0 IsNewMinMoves"], ["1", "0", "0", "600"] },
-        { "two suits", [("First", 1), ("Suit2", 1), ("loseCount1", 4)], 1150, 340, [1, 1150, 1150, 340, 340],
-            ["1 - new score record: 1150", "1 IsNewMaxMoves", "1 - new Moves record: 340", "1 IsNewMinMoves"], ["1", "4", "1150", "340"] },
+        { "first win", [], 1150, 340, [1, 1150, 1150, 340, 340], ["1", "0", "1150", "340"] },
+        { "same score and moves", OneEarlierWin, 1150, 340, [2, 1150, 1150, 340, 340], ["2", "0", "1150", "340"] },
+        { "higher score", OneEarlierWin, 1200, 340, [2, 1200, 1150, 340, 340], ["2", "0", "1200", "340"] },
+        { "lower score in more moves", OneEarlierWin, 1000, 400, [2, 1150, 1000, 400, 340], ["2", "0", "1150", "400"] },
+        { "fewer moves", OneEarlierWin, 1150, 300, [2, 1150, 1150, 340, 300], ["2", "0", "1150", "340"] },
+        { "score of zero", [], 0, 600, [1, null, 0, 600, 600], ["1", "0", "0", "600"] },
+        { "score below zero", [], -37, 600, [1, null, -37, 600, 600], ["1", "0", "0", "600"] },
+        { "two suits", [("First", 1), ("Suit2", 1), ("loseCount1", 4)], 1150, 340, [1, 1150, 1150, 340, 340], ["1", "4", "1150", "340"] },
     };
 
     [Theory, MemberData(nameof(Wins))]
     public void A_won_deal_is_recorded_under_its_suit_mode(string _, (string, int)[] before, int score, int moves,
-        int?[] records, string[] logged, string[] row)
+        int?[] records, string[] row)
     {
         var table = Table.Open(prefs: Store(before));
         table.Deal();
@@ -52,14 +44,14 @@ public class StatisticsTests
         table.Win(score, moves);
 
         Assert.Equal(records, RecordPrefixes.Select(p => table.Stored(p + mode)));
-        Assert.Equal(logged, table.Host.Log.Skip(logFrom).Where(l => !l.StartsWith("Ads:", StringComparison.Ordinal) && !IsWindowLine(l)));
+        Assert.DoesNotContain(table.Host.Log.Skip(logFrom), l => !l.StartsWith("Ads:", StringComparison.Ordinal) && !IsWindowLine(l));
         table.Game.showWindow("WinWindow");
         table.OpenStatistics();
         Assert.Equal(row, table.Row(mode));
     }
 
     [Fact]
-    public void Opening_the_window_rewrites_every_row_from_the_store_and_logs_each_mode()
+    public void Opening_the_window_rewrites_every_row_from_the_store_and_logs_nothing_of_it()
     {
         var table = Table.Open();
         table.Deal();
@@ -69,7 +61,7 @@ public class StatisticsTests
 
         table.OpenStatistics();
 
-        Assert.Equal(["________ 0", "0 < 100000000", "1150 > 1150", "________ 1", "________ 2"], table.Host.Log.Skip(logFrom).Where(l => !IsWindowLine(l)));
+        Assert.DoesNotContain(table.Host.Log.Skip(logFrom), l => !IsWindowLine(l));
         Assert.Equal(["1", "0", "1150", "340"], table.Row(0));
         Assert.Equal(["0", "0", "-", "-"], table.Row(1));
         Assert.Equal(["0", "0", "-", "-"], table.Row(2));
@@ -89,7 +81,6 @@ public class StatisticsTests
 
         Assert.Equal(900, table.Stored("minScore0"));
         Assert.Equal(900, table.Stored("maxScore0"));
-        Assert.Contains("1150 > 900", table.Host.Log.Skip(logFrom));
         Assert.Equal(["3", "0", "900", "200"], table.Row(0));
     }
 
