@@ -58,7 +58,7 @@ public static class Program
         {
             var found = DeckCatalog.Find(DeckCatalog.DataFolders(Environment.GetEnvironmentVariable), DeckCatalog.Language(Environment.GetEnvironmentVariable),
                 line => Console.Error.WriteLine(line));
-            var ours = new AssetFiles().Root is { } root ? Path.Combine(root, "cards") : null;
+            var ours = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory)).Root is { } root ? Path.Combine(root, "cards") : null;
             foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
             return 0;
         }
@@ -91,7 +91,7 @@ public static class Program
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
-        var files = new AssetFiles();
+        var files = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory));
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files, log);
         IGameApp game = options.Demo ? new DemoGame(new DemoScene())

@@ -69,6 +69,7 @@ public sealed class FrameLoop : IDisposable
             // Before the idle check: a focus gained or lost while asleep starts or stops the game's clock.
             // A minimised window counts as unfocused, as some window managers leave it the focus.
             _runtime.App.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            _runtime.App.FullScreen = GameWindow.IsFullScreen;
             // Both always read: each empties a queue of what came since the last poll.
             // A window that lost its picture is drawn whole in the next frame.
             var exposed = _exposures?.TakeExposed() == true;
@@ -204,6 +205,7 @@ public sealed class FrameLoop : IDisposable
         var box = FollowWindow();
         _input.WriteTo(_runtime.Pointer, box);
         _runtime.Step(elapsed);
+        if (_runtime.App.TakeFullScreenToggle()) _window.ToggleFullScreen();
         ShowTitle();
         ApplyCursor();
         // A first frame under an opaque cover (the splash's) is that colour alone: cleared to it, it is up before the
