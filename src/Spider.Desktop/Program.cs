@@ -30,6 +30,9 @@ public static class Program
     /// <summary>Glyph height of the first raster, made while the splash shows: the tallest text at the start size; every other height drawn gets its own.</summary>
     private const int FirstFontSize = 48;
 
+    /// <summary>How long the window waits for the first scene, built meanwhile on a worker: far past any machine's need.</summary>
+    private static readonly TimeSpan BootLimit = TimeSpan.FromSeconds(60);
+
     /// <summary>How long the end of a run waits for the preferences' last write, which may wait for another copy's lock.</summary>
     private static readonly TimeSpan StoreFlushLimit = TimeSpan.FromSeconds(6);
 
@@ -111,7 +114,8 @@ public static class Program
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
         using var input = new RaylibInput(window.NativeHandle);
-        var (runtime, store) = booting.Result;
+        if (!booting.Wait(BootLimit)) throw new TimeoutException($"the game's first scene was not ready within {BootLimit.TotalSeconds:0} s");
+        var (runtime, store) = booting.GetAwaiter().GetResult();
         using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
         using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;
         using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null,

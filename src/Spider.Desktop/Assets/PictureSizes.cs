@@ -50,8 +50,8 @@ public sealed class PictureSizes
         list.Add(picture);
     }
 
-    /// <summary>Waits until every decode queued so far has ended, for tests.</summary>
-    public void WaitForQueue() => _queue.Wait();
+    /// <summary>Waits until every decode queued so far has ended, at most <paramref name="limit"/>, for tests; false when they had not.</summary>
+    public bool WaitForQueue(TimeSpan limit) => _queue.Wait(limit);
 
     /// <summary>
     /// Decodes in the background once the decodes queued before it have ended, unless a frame that needs it first

@@ -15,6 +15,7 @@ public sealed class FrameLoop : IDisposable
 {
     private const int DefaultFrameRate = 60;
     private const double MaxIdleSleep = 0.02;
+    private static readonly TimeSpan WakerLimit = TimeSpan.FromSeconds(5);
 
     private readonly Runtime _runtime;
     private readonly GameWindow _window;
@@ -111,13 +112,13 @@ public sealed class FrameLoop : IDisposable
     public double SinceLastStep => _clock.Elapsed.TotalSeconds - Volatile.Read(ref _lastStep);
 
     /// <summary>Wakes the loop out of its idle wait (from any thread), so that it sees a quit asked from outside.</summary>
-    public void Wake() => (_waker ?? (_findingWaker.IsCompletedSuccessfully ? _findingWaker.Result : null))?.WakeNow();
+    public void Wake() => (_waker ?? (_findingWaker.IsCompletedSuccessfully ? _findingWaker.GetAwaiter().GetResult() : null))?.WakeNow();
 
     public void Dispose()
     {
         _runtime.Work.ResultQueued = null;
         _exposures?.Dispose();
-        _findingWaker.Result?.Dispose();
+        if (_findingWaker.Wait(WakerLimit)) _findingWaker.GetAwaiter().GetResult()?.Dispose();
     }
 
     /// <summary>
@@ -126,7 +127,8 @@ public sealed class FrameLoop : IDisposable
     /// </summary>
     private void TakeWaker()
     {
-        _waker = _findingWaker.Result;
+        // The X server answered the launch within its limit: one that stops answering now leaves the loop to poll.
+        _waker = _findingWaker.Wait(WakerLimit) ? _findingWaker.GetAwaiter().GetResult() : null;
         if (_waker == null) return;
         _runtime.Work.ResultQueued = _waker.WakeNow;
         if (_waker.Post is X11WakePost x11) _exposures = X11ExposeWatcher.TryOpen(x11.Window, _waker.WakeNow);
