@@ -254,6 +254,5 @@ public sealed partial class GameController
         var under = target.getLastPoker();
         if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
         history.Record(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
-        can_undo = true;
     }
 }
