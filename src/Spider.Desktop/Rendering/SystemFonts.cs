@@ -61,7 +61,7 @@ public static class SystemFonts
                 return [];
             }
             // stb_truetype reads single fonts, not collections.
-            return output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            return output.GetAwaiter().GetResult().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Where(file => !file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) && File.Exists(file))
                 .Take(MatchesTried).ToArray();
         }

@@ -49,10 +49,11 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
     public string FilePath { get; }
 
     /// <summary>
-    /// Whether this copy keeps the document; the first ask waits for the lock (at most <see cref="LockWait"/>). False
-    /// from the moment a save that could not be read could not be moved aside either.
+    /// Whether this copy keeps the document; the first ask waits for the lock (at most <see cref="LockWait"/>; a lock
+    /// that could not even be asked for in twice that is not kept). False from the moment a save that could not be read
+    /// could not be moved aside either.
     /// </summary>
-    public bool Kept => _taking.Result && !_unsaved;
+    public bool Kept => _taking.Wait(LockWait * 2) && _taking.GetAwaiter().GetResult() && !_unsaved;
 
     public byte[]? Read()
     {
