@@ -134,6 +134,29 @@ public class MenuBarTests
         Assert.True(table.Game.dock_visible);
     }
 
+    [Theory]
+    [InlineData(1, "ReplayDeal")]
+    [InlineData(0, "ToggleNewGameWindow")]
+    public void Replay_this_deal_from_the_menu_deals_it_again_with_no_window_left_open(int item, string command)
+    {
+        var table = Dealt();
+        var number = table.Game.dealNumber;
+        table.Host.KeyPress(Key.F10);
+        for (var i = 0; i < item; i++) table.Host.KeyPress(Key.Down);
+        table.Host.KeyPress(Key.Enter);
+        table.Advance(1);
+        Assert.Contains("command " + command, table.Host.Log);
+        if (item == 0)
+        {
+            Assert.True(table.Game.Window[0].ActiveSelf, "New deal opens the new-game window");
+            table.Game.Run(PlayerAction.Replay);
+            table.Advance(1);
+        }
+
+        Assert.Equal(number, table.Game.dealNumber);
+        Assert.All(table.Game.Window, w => Assert.False(w.ActiveSelf, w.Name + " is open"));
+    }
+
     [Fact]
     public void Full_screen_from_the_menu_is_asked_of_the_host()
     {
