@@ -16,6 +16,8 @@ public sealed class LazyFont : IDisposable
 {
     /// <summary>Rasters kept at once: a window's texts use a handful of heights, a resize passes through others.</summary>
     private const int MostSizes = 12;
+    /// <summary>How long the first text waits for the first raster, begun once the first frame was up.</summary>
+    private static readonly TimeSpan FirstLimit = TimeSpan.FromSeconds(10);
 
     private readonly Func<Task<FontRaster?>> _startFirst;
     private readonly Dictionary<int, Font> _fonts = new();
@@ -38,6 +40,9 @@ public sealed class LazyFont : IDisposable
     /// <summary>True while a raster of a height drawn is being made: a frame must come to put it in use.</summary>
     public bool Growing => _making.Count > 0;
 
+    /// <summary>Whether text is drawn with raylib's built-in font, as no TrueType font was found; known once text was drawn.</summary>
+    public bool BuiltIn => _loaded && _fonts.Count == 0;
+
     /// <summary>Space between letters: raylib's built-in font needs some, a TrueType font has its own.</summary>
     public float Spacing(float size) => _fonts.Count > 0 ? 0f : size / 10f;
 
@@ -49,7 +54,8 @@ public sealed class LazyFont : IDisposable
             _loaded = true;
             Begin();
             _builtIn = Raylib.GetFontDefault();
-            Add(_first!.Result);
+            // fc-match has a limit of its own; a font still not rasterised after this one is drawn in raylib's.
+            if (_first!.Wait(FirstLimit)) Add(_first.GetAwaiter().GetResult());
         }
         if (_fonts.Count == 0) return _builtIn;
         _lastDrawn[size] = ++_draws;
@@ -61,7 +67,7 @@ public sealed class LazyFont : IDisposable
         else if (making.IsCompleted)
         {
             _making.Remove(size);
-            Add(making.Result);
+            Add(making.GetAwaiter().GetResult());
             if (_fonts.TryGetValue(size, out font)) return font;
             _refused.Add(size);
         }
@@ -72,11 +78,16 @@ public sealed class LazyFont : IDisposable
     {
         foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
         _fonts.Clear();
-        if (!_loaded) _first?.Result?.Dispose();
-        foreach (var making in _making.Values) making.Result?.Dispose();
+        // A raster still being made is freed once it is done: only its CPU memory is left to free.
+        if (!_loaded && _first != null) DisposeWhenDone(_first);
+        foreach (var making in _making.Values) DisposeWhenDone(making);
         _loaded = true;
         _making.Clear();
     }
+
+    private static void DisposeWhenDone(Task<FontRaster?> raster) =>
+        raster.ContinueWith(done => done.GetAwaiter().GetResult()?.Dispose(), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
     /// <summary>Puts a raster in use, uploading its atlas, and lets go of those drawn longest ago; a raster that did not come is passed over.</summary>
     private void Add(FontRaster? raster)

@@ -52,13 +52,16 @@ public sealed class GameWindow : IDisposable
         if (left.FullScreen) ToggleFullScreen();
     }
 
+    /// <summary>Whether the window fills the screen (without a change of video mode).</summary>
+    public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     /// <summary>Where the window is now, to open there next time; maximised or full screen, over its restored form.</summary>
     public WindowPlacement Placement
     {
         get
         {
             NoteRestoredPlacement();
-            return _restored with { Maximised = Raylib.IsWindowMaximized(), FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+            return _restored with { Maximised = Raylib.IsWindowMaximized(), FullScreen = IsFullScreen };
         }
     }
 
@@ -68,7 +71,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public void NoteRestoredPlacement()
     {
-        if (!HasArea || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        if (!HasArea || Raylib.IsWindowMaximized() || IsFullScreen) return;
         _restored = new WindowPlacement(Raylib.GetWindowPosition(), Size, false, false);
     }
 
