@@ -20,6 +20,9 @@ public sealed partial class GameController
     /// <summary>What the columns held when they were last measured for the card size (see <see cref="FollowColumns"/>).</summary>
     private int measuredColumns;
 
+    /// <summary>The largest card width the last fitting allowed, in hundredths; float.MaxValue for the screen's own size.</summary>
+    private float fittedLargest = float.MaxValue;
+
     /// <summary>
     /// The card size and the columns' gap for the screen, from the view's bottom-left corner: the size the screen gives,
     /// or smaller, in whole hundredths, until every column on the table fits above the dock with each face-up card
@@ -28,8 +31,12 @@ public sealed partial class GameController
     private void FitTable(int screenWidth, int screenHeight, float largest = float.MaxValue)
     {
         Fit.Fit(screenWidth, screenHeight, largest);
+        fittedLargest = largest;
         for (largest = MathF.Round(run.Frame.card_wid * 100f) - 1f; largest >= TableFit.MinCardWidth && !ColumnsFit(); largest--)
+        {
             Fit.Fit(screenWidth, screenHeight, largest);
+            fittedLargest = largest;
+        }
         basePoint = new Vector2(run.Frame.baseX, run.Frame.baseY);
     }
 
@@ -75,15 +82,19 @@ public sealed partial class GameController
         var shape = ColumnsShape();
         if (shape == measuredColumns) return;
         var width = run.Frame.card_wid;
+        var largest = fittedLargest;
         FitTable(laidOutWidth, laidOutHeight);
-        if (run.Frame.card_wid > width && !Settled)
+        var fitted = run.Frame.card_wid;
+        // The table as laid out until now, which the new layout carries its animations over from.
+        Fit.Fit(laidOutWidth, laidOutHeight, largest);
+        fittedLargest = largest;
+        // Larger cards wait for a later frame on which nothing moves.
+        if (fitted == width || (fitted > width && !Settled))
         {
-            // Measured again on a later frame, once nothing moves.
-            FitTable(laidOutWidth, laidOutHeight, MathF.Round(width * 100f));
+            if (fitted == width) measuredColumns = shape;
             return;
         }
         measuredColumns = shape;
-        if (run.Frame.card_wid == width) return;
         LayOutAgain(Runtime.Screen);
         Runtime.App.Log("layout: cards at " + run.Frame.card_wid.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " for the longest column");
     }
