@@ -27,8 +27,11 @@ public static class Program
     private static readonly Vector2 StartSize = new(1280, 720);
     private static readonly Vector2 MinSize = new(640, 360);
 
-    /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
+    /// <summary>Glyph height of the first raster, made while the splash shows: the tallest text at the start size; every other height drawn gets its own.</summary>
     private const int FirstFontSize = 48;
+
+    /// <summary>How long the window waits for the first scene, built meanwhile on a worker: far past any machine's need.</summary>
+    private static readonly TimeSpan BootLimit = TimeSpan.FromSeconds(60);
 
     /// <summary>How long the end of a run waits for the preferences' last write, which may wait for another copy's lock.</summary>
     private static readonly TimeSpan StoreFlushLimit = TimeSpan.FromSeconds(6);
@@ -51,13 +54,23 @@ public static class Program
             Console.WriteLine(options.ShowHelp ? CommandLine.Help : GameWindow.Title + " " + CommandLine.Version);
             return 0;
         }
-        if (options.ListDecks)
+        SystemDeck? systemDeck = null;
+        if (options.ListDecks || options.Deck != null)
         {
             var found = DeckCatalog.Find(DeckCatalog.DataFolders(Environment.GetEnvironmentVariable), DeckCatalog.Language(Environment.GetEnvironmentVariable),
                 line => Console.Error.WriteLine(line));
-            var ours = new AssetFiles().Root is { } root ? Path.Combine(root, "cards") : null;
-            foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
-            return 0;
+            if (options.ListDecks)
+            {
+                var ours = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory)).Root is { } root ? Path.Combine(root, "cards") : null;
+                foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
+                return 0;
+            }
+            systemDeck = DeckCatalog.Named(found, options.Deck!);
+            if (systemDeck == null)
+            {
+                Console.Error.WriteLine($"Spider.Desktop: no installed deck is called \"{options.Deck}\" (--list-decks shows them)");
+                return CommandLine.UsageError;
+            }
         }
         var openSize = StartSize;
         WorkArea? workArea = null;
@@ -88,7 +101,7 @@ public static class Program
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
-        var files = new AssetFiles();
+        var files = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory));
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files, log);
         IGameApp game = options.Demo ? new DemoGame(new DemoScene())
@@ -100,11 +113,13 @@ public static class Program
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
-        using var input = new RaylibInput();
-        var (runtime, store) = booting.Result;
+        using var input = new RaylibInput(window.NativeHandle);
+        if (!booting.Wait(BootLimit)) throw new TimeoutException($"the game's first scene was not ready within {BootLimit.TotalSeconds:0} s");
+        var (runtime, store) = booting.GetAwaiter().GetResult();
         using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
         using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;
-        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null);
+        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null,
+            picturesRenewed: loader.TakeRenewed);
         // However the game ends, the run ends once: the game is saved as it stands, with the time played to that moment.
         shutdown.OnSave(() =>
         {
@@ -129,6 +144,8 @@ public static class Program
                 Task.Run(audio.WaitUntilOpen);
                 // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
                 if (files.LoadSprite("ui/icon") != null) GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
+                // An installed deck is read once the first frame is up, on a worker: our own cards show until it is ready.
+                if (systemDeck is { } chosen) Task.Run(() => UseDeck(chosen, loader, loop, log));
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
@@ -142,6 +159,18 @@ public static class Program
             shutdown.Ended();
         }
         return 0;
+    }
+
+    private static void UseDeck(SystemDeck chosen, RaylibAssetLoader loader, FrameLoop loop, Action<string> log)
+    {
+        var clock = Stopwatch.StartNew();
+        var deck = SvgCardDeck.Load(chosen, log);
+        // The parsed document was several times the file: its memory goes back to the system now, not at some later collection.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (deck == null) return;
+        log($"Decks: {deck.Name} ready after {clock.ElapsedMilliseconds} ms");
+        loader.UseDeck(deck);
+        loop.Wake();
     }
 
     private static string SinceLaunch() =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Raylib_cs;
 
 namespace Spider.Desktop;
@@ -13,6 +14,10 @@ public sealed class GameWindow : IDisposable
 {
     public const string Title = "Spider Solitaire";
 
+    /// <summary>The desktop's name for the game (Directory.Build.props), which its desktop entry, icons and bundle carry too.</summary>
+    public static string ApplicationId =>
+        typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "ApplicationId")?.Value ?? Title;
+
     /// <summary>The last position and size seen while the window was neither maximised nor full screen.</summary>
     private WindowPlacement _restored;
 
@@ -24,22 +29,31 @@ public sealed class GameWindow : IDisposable
     {
         // A floor above the first size would have the window grow off a small screen again.
         MinSize = Vector2.Min(minSize, openSize);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title), log);
+        // GLFW names an X window's class (WM_CLASS) after its first title, and a desktop finds the entry and icon of a
+        // window by its class: so the window is made hidden, titled with the application id, then retitled and shown.
+        var classNamed = OperatingSystem.IsLinux();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (classNamed ? ConfigFlags.HiddenWindow : 0));
+        WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, classNamed ? ApplicationId : Title), log);
+        if (classNamed) Raylib.SetWindowTitle(Title);
         Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (placement is not { } left)
         {
+            if (classNamed) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             NoteRestoredPlacement();
             return;
         }
         Raylib.SetWindowPosition((int)left.Position.X, (int)left.Position.Y);
+        if (classNamed) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _restored = new WindowPlacement(left.Position, openSize, false, false);
         // Over the restored form, so that leaving either brings that back.
         if (left.Maximised) Raylib.MaximizeWindow();
         if (left.FullScreen) ToggleFullScreen();
     }
+
+    /// <summary>Whether the window fills the screen (without a change of video mode).</summary>
+    public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Where the window is now, to open there next time; maximised or full screen, over its restored form.</summary>
     public WindowPlacement Placement
@@ -47,7 +61,7 @@ public sealed class GameWindow : IDisposable
         get
         {
             NoteRestoredPlacement();
-            return _restored with { Maximised = Raylib.IsWindowMaximized(), FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+            return _restored with { Maximised = Raylib.IsWindowMaximized(), FullScreen = IsFullScreen };
         }
     }
 
@@ -57,11 +71,14 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public void NoteRestoredPlacement()
     {
-        if (!HasArea || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        if (!HasArea || Raylib.IsWindowMaximized() || IsFullScreen) return;
         _restored = new WindowPlacement(Raylib.GetWindowPosition(), Size, false, false);
     }
 
     public Vector2 MinSize { get; }
+
+    /// <summary>The window system's own window: a window handle on Windows, the window object on macOS.</summary>
+    public unsafe nint NativeHandle => (nint)Raylib.GetWindowHandle();
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -151,7 +151,7 @@ public sealed partial class GameController
 
     /// <summary>The names a window's toggle logs, by <see cref="GameWindow"/>.</summary>
     private static readonly string[] WindowCommands =
-        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow", "ToggleCardsWindow"];
+        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow", "ToggleCardsWindow", "ToggleAboutWindow"];
 
     /// <summary>A window opens unless a run is in hand, and closes unless a completed run leaves the table; the player only closes the win window.</summary>
     private bool CanToggle(GameWindow window, PlayPhase phase)
@@ -301,7 +301,7 @@ public sealed partial class GameController
         ToggleWindow(TopClosableWindow(Phase), "CloseTopWindow");
     }
 
-    /// <summary>The click, the deal, and the new-game window closes.</summary>
+    /// <summary>The click, the deal, and the new-game window closes if it is open (a deal from the menu has none).</summary>
     private void DealFromWindow(string command, bool replay)
     {
         PlayClick();
@@ -310,7 +310,8 @@ public sealed partial class GameController
         PlayClick();
         ads.ShowInt();
         create_game(replay);
-        ToggleWindow(NewGameIndex, command: null);
+        var window = Window[NewGameIndex];
+        if (window.ActiveSelf && !closingWindows.Contains(window)) ToggleWindow(NewGameIndex, command: null);
     }
 
     /// <summary>One suit, two suits or four suits, from the next deal on.</summary>

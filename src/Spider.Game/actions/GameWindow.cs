@@ -10,4 +10,6 @@ public enum GameWindow
     Help,
     /// <summary>The card backs and felts to choose from.</summary>
     Cards,
+    /// <summary>The version, the home page and the licences.</summary>
+    About,
 }

@@ -39,7 +39,7 @@ public sealed partial class GameController
         create_back();
         if (!replay)
         {
-            dealNumber = requestedDealNumber ?? NewDealNumber();
+            dealNumber = requestedDealNumber ?? WinnableDeals.NextNumber((SuitMode)run.level);
             requestedDealNumber = null;
             dealLevel = run.level;
             run.rc_array_104 = getCardsArray(run.level);

@@ -30,6 +30,7 @@ public sealed partial class GamePlayScene
         ("F5", "watch the deal played out"),
         ("Ctrl+N, F2", "new game"),
         ("F1 / F11", "this help / full screen"),
+        ("F10, Alt / Ctrl+Q", "the menu bar (arrows, Enter, Esc) / quit"),
     ];
 
     private static SceneObject BuildHelpWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)

@@ -23,6 +23,7 @@ public sealed partial class GamePlayScene
             BuildWinWindow(scene, canvas, game, view),
             BuildHelpWindow(scene, canvas, game, view),
             BuildCardsWindow(scene, canvas, game, view),
+            BuildAboutWindow(scene, canvas, game, view),
         ];
         game.On = scene.Runtime.Assets.Sprite("ui/On");
         game.Off = scene.Runtime.Assets.Sprite("ui/Off");

@@ -37,6 +37,7 @@ public sealed partial class GamePlayScene : ISceneDescription
         BuildDock(scene, game);
         BuildHintBox(scene, game);
         BuildWindows(scene, game, view);
+        game.SceneObject.GetComponent<KeyboardShortcuts>()!.menu = BuildMenuBar(scene, game, view);
         BuildCover(scene, game);
         game.SceneObject.AddComponent<AutoSave>().game = game;
         game.SceneObject.AddComponent<SolverWatch>().game = game;

@@ -24,6 +24,7 @@ public static class CommandNames
     public const string WinWindow = "WinWindow";
     public const string HelpWindow = "HelpWindow";
     public const string CardsWindow = "CardsWindow";
+    public const string AboutWindow = "AboutWindow";
     public const string CardsAndTable = "CardsAndTable";
     public const string HowToPlay = "HowToPlay";
 

@@ -14,6 +14,7 @@ public sealed partial class GameController
     private const int WinIndex = 3;
     private const int HelpIndex = 4;
     private const int CardsIndex = 5;
+    private const int AboutIndex = 6;
 
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
@@ -67,7 +68,7 @@ public sealed partial class GameController
                 ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => scoreRecord.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
                 break;
             case WinIndex: ToggleWinWindow(command); break;
-            case HelpIndex or CardsIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
+            case HelpIndex or CardsIndex or AboutIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
         }
     }
 

@@ -111,6 +111,7 @@ public class ButtonTapTests
         ["cards: blue felt"] = new(_ => { }, "CardsWindow", "Felt1", "command ChooseFelt Blue", t => Assert.Equal(1, t.Stored("Felt"))),
         ["cards: wine felt"] = new(_ => { }, "CardsWindow", "Felt2", "command ChooseFelt Wine", t => Assert.Equal(2, t.Stored("Felt"))),
         ["cards: close"] = new(_ => { }, "CardsWindow", "close", "command ToggleCardsWindow", t => OnlyOpen(t)),
+        ["about: close"] = new(_ => { }, "AboutWindow", "close", "command ToggleAboutWindow", t => OnlyOpen(t)),
         ["help: close"] = new(_ => { }, "HelpWindow", "close", "command ToggleHelpWindow", t => OnlyOpen(t)),
         ["settings: close"] = new(_ => { }, "SettingsWindow", "close", "command ToggleSettingsWindow", t => OnlyOpen(t)),
         ["statistics: close"] = new(_ => { }, "StatisticsWindow", "close", "command ToggleStatisticsWindow", t => OnlyOpen(t)),
