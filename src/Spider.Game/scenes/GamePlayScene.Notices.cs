@@ -23,11 +23,11 @@ public sealed partial class GamePlayScene
 
     private static SceneObject BuildNoMovesWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var size = new Vector2(7.6f, 4.2f);
+        var size = new Vector2(8.4f, 3.7f);
         void Close() => game.Run(PlayerAction.Toggle(GameWindow.NoMoves));
         var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.NoMovesWindow, view, new Vector3(0, -20f, 0), size, 0,
             "No moves left", Close);
-        UiKit.Label(scene, "message", content, "No move and no stock deal is left on this deal.", 0, 0.55f, size.X - 0.8f, 0.4f, 0.24f, UiKit.Muted);
+        UiKit.Label(scene, "message", content, "No move and no stock deal is left on this deal.", 0, 0.3f, size.X - 0.8f, 0.4f, 0.24f, UiKit.Muted);
         (string Name, string Caption, PlayerAction Action, string Sprite)[] choices =
         [
             ("Undo", "Undo", PlayerAction.Undo, "ui/btn_secondary"),
@@ -37,7 +37,7 @@ public sealed partial class GamePlayScene
         for (var i = 0; i < choices.Length; i++)
         {
             var action = choices[i].Action;
-            UiKit.Button(scene, choices[i].Name, content, choices[i].Sprite, choices[i].Caption, -2.45f + 2.45f * i, -0.6f, 2.25f, 0.7f, () =>
+            UiKit.Button(scene, choices[i].Name, content, choices[i].Sprite, choices[i].Caption, -2.65f + 2.65f * i, -0.8f, 2.5f, 0.62f, () =>
             {
                 Close();
                 game.Run(action);
