@@ -54,13 +54,23 @@ public static class Program
             Console.WriteLine(options.ShowHelp ? CommandLine.Help : GameWindow.Title + " " + CommandLine.Version);
             return 0;
         }
-        if (options.ListDecks)
+        SystemDeck? systemDeck = null;
+        if (options.ListDecks || options.Deck != null)
         {
             var found = DeckCatalog.Find(DeckCatalog.DataFolders(Environment.GetEnvironmentVariable), DeckCatalog.Language(Environment.GetEnvironmentVariable),
                 line => Console.Error.WriteLine(line));
-            var ours = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory)).Root is { } root ? Path.Combine(root, "cards") : null;
-            foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
-            return 0;
+            if (options.ListDecks)
+            {
+                var ours = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory)).Root is { } root ? Path.Combine(root, "cards") : null;
+                foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
+                return 0;
+            }
+            systemDeck = DeckCatalog.Named(found, options.Deck!);
+            if (systemDeck == null)
+            {
+                Console.Error.WriteLine($"Spider.Desktop: no installed deck is called \"{options.Deck}\" (--list-decks shows them)");
+                return CommandLine.UsageError;
+            }
         }
         var openSize = StartSize;
         WorkArea? workArea = null;
@@ -108,7 +118,8 @@ public static class Program
         var (runtime, store) = booting.GetAwaiter().GetResult();
         using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
         using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;
-        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null);
+        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null,
+            picturesRenewed: loader.TakeRenewed);
         // However the game ends, the run ends once: the game is saved as it stands, with the time played to that moment.
         shutdown.OnSave(() =>
         {
@@ -133,6 +144,8 @@ public static class Program
                 Task.Run(audio.WaitUntilOpen);
                 // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
                 if (files.LoadSprite("ui/icon") != null) GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
+                // An installed deck is read once the first frame is up, on a worker: our own cards show until it is ready.
+                if (systemDeck is { } chosen) Task.Run(() => UseDeck(chosen, loader, loop, log));
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
@@ -146,6 +159,18 @@ public static class Program
             shutdown.Ended();
         }
         return 0;
+    }
+
+    private static void UseDeck(SystemDeck chosen, RaylibAssetLoader loader, FrameLoop loop, Action<string> log)
+    {
+        var clock = Stopwatch.StartNew();
+        var deck = SvgCardDeck.Load(chosen, log);
+        // The parsed document was several times the file: its memory goes back to the system now, not at some later collection.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (deck == null) return;
+        log($"Decks: {deck.Name} ready after {clock.ElapsedMilliseconds} ms");
+        loader.UseDeck(deck);
+        loop.Wake();
     }
 
     private static string SinceLaunch() =>

@@ -126,6 +126,12 @@ public static class DeckCatalog
         return value is "C" or "POSIX" ? "" : value;
     }
 
+    /// <summary>The deck called <paramref name="name"/> (its name, its folder's, or that without "svg-"; any case), or null.</summary>
+    public static SystemDeck? Named(IEnumerable<SystemDeck> decks, string name) =>
+        decks.FirstOrDefault(d => string.Equals(d.Name, name, StringComparison.OrdinalIgnoreCase)
+            || string.Equals(Path.GetFileName(d.Folder), name, StringComparison.OrdinalIgnoreCase)
+            || string.Equals(Path.GetFileName(d.Folder), "svg-" + name, StringComparison.OrdinalIgnoreCase));
+
     /// <summary>The lines <c>--list-decks</c> prints: our own deck first, then each found, name and folder apart by a tab.</summary>
     public static IEnumerable<string> Listing(string ourName, string? ourFolder, IEnumerable<SystemDeck> decks) =>
         new[] { ourName + "\t" + (ourFolder ?? "(no assets folder)") }.Concat(decks.Select(d => d.Name + "\t" + d.Folder));

@@ -10,7 +10,7 @@ namespace Spider.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Spider.Desktop [--deal N] [--demo | --card-sheet] [--verbose] [--frame-times] [--full-redraw | --check-redraw] [--list-decks] [--help] [--version]";
+        "usage: Spider.Desktop [--deal N] [--demo | --card-sheet] [--verbose] [--frame-times] [--full-redraw | --check-redraw] [--list-decks | --deck NAME] [--help] [--version]";
 
     public const string Help = Usage + """
 
@@ -22,6 +22,7 @@ public sealed record CommandLine
           --full-redraw    draw every frame whole
           --check-redraw   compare every frame with a full redraw and log the differences
           --list-decks     print the card decks found (ours first), name and folder, and exit
+          --deck NAME      draw the cards from the installed deck NAME (its name or its folder's)
           --help           print this help and exit
           --version        print the version and exit
         """;
@@ -39,6 +40,7 @@ public sealed record CommandLine
     public bool ShowHelp { get; private init; }
     public bool ShowVersion { get; private init; }
     public bool ListDecks { get; private init; }
+    public string? Deck { get; private init; }
 
     /// <summary>The game's version, as the build's version property sets it (without the source revision).</summary>
     public static string Version
@@ -84,6 +86,14 @@ public sealed record CommandLine
                 case "--help" or "-h": options = options with { ShowHelp = true }; break;
                 case "--version": options = options with { ShowVersion = true }; break;
                 case "--list-decks": options = options with { ListDecks = true }; break;
+                case "--deck":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0)
+                    {
+                        error = "--deck wants the name of an installed deck (--list-decks shows them)";
+                        return null;
+                    }
+                    options = options with { Deck = args[++i] };
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option \"{arg}\"" : $"unexpected argument \"{arg}\"";
                     return null;

@@ -40,6 +40,9 @@ public sealed class LazyFont : IDisposable
     /// <summary>True while a raster of a height drawn is being made: a frame must come to put it in use.</summary>
     public bool Growing => _making.Count > 0;
 
+    /// <summary>Whether text is drawn with raylib's built-in font, as no TrueType font was found; known once text was drawn.</summary>
+    public bool BuiltIn => _loaded && _fonts.Count == 0;
+
     /// <summary>Space between letters: raylib's built-in font needs some, a TrueType font has its own.</summary>
     public float Spacing(float size) => _fonts.Count > 0 ? 0f : size / 10f;
 

@@ -25,6 +25,7 @@ public sealed class FrameLoop : IDisposable
     private readonly Task<LoopWaker?> _findingWaker;
     private LoopWaker? _waker;
     private X11ExposeWatcher? _exposures;
+    private readonly Func<bool>? _picturesRenewed;
     private readonly FrameTimes? _times;
     private readonly StillPicture _picture;
     private readonly RedrawCheck? _check;
@@ -39,8 +40,9 @@ public sealed class FrameLoop : IDisposable
     /// <param name="check">Compares every frame drawn from the picture with a full redraw, or null not to.</param>
     /// <param name="times">Where the frames' durations go, or null not to measure them.</param>
     public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer, RaylibInput input, StillPicture picture,
-        RedrawCheck? check = null, FrameTimes? times = null)
+        RedrawCheck? check = null, FrameTimes? times = null, Func<bool>? picturesRenewed = null)
     {
+        _picturesRenewed = picturesRenewed;
         _check = check;
         _picture = picture;
         _times = times;
@@ -73,6 +75,8 @@ public sealed class FrameLoop : IDisposable
             // Both always read: each empties a queue of what came since the last poll.
             // A window that lost its picture is drawn whole in the next frame.
             var exposed = _exposures?.TakeExposed() == true;
+            // So does one whose pictures' source changed: each picture drawn is then made again.
+            exposed |= _picturesRenewed?.Invoke() == true;
             if (exposed) _picture.Invalidate();
             var woken = _input.Changed() | _keys.ReadPressed() || exposed || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
             var now = clock.Elapsed.TotalSeconds;

@@ -29,7 +29,6 @@ public sealed partial class GameController
         sound.PlayGameSfx(sound.shuffle, false);
         Scorelist.Add(Scorelist[^1]);
         Moveslist.Add(Moveslist[^1]);
-        can_undo = false;
         var record = new DealRecord(UndoRecord.DealMarker, new List<(string suit, int number)>());
         can_deal = false;
         var serial = ++dealSerial;
@@ -95,7 +94,6 @@ public sealed partial class GameController
     {
         if (serial != dealSerial) return;
         can_deal = true;
-        can_undo = true;
         // A run dropped during the flights was stacked on a card still in the air (or was one); all have landed
         // now, so every column is laid out afresh.
         LayOutColumns();

@@ -84,7 +84,6 @@ public sealed partial class GameController
         WriteScoreLabels();
         history.Restore(state);
         can_deal = true;
-        can_undo = true;
         dealOnTable = true;
         ReplayBtn.SetActive(true);
     }

@@ -34,20 +34,17 @@ public sealed partial class GameController
         var s = groupObjectArr[m.fromColumn];
         if (!m.runCompleted)
         {
-            can_undo = false;
             CarryBack(GroupOf(t).pokerArr, m.cardCount, t, s, m.fromFlipped);
         }
         else
         {
             RebuildCompletedRun(m, t, s);
-            can_undo = false;
         }
     }
 
     private void TakeBackDeal()
     {
         foreach (var g in groupObjectArr) GroupOf(g).removeLastPoker();
-        can_undo = true;
         isUnDoing = false;
         history.NewestTakenBack();
         deal_limit_num += 1;
@@ -105,7 +102,6 @@ public sealed partial class GameController
             foreach (var card in cards) card.SetParent(column);
             GroupOf(column).addPokers(cards);
             history.NewestTakenBack();
-            can_undo = true;
             isUnDoing = false;
         }
         LayOutColumns();

@@ -28,7 +28,8 @@ public sealed partial class GameController : Component
     public List<SceneObject> allHintCardCopyArray { get; set; } = new();
     public bool isHintting { get; set; }
     public List<UndoRecord> undoArr { get => history.Undo; set => history.Undo = value; }
-    public bool can_undo { get; set; }
+    /// <summary>Whether an undo may start as far as the table's motion goes: not while one plays back or cards are being dealt.</summary>
+    public bool can_undo => Phase is not (PlayPhase.Undoing or PlayPhase.Dealing);
     public List<SceneObject> backArr { get; set; } = new();
     public float dock_back_dis_y { get => Fit.DockMargin; set => Fit.DockMargin = value; }
     public float dock_hei { get => Fit.DockHeight; set => Fit.DockHeight = value; }

@@ -78,6 +78,20 @@ public sealed class CommandLineTests
         Assert.Equal("Zeta\t" + Path.Combine(data.Root, "carddecks", "svg-zeta"), lines[2]);
     }
 
+    [Fact]
+    public async Task A_deck_not_installed_is_refused_by_name_with_status_2_before_any_window()
+    {
+        using var data = new DeckFolders();
+        data.Deck("svg-alpha", "Name=Alpha\nSVG=a.svg");
+
+        var (status, stdout, stderr) = await Run(["--deck", "Omega"], ("XDG_DATA_HOME", data.Root), ("XDG_DATA_DIRS", "/nonexistent"));
+
+        Assert.Equal((CommandLine.UsageError, ""), (status, stdout));
+        Assert.Contains("\"Omega\"", stderr, StringComparison.Ordinal);
+        Assert.Equal("Alpha", DeckCatalog.Named(DeckCatalog.Find([data.Root], "", _ => { }), "svg-ALPHA")?.Name);
+        Assert.Null(CommandLine.Parse(["--deck"], out _));
+    }
+
     private static async Task<(int Status, string Stdout, string Stderr)> Run(string[] args, params (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
