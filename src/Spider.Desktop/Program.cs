@@ -109,7 +109,14 @@ public static class Program
             : new SpiderGame(new GameLaunch(options.Deal));
         var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, log));
 
-        using var window = new GameWindow(openSize, MinSize, placement, log);
+        using var window = new GameWindow(openSize, MinSize, log);
+        // Outside Linux the screen is known only through the window: it is fitted to its monitor's work area before it is shown.
+        if (workArea == null && DesktopWorkArea.Of(window.NativeHandle) is { } screen)
+        {
+            placement = screen.Fit(placement ?? screen.Centred(screen.FirstWindowSize(StartSize, MinSize)), MinSize);
+            log(FormattableString.Invariant($"window: work area {screen.Size.X}x{screen.Size.Y} at {screen.Origin.X},{screen.Origin.Y}; opens at {placement.Value.Size.X}x{placement.Value.Size.Y}"));
+        }
+        window.Show(placement);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));

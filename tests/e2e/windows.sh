@@ -2,7 +2,7 @@
 # End-to-end: the Windows build (win-x64, self-contained, a GUI program) under Wine in a private virtual X screen and
 # a fresh Wine prefix. It must show its table (the log says so and a screenshot shows cards), deal from the stock on
 # a quick tap (press and release in one batch, as a touchpad gives them), save when closed from its title bar, and
-# resume that table on the next launch. Every wait is for the game's own log lines or pixels, within a limit.
+# resume that table on the next launch, and open inside a small screen. Every wait is for the game's own log lines or pixels, within a limit.
 # Needs Wine (wine64), Xvfb, xdotool, ImageMagick and python3 (.ci/run installs them).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -113,6 +113,22 @@ wait_log "launch: resumed deal"
 shown=$(grep -o 'launch: resumed deal [0-9]*, table [0-9a-f]*' "$work/out" | head -n 1 | awk '{ print $NF }')
 [ "$shown" = "$saved" ] || fail "the second launch showed table $shown, not the $saved it saved"
 import -window root "$work/resumed.png"
+stop_game
+
+step "a 1024x600 screen: the window fits its work area"
+# Wine's server keeps the screen it first saw: it ends with the old screen, and starts again with the new one.
+wineserver -k 2>/dev/null || true
+wineserver -w 2>/dev/null || true
+kill "$xvfb" 2>/dev/null; xvfb=
+start_xvfb 1024x600x24 || fail "the small virtual screen did not start"
+export DISPLAY=$display
+launch
+wait_log "table shown after"
+window=$(xdotool search --limit 1 --name '^Spider Solitaire') || fail "no game window on the small screen"
+eval "$(xdotool getwindowgeometry --shell "$window")"
+[ "$X" -ge 0 ] && [ "$Y" -ge 0 ] && [ $((X + WIDTH)) -le 1024 ] && [ $((Y + HEIGHT)) -le 600 ] \
+    || fail "the window (${WIDTH}x$HEIGHT at $X,$Y) spills off the 1024x600 screen"
+import -window root "$work/small.png"
 stop_game
 
 passed=1

@@ -31,8 +31,8 @@ internal static class TableChecks
             {
                 0 => (panel.Position.Y, game.pos.Y - 2f),
                 1 => (panel.Position.X, game.pos.X),
-                2 => (panel.Position.Y, game.pos.Y),
-                _ => (panel.LocalScale.X, 1f),
+                3 => (panel.LocalScale.X, 1f),
+                _ => (panel.Position.Y, game.pos.Y),
             };
             Assert.True(MathF.Abs(at - rest) < Near, $"{window.Name} stuck at {at}, not {rest}: {why}");
             Assert.True(Buttons(window).All(b => b.Interactable), $"{window.Name} open with its buttons off: {why}");
