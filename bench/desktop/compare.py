@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Measures the desktop build beside GNOME Aisleriot (sol) and KPatience (kpat), interleaved: each launch runs on a
 fresh (cold) virtual X screen, 1920x1080 with software GL, the programs taking turns, and the table gives medians.
+Aisleriot is measured twice: on a fresh X server, and on a long-running one, as a desktop's is (`aisleriot-lr`).
 
     python3 bench/desktop/compare.py [--launches N] [--game NAME=CMD]... [--only NAME,...]
 
@@ -10,7 +11,13 @@ fresh (cold) virtual X screen, 1920x1080 with software GL, the programs taking t
   VmHWM                  peak resident memory, 5 s after the window was mapped
   idle CPU, wake-ups     over 10 s of an idle dealt table (wake-ups: context switches of all its threads)
   drag CPU               over 5 s of dragging a card in circles with xdotool
-  slowest frame          of the deal and of the drag, from the game's --frame-times lines
+  slowest frame          of the New game window's opening, of the deal that follows and of the drag, from the
+                         game's --frame-times lines
+
+A long-running X server is one where another client stays connected and the program has run once before: GTK asks
+the server's visuals through GL at its first start on a server and keeps the answer on the root window (GDK_VISUALS),
+so later starts there load no GL at all (about 55 MiB and 50 ms less for Aisleriot). A fresh server is what a first
+start after login meets, and what the game meets every time: it draws with GL wherever it runs.
 
 The game deals as it opens; once those flights have ended it is dealt again (New game, then the deal), and that
 deal's frames are the deal's figure, apart from the launch's, before the idle and drag figures.
@@ -40,8 +47,11 @@ HZ = os.sysconf("SC_CLK_TCK")
 # KPatience will not start without a session bus, so it runs under one of its own.
 PEERS = {
     "aisleriot": (["/usr/games/sol", "--variation=spider"], (40, 370)),
+    "aisleriot-lr": (["/usr/games/sol", "--variation=spider"], (40, 370)),
     "kpatience": (["dbus-run-session", "--", "/usr/games/kpat", "--gametype", "spider", "--start", "7"], (76, 330)),
 }
+# The programs measured on a long-running X server rather than a fresh one.
+LONG_RUNNING = {"aisleriot-lr"}
 
 
 def program_pid(proc, argv):
@@ -84,10 +94,45 @@ class Screen:
         os.close(write)
         with os.fdopen(read) as f:
             self.name = ":" + f.readline().strip()
+        self.held = None
+
+    def age(self, argv, env):
+        """Makes the server a long-running one: a client that stays connected (so the server never resets, which
+        would clear what earlier clients left on it), and one run of the program, in a home of its own, until its
+        window maps."""
+        self.held = x11.XOpenDisplay(self.name.encode())
+        home = tempfile.mkdtemp(prefix="bench-age-")
+        env = {**env, "HOME": home, "XDG_CONFIG_HOME": f"{home}/config", "XDG_STATE_HOME": f"{home}/state",
+               "XDG_CACHE_HOME": f"{home}/cache", "XDG_DATA_HOME": f"{home}/data"}
+        watch = x11.XOpenDisplay(self.name.encode())
+        x11.XSelectInput(watch, x11.XDefaultRootWindow(watch), SUBSTRUCTURE_NOTIFY)
+        x11.XFlush(watch)
+        proc = subprocess.Popen(argv, env={**env, "DISPLAY": self.name}, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        wait_for_map(watch, time.monotonic() + 20)
+        x11.XCloseDisplay(watch)
+        proc.terminate()
+        proc.wait()
+        shutil.rmtree(home, ignore_errors=True)
 
     def close(self):
+        if self.held:
+            x11.XCloseDisplay(self.held)
         self.proc.terminate()
         self.proc.wait()
+
+
+def wait_for_map(dpy, deadline):
+    """The time of the first MapNotify of a client's own window under the root, and that window; (None, None) at the deadline."""
+    event = ctypes.create_string_buffer(192)
+    while time.monotonic() < deadline:
+        select.select([x11.XConnectionNumber(dpy)], [], [], 0.5)
+        while x11.XPending(dpy):
+            x11.XNextEvent(dpy, event)
+            kind = ctypes.c_int.from_buffer(event, 0).value
+            override = ctypes.c_int.from_buffer(event, 48).value
+            if kind == MAP_NOTIFY and not override:
+                return time.monotonic(), ctypes.c_ulong.from_buffer(event, 40).value
+    return None, None
 
 
 def ticks(pid):
@@ -177,7 +222,7 @@ def offset(display, window, point):
     return point[0] + int(x), point[1] + int(y)
 
 
-def measure(name, argv, card, is_game):
+def measure(name, argv, card, is_game, long_running=False):
     screen = Screen()
     home = tempfile.mkdtemp(prefix=f"bench-{name}-")
     result = {}
@@ -188,24 +233,16 @@ def measure(name, argv, card, is_game):
                "XDG_STATE_HOME": f"{home}/state", "XDG_CACHE_HOME": f"{home}/cache", "XDG_DATA_HOME": f"{home}/data",
                "ALSA_CONFIG_PATH": f"{home}/asound.conf", "SPIDER_SEED": "7"}
         env.pop("DBUS_SESSION_BUS_ADDRESS", None)
+        if long_running:
+            screen.age(argv, env)
         dpy = x11.XOpenDisplay(screen.name.encode())
         x11.XSelectInput(dpy, x11.XDefaultRootWindow(dpy), SUBSTRUCTURE_NOTIFY)
         x11.XFlush(dpy)
-        event = ctypes.create_string_buffer(192)
         start = time.monotonic()
         with open(os.path.join(home, "stdout.txt"), "w") as out:
             proc = subprocess.Popen(argv + (["--frame-times"] if is_game else []), env=env, stdout=out,
                                     stderr=subprocess.STDOUT, cwd=ROOT)
-        mapped = None
-        while mapped is None and time.monotonic() < start + 20:
-            select.select([x11.XConnectionNumber(dpy)], [], [], 0.5)
-            while x11.XPending(dpy):
-                x11.XNextEvent(dpy, event)
-                kind = ctypes.c_int.from_buffer(event, 0).value
-                override = ctypes.c_int.from_buffer(event, 48).value
-                if kind == MAP_NOTIFY and not override and mapped is None:
-                    mapped = time.monotonic()
-                    window = ctypes.c_ulong.from_buffer(event, 40).value
+        mapped, window = wait_for_map(dpy, start + 20)
         x11.XCloseDisplay(dpy)
         if mapped is None:
             raise RuntimeError(f"{name}: no window was mapped")
@@ -228,7 +265,8 @@ def measure(name, argv, card, is_game):
             # Then a new game and a deal of its own.
             click(screen.name, offset(screen.name, window, GAME_BUTTONS["newgame_button"]))
             wait_for_line(home, r"window NewGameWindow opened", start + 20)
-            mark = len(logs(home))
+            # The window's opening is a burst of its own, logged once the window has come to rest.
+            wait_for_line(home, r"frames \d+, slowest", start + 20, after=r"window NewGameWindow opened")
             # The window takes presses a moment after it comes to rest: the click is repeated until the deal begins.
             for _ in range(20):
                 click(screen.name, offset(screen.name, window, GAME_BUTTONS["newdeal_button"]))
@@ -237,7 +275,11 @@ def measure(name, argv, card, is_game):
             wait_for_line(home, r"frames \d+, slowest", start + 20, after=r"command NewDeal")
         sleep_until(start + 9)
         if is_game:
-            result["deal_frame"] = slowest_frame(logs(home)[mark:])
+            text = logs(home)
+            opened, dealt = text.index("window NewGameWindow opened"), text.index("command NewDeal")
+            result["window_frame"] = slowest_frame(text[opened:dealt])
+            # The frame that takes the press deals: every burst logged from there on holds the deal's frames.
+            result["deal_frame"] = slowest_frame(text[dealt:])
         c0, w0, t0 = ticks(pid), switches(pid), time.monotonic()
         time.sleep(10)
         c1, w1, t1 = ticks(pid), switches(pid), time.monotonic()
@@ -282,6 +324,7 @@ ROWS = [
     ("idle dealt table: CPU", "idle", "{:.2f} %"),
     ("idle dealt table: wake-ups", "wakeups", "{:.1f} /s"),
     ("CPU while dragging a card for 5 s", "drag", "{:.1f} %"),
+    ("slowest frame of the New game window's opening", "window_frame", "{:.1f} ms"),
     ("slowest frame of the deal", "deal_frame", "{:.1f} ms"),
     ("slowest frame of a drag", "drag_frame", "{:.1f} ms"),
 ]
@@ -304,7 +347,7 @@ def main():
     # A warm-up round first, left out of the figures: it fills the disk cache for every program alike.
     for launch in range(args.launches + 1):
         for name, (argv, card) in programs.items():
-            r = measure(name, argv, card, name not in PEERS)
+            r = measure(name, argv, card, name not in PEERS, name in LONG_RUNNING)
             if launch > 0:
                 results[name].append(r)
     names = list(programs)

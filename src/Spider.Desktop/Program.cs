@@ -27,8 +27,14 @@ public static class Program
     private static readonly Vector2 StartSize = new(1280, 720);
     private static readonly Vector2 MinSize = new(640, 360);
 
-    /// <summary>Glyph height of the first raster: the tallest text of the window at its start size; larger windows raster again.</summary>
+    /// <summary>Glyph height of the first raster, made while the splash shows: the tallest text at the start size; every other height drawn gets its own.</summary>
     private const int FirstFontSize = 48;
+
+    /// <summary>How long the window waits for the first scene, built meanwhile on a worker: far past any machine's need.</summary>
+    private static readonly TimeSpan BootLimit = TimeSpan.FromSeconds(60);
+
+    /// <summary>How long the end of a run waits for the preferences' last write, which may wait for another copy's lock.</summary>
+    private static readonly TimeSpan StoreFlushLimit = TimeSpan.FromSeconds(6);
 
     /// <summary>How long the X server may take to answer before the launch gives up on it.</summary>
     private static readonly TimeSpan DisplayLimit = TimeSpan.FromSeconds(5);
@@ -36,7 +42,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
-        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false }) ParentConsole.AttachForOutput();
+        if (options is not { Verbose: false, ShowHelp: false, ShowVersion: false, ListDecks: false }) ParentConsole.AttachForOutput();
         if (options == null)
         {
             Console.Error.WriteLine("Spider.Desktop: " + error);
@@ -47,6 +53,24 @@ public static class Program
         {
             Console.WriteLine(options.ShowHelp ? CommandLine.Help : GameWindow.Title + " " + CommandLine.Version);
             return 0;
+        }
+        SystemDeck? systemDeck = null;
+        if (options.ListDecks || options.Deck != null)
+        {
+            var found = DeckCatalog.Find(DeckCatalog.DataFolders(Environment.GetEnvironmentVariable), DeckCatalog.Language(Environment.GetEnvironmentVariable),
+                line => Console.Error.WriteLine(line));
+            if (options.ListDecks)
+            {
+                var ours = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory)).Root is { } root ? Path.Combine(root, "cards") : null;
+                foreach (var line in DeckCatalog.Listing(GameWindow.Title, ours, found)) Console.WriteLine(line);
+                return 0;
+            }
+            systemDeck = DeckCatalog.Named(found, options.Deck!);
+            if (systemDeck == null)
+            {
+                Console.Error.WriteLine($"Spider.Desktop: no installed deck is called \"{options.Deck}\" (--list-decks shows them)");
+                return CommandLine.UsageError;
+            }
         }
         var openSize = StartSize;
         WorkArea? workArea = null;
@@ -77,7 +101,7 @@ public static class Program
         using var shutdown = new Shutdown(log);
         // The runtime still prints the exception and ends the process; the log keeps it beside the lines before it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log($"unhandled exception: {e.ExceptionObject}");
-        var files = new AssetFiles();
+        var files = new AssetFiles(ProgramAssets.Find(AppContext.BaseDirectory));
         using var audio = new SoundOutput(files, log);
         var loader = new RaylibAssetLoader(files, log);
         IGameApp game = options.Demo ? new DemoGame(new DemoScene())
@@ -85,17 +109,31 @@ public static class Program
             : new SpiderGame(new GameLaunch(options.Deal));
         var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, log));
 
-        using var window = new GameWindow(openSize, MinSize, placement);
+        using var window = new GameWindow(openSize, MinSize, log);
+        // Outside Linux the screen is known only through the window: it is fitted to its monitor's work area before it is shown.
+        if (workArea == null && DesktopWorkArea.Of(window.NativeHandle) is { } screen)
+        {
+            placement = screen.Fit(placement ?? screen.Centred(screen.FirstWindowSize(StartSize, MinSize)), MinSize);
+            log(FormattableString.Invariant($"window: work area {screen.Size.X}x{screen.Size.Y} at {screen.Origin.X},{screen.Origin.Y}; opens at {placement.Value.Size.X}x{placement.Value.Size.Y}"));
+        }
+        window.Show(placement);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
-        using var input = new RaylibInput();
-        var runtime = booting.Result;
+        using var input = new RaylibInput(window.NativeHandle);
+        if (!booting.Wait(BootLimit)) throw new TimeoutException($"the game's first scene was not ready within {BootLimit.TotalSeconds:0} s");
+        var (runtime, store) = booting.GetAwaiter().GetResult();
         using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
         using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;
-        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null);
+        using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null,
+            picturesRenewed: loader.TakeRenewed);
         // However the game ends, the run ends once: the game is saved as it stands, with the time played to that moment.
-        shutdown.OnSave(() => runtime.End(loop.SinceLastStep));
+        shutdown.OnSave(() =>
+        {
+            runtime.End(loop.SinceLastStep);
+            // The last commit may wait for another copy's lock on the store's writer: the run ends once it is written.
+            if (!store.Flush(StoreFlushLimit)) log("Preferences: the last changes were not written before the game ended.");
+        });
         // Ctrl+C or a SIGTERM ends the loop as closing the window does, so everything unloads in order.
         shutdown.WhenAsked(() =>
         {
@@ -113,9 +151,12 @@ public static class Program
                 Task.Run(audio.WaitUntilOpen);
                 // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
                 if (files.LoadSprite("ui/icon") != null) GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
+                // An installed deck is read once the first frame is up, on a worker: our own cards show until it is ready.
+                if (systemDeck is { } chosen) Task.Run(() => UseDeck(chosen, loader, loop, log));
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
+                InterfacePictures.PrepareAhead(scene, new Letterbox(runtime.Screen.Size, window.Size).Scale);
             });
         }
         finally
@@ -127,10 +168,22 @@ public static class Program
         return 0;
     }
 
+    private static void UseDeck(SystemDeck chosen, RaylibAssetLoader loader, FrameLoop loop, Action<string> log)
+    {
+        var clock = Stopwatch.StartNew();
+        var deck = SvgCardDeck.Load(chosen, log);
+        // The parsed document was several times the file: its memory goes back to the system now, not at some later collection.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (deck == null) return;
+        log($"Decks: {deck.Name} ready after {clock.ElapsedMilliseconds} ms");
+        loader.UseDeck(deck);
+        loop.Wake();
+    }
+
     private static string SinceLaunch() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
 
-    private static Runtime Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, bool dealChosen, Action<string> log)
+    private static (Runtime, FilePreferenceStore) Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, bool dealChosen, Action<string> log)
     {
         var folder = FilePreferenceStore.DefaultFolder();
         var store = new FilePreferenceStore(folder, log);
@@ -140,10 +193,11 @@ public static class Program
         // The window's first size: the table is laid out for it from the start.
         runtime.Screen.Width = (int)screen.X;
         runtime.Screen.Height = (int)screen.Y;
+        runtime.Culture = LocaleNumbers.Culture();
         runtime.App.LogWritten += log;
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
         runtime.Boot();
-        return runtime;
+        return (runtime, store);
     }
 
     /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host; else each launch draws its own.</summary>

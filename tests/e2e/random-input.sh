@@ -13,7 +13,7 @@ check_every=${SPIDER_RANDOM_CHECK:-60}
 seed=${SPIDER_RANDOM_SEED:-$(date +%s)}
 source "$(dirname "$0")/hand-run-setup.sh"
 echo "random input: seed $seed, $minutes min, files in $work"
-# "Rate" opens a link: a stand-in opener records it instead of starting a browser.
+# "Rate" (shown when the build names a home page) opens a link: a stand-in opener records it instead of starting a browser.
 mkdir -p "$work/bin"
 printf '#!/bin/sh\necho "$@" >>"%s/links.txt"\n' "$work" >"$work/bin/xdg-open"; chmod +x "$work/bin/xdg-open"
 events="$work/events.txt"; : >"$events"

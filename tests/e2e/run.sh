@@ -132,8 +132,9 @@ is_stored() { [ "$(stored "$1")" = "$2" ]; }
 # Waits until the preference file holds the value $2 under the key $1.
 wait_stored() { wait_until "$1 is not $2 in the preferences" is_stored "$1" "$2"; }
 read -r _ _ card_w card_h <<<"$(at card)"
-# The middle of a card's face: cream around the pips, where a back is dark blue.
-face_up() { above "$(mean "$1" "$2" "$3" $((card_w * 6 / 10)) $((card_h / 2)))" 0.5; }
+# A face's top-left corner around its index: cream under a letter, where a back is dark blue (the middle of a court
+# card is as dark as a back).
+face_up() { above "$(mean "$1" $(($2 - card_w * 3 / 10)) $(($3 - card_h * 3 / 8)) $((card_w * 3 / 10)) $((card_h / 5)))" 0.5; }
 all_face_up() {
     for c in 0 1 2 3 4 5 6 7 8 9; do
         read -r x y <<<"$(at column$c)"
@@ -245,7 +246,7 @@ bytes=$(stat -c %s "$sound")
 # 16-bit stereo at 44.1 kHz is the most a paced output writes; half again for start-up rounding.
 [ "$bytes" -le $(((SECONDS - launched + 1) * 176400 * 3 / 2)) ] || fail "the sound capture grew faster than real time ($bytes bytes)"
 
-step "two suits mid-deal, a new deal: the lost deal counts under two suits"
+step "two suits mid-deal, a new deal: the lost deal counts under the one suit it was dealt in"
 read -r x y <<<"$(at settings_button)"; read -r sx sy <<<"$(at suit2_button)"
 open_window SettingsWindow "$x" "$y" undone settings "$sx" "$sy" 240 60
 # Mid-deal the switch asks through the new-game window before the next deal.
@@ -254,9 +255,9 @@ logged "command ChooseSuitMode" || fail "the click on two suits was not taken as
 green newgame "$bx" "$by" || fail "no New deal button after choosing two suits"
 wait_stored Suit2 1
 command_click "$bx" "$by" NewDeal
-wait_stored loseCount1 1
-# The one-suit count holds only the deal the launch dealt, given up for the first new deal.
-[ "$(stored loseCount0)" = 1 ] || fail "the lost deal is counted under one suit ($(stored loseCount0))"
+wait_stored loseCount0 1
+# The deal the launch dealt was left before any move, which is no loss; the one played and left counts once.
+[ "$(stored loseCount1)" = 0 ] || fail "the lost deal is counted under two suits ($(stored loseCount1))"
 settled redealt $table_box all_face_up redealt || fail "no new deal after two suits"
 read -r x y <<<"$(at statistics_button)"; read -r rx ry rw rh <<<"$(at statistics_rows)"
 open_window StatisticsWindow "$x" "$y" redealt statistics "$rx" "$ry" "$rw" "$rh"
@@ -283,9 +284,9 @@ above 0.01 "$(box_diff statistics statistics_again "$rx" "$ry" "$rw" "$rh")" || 
 close_window StatisticsWindow statistics_again closed_again "$rx" "$ry" "$rw" "$rh"
 read -r x y <<<"$(at settings_button)"; read -r sx sy <<<"$(at suit2_button)"
 open_window SettingsWindow "$x" "$y" closed_again relaunched "$sx" "$sy" 240 60
-# A switch that is on shows green left of its knob; one that is off shows its grey knob there.
-green relaunched $((sx - 14)) "$sy" || fail "two suits not shown as chosen after a restart ($(pixel relaunched $((sx - 14)) "$sy"))"
-[ "$(stored loseCount1)" = 1 ] || fail "statistics lost on restart"
+# The chosen suit mode's button is green; left of its caption is plain button.
+green relaunched $((sx - 60)) "$sy" || fail "two suits not shown as chosen after a restart ($(pixel relaunched $((sx - 60)) "$sy"))"
+[ "$(stored loseCount0)" = 1 ] || fail "statistics lost on restart"
 
 step "closed from the title bar: the time played since the last save is kept"
 close_window SettingsWindow relaunched closed_third "$sx" "$sy" 240 60
@@ -305,6 +306,29 @@ game=
 above "$(played)" "$(awk -v s="$saved" 'BEGIN { print s + 1.5 }')" || fail "the time played after the last save was lost ($saved, then $(played))"
 start_game
 wait_log "launch: resumed deal"
+
+step "the menu bar: F10 opens it, the arrows walk every item of every menu, Enter runs one; a click opens a menu and one off it closes it"
+read -r px py <<<"$(at menu_panel)"
+light() { above "$(mean "$1" "$2" "$3" 40 20)" 0.8; }
+mark; xdotool key F10
+wait_log "menu Game opened"
+within menu_open light menu_open "$px" "$py" || fail "F10 showed no menu under Game"
+# Down past the longest menu's last item, then Right to the next title; from Help it comes back to Game.
+for next in Edit View Help Game; do
+    xdotool key Down Down Down Down Down Down Down Down Down
+    mark; xdotool key Right
+    wait_log "menu $next opened"
+done
+mark; xdotool key Left Down Down Return
+wait_log "menu item About"
+wait_log "window AboutWindow opened"
+mark; xdotool key Escape
+wait_log "window AboutWindow closed"
+read -r ex ey <<<"$(at menu_Edit)"
+mark; click "$ex" "$ey"
+wait_log "menu Edit opened"
+mark; click 640 400
+wait_log "menu closed"
 
 step "the window opens where it was left: its place and size, full screen, and fitted to a smaller screen"
 # No window manager here: the window is the drawing area, placed and sized exactly as asked.

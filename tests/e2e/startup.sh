@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # End-to-end checks of how the Release desktop build starts and ends on an unfriendly machine: no display, a small
-# screen, no sound device, a damaged font, a fc-match and a sound device that never answer, SIGTERM and SIGINT.
+# screen, no sound device, a damaged font, a fc-match and a sound device that never answer, SIGTERM and SIGINT, a
+# full file system under the cache folder.
 # Each check starts the game in a private virtual X screen and waits for its own log lines.
 # Needs Xvfb and xdotool (.ci/run installs them).
 set -euo pipefail
@@ -151,6 +152,23 @@ stock_blue() {
 end=$((SECONDS + 10))
 until stock_blue; do [ $SECONDS -ge $end ] && fail "the stock does not show (pixel $r $g $b)"; sleep 0.3; done
 stop_game
+
+step "a full file system as the cache folder: the table shows, with Mesa's shader cache off and one line saying so"
+# A small file system of its own, filled: only where this run may mount one (as root).
+cache="$work/cache"
+mkdir -p "$cache"
+if mount -t tmpfs -o size=64k tmpfs "$cache" 2>/dev/null; then
+    trap 'stop_game; umount "$cache" 2>/dev/null || true; [ -n "$xvfb" ] && kill -CONT "$xvfb" 2>/dev/null && kill "$xvfb" 2>/dev/null; [ -n "$passed" ] && rm -rf "$work"' EXIT
+    dd if=/dev/zero of="$cache/fill" bs=4k status=none 2>/dev/null || true
+    program=$dll
+    launch XDG_CACHE_HOME="$cache"
+    wait_log "table shown after" 30
+    [ "$(game_log | grep -c "shader cache is off")" = 1 ] || fail "the game did not say once that the shader cache is off"
+    stop_game
+    umount "$cache"
+else
+    step "skipped: no small file system can be mounted here"
+fi
 
 passed=1
 step "all passed"

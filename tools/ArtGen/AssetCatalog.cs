@@ -33,16 +33,20 @@ public static class AssetCatalog
         }
     }
 
-    public static IEnumerable<ImageJob> CardBacks() => [new("cards/back.png", CardStyle.Width, CardStyle.Height, CardBackPainter.Draw)];
+    public static IEnumerable<ImageJob> CardBacks() =>
+        CardBackPainter.Designs.Select(d => new ImageJob(d.Path, CardStyle.Width, CardStyle.Height, canvas => CardBackPainter.Draw(canvas, d)));
 
-    public static IEnumerable<ImageJob> Felts() => [new("ui/felt.png", FeltPainter.Width, FeltPainter.Height, FeltPainter.Draw)];
+    public static IEnumerable<ImageJob> Felts() =>
+        FeltPainter.Cloths.Select(f => new ImageJob(f.Path, FeltPainter.Width, FeltPainter.Height, canvas => FeltPainter.Draw(canvas, f)));
 
     public static IEnumerable<ImageJob> All() =>
     [
         .. CardFaces(),
         .. FourColourFaces(),
         .. CardBacks(),
+        .. CardBacks().Select(PreviewPainter.Back),
         .. Felts(),
+        .. Felts().Select(PreviewPainter.Felt),
         new("cards/empty.png", CardStyle.Width, CardStyle.Height, CardOverlayPainter.DrawEmpty),
         new("cards/glow.png", CardOverlayPainter.GlowWidth, CardOverlayPainter.GlowHeight, CardOverlayPainter.DrawGlow),
         new("ui/marker.png", CardStyle.Width, CardStyle.Height, CardOverlayPainter.DrawMarker),

@@ -2,14 +2,24 @@ using SkiaSharp;
 
 namespace ArtGen;
 
-/// <summary>The card back: a white margin around a deep blue field with a geometric lattice.</summary>
+/// <summary>
+/// The card backs: a white margin around a coloured field with a pattern of its own and a fine frame, the same
+/// round the card whichever way up it lies. Blue with a lattice (the first, and the default), crimson with a
+/// turned rosette, night blue with a gold web.
+/// </summary>
 public static class CardBackPainter
 {
-    private static readonly SKColor DeepBlue = SKColor.Parse("#1b3d8f");
-    private static readonly SKColor DarkBlue = SKColor.Parse("#10265e");
-    private static readonly SKColor LightBlue = SKColor.Parse("#6f93e0");
+    /// <summary>One back: its file, its field's two colours, its pattern's colour and how the pattern is drawn.</summary>
+    public sealed record Design(string Path, SKColor Deep, SKColor Dark, SKColor Light, Action<SKCanvas, SKRect, SKColor> Pattern);
 
-    public static void Draw(SKCanvas canvas)
+    public static readonly Design[] Designs =
+    [
+        new("cards/back.png", SKColor.Parse("#1b3d8f"), SKColor.Parse("#10265e"), SKColor.Parse("#6f93e0"), BackPatterns.Lattice),
+        new("cards/back_rosette.png", SKColor.Parse("#9b1d30"), SKColor.Parse("#5c0d1b"), SKColor.Parse("#f2a3ae"), BackPatterns.Rosette),
+        new("cards/back_web.png", SKColor.Parse("#27294a"), SKColor.Parse("#12132a"), SKColor.Parse("#e2b95a"), BackPatterns.Web),
+    ];
+
+    public static void Draw(SKCanvas canvas, Design design)
     {
         CardStyle.DrawBlank(canvas);
 
@@ -19,63 +29,17 @@ public static class CardBackPainter
         var rect = SKRect.Inflate(CardStyle.Rect, -margin, -margin);
         var field = new SKRoundRect(rect, radius);
 
-        using var fill = Paints.Fill(DeepBlue);
-        fill.Shader = SKShader.CreateRadialGradient(CardStyle.Centre, rect.Height * 0.6f, [DeepBlue, DarkBlue], SKShaderTileMode.Clamp);
+        using var fill = Paints.Fill(design.Deep);
+        fill.Shader = SKShader.CreateRadialGradient(CardStyle.Centre, rect.Height * 0.6f, [design.Deep, design.Dark], SKShaderTileMode.Clamp);
         canvas.DrawRoundRect(field, fill);
 
         canvas.Save();
         canvas.ClipRoundRect(field, antialias: true);
-        DrawLattice(canvas, rect);
+        design.Pattern(canvas, rect, design.Light);
         canvas.Restore();
 
         var frame = new SKRoundRect(SKRect.Inflate(rect, -frameInset, -frameInset), radius - frameInset / 2);
         using var framePen = Paints.Stroke(SKColors.White.WithAlpha(120), 2);
         canvas.DrawRoundRect(frame, framePen);
-        DrawMedallion(canvas);
-    }
-
-    private static void DrawLattice(SKCanvas canvas, SKRect rect)
-    {
-        // Diagonals in both directions, anchored on the centre so the pattern is symmetric.
-        const float step = 30;
-        float reach = rect.Width + rect.Height;
-        using var pen = Paints.Stroke(LightBlue.WithAlpha(110), 2);
-        using var fine = Paints.Stroke(LightBlue.WithAlpha(55), 1);
-        using var dot = Paints.Fill(LightBlue.WithAlpha(170));
-        var c = CardStyle.Centre;
-        for (float d = -reach; d <= reach; d += step)
-        {
-            canvas.DrawLine(c.X + d - reach, c.Y - reach, c.X + d + reach, c.Y + reach, pen);
-            canvas.DrawLine(c.X + d - reach, c.Y + reach, c.X + d + reach, c.Y - reach, pen);
-            float h = d + step / 2;
-            canvas.DrawLine(c.X + h - reach, c.Y - reach, c.X + h + reach, c.Y + reach, fine);
-            canvas.DrawLine(c.X + h - reach, c.Y + reach, c.X + h + reach, c.Y - reach, fine);
-        }
-        // Diamonds where the main diagonals cross.
-        float half = step / 2;
-        for (float y = c.Y - reach; y <= c.Y + reach; y += half)
-        {
-            for (float x = c.X - reach; x <= c.X + reach; x += step)
-            {
-                float cx = x + ((int)Math.Round((y - c.Y) / half) % 2 == 0 ? 0 : half);
-                if (rect.Contains(cx, y))
-                    canvas.DrawCircle(cx, y, 3, dot);
-            }
-        }
-    }
-
-    private static void DrawMedallion(SKCanvas canvas)
-    {
-        var c = CardStyle.Centre;
-        using var fill = Paints.Fill(DarkBlue);
-        using var pen = Paints.Stroke(SKColors.White.WithAlpha(170), 2.5f);
-        using var builder = new SKPathBuilder();
-        builder.AddPoly([new(c.X, c.Y - 70), new(c.X + 48, c.Y), new(c.X, c.Y + 70), new(c.X - 48, c.Y)], close: true);
-        using var lozenge = builder.Detach();
-        canvas.DrawPath(lozenge, fill);
-        canvas.DrawPath(lozenge, pen);
-        using var spade = SuitShapes.Create(Suit.Spade, 56, c);
-        using var ink = Paints.Fill(SKColors.White.WithAlpha(200));
-        canvas.DrawPath(spade, ink);
     }
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace ArtGen;
 
 /// <summary>
-/// The table felt: a soft radial light worked out per pixel, with grain added before rounding
+/// The table felts, green (the first, and the default), blue and wine: a soft radial light worked out per pixel, with grain added before rounding
 /// so the wide, gentle gradient never shows bands. The game draws it stretched over the window: the light changes too
 /// slowly for its size to show, and its texture costs a quarter of one at 1600 x 900.
 /// </summary>
@@ -12,11 +12,19 @@ public static class FeltPainter
     public const int Width = 800;
     public const int Height = 450;
 
-    private static readonly SKColor Centre = SKColor.Parse("#1f7a4d");
-    private static readonly SKColor Edge = SKColor.Parse("#0e4a2c");
+    /// <summary>One felt: its file and the colours of its lit centre and its edges.</summary>
+    public sealed record Cloth(string Path, SKColor Centre, SKColor Edge);
+
+    public static readonly Cloth[] Cloths =
+    [
+        new("ui/felt.png", SKColor.Parse("#1f7a4d"), SKColor.Parse("#0e4a2c")),
+        new("ui/felt_blue.png", SKColor.Parse("#22638f"), SKColor.Parse("#0d3152")),
+        new("ui/felt_wine.png", SKColor.Parse("#84283b"), SKColor.Parse("#43101d")),
+    ];
+
     private const double Grain = 2.0;
 
-    public static void Draw(SKCanvas canvas)
+    public static void Draw(SKCanvas canvas, Cloth cloth)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
         var pixels = bitmap.GetPixelSpan();
@@ -33,9 +41,9 @@ public static class FeltPainter
                 // One grain value for all three channels keeps the noise neutral instead of speckled colour.
                 double grain = (rng.NextDouble() + rng.NextDouble() - 1) * Grain;
                 int i = (y * Width + x) * 4;
-                pixels[i] = Level(Centre.Red, Edge.Red, light, grain);
-                pixels[i + 1] = Level(Centre.Green, Edge.Green, light, grain);
-                pixels[i + 2] = Level(Centre.Blue, Edge.Blue, light, grain);
+                pixels[i] = Level(cloth.Centre.Red, cloth.Edge.Red, light, grain);
+                pixels[i + 1] = Level(cloth.Centre.Green, cloth.Edge.Green, light, grain);
+                pixels[i + 2] = Level(cloth.Centre.Blue, cloth.Edge.Blue, light, grain);
                 pixels[i + 3] = 255;
             }
         }

@@ -51,7 +51,7 @@ public static class LogoPainter
         var pivot = new SKPoint(centre.X, centre.Y + CardStyle.Height * scale * 0.55f);
         DrawCardAt(canvas, centre, pivot, scale, -13, back is { } b
             ? c => CardPainter.DrawFace(c, b.Suit, b.Rank)
-            : CardBackPainter.Draw);
+            : c => CardBackPainter.Draw(c, CardBackPainter.Designs[0]));
         DrawCardAt(canvas, centre, pivot, scale, 11, c => CardPainter.DrawFace(c, front.Suit, front.Rank));
     }
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using ArtGen;
 
-// Regenerates every committed picture and sound under assets/ and the contact sheets beside this tool, or, with
+// Regenerates every committed picture and sound under assets/, the desktop icons under packaging/icons and the
+// contact sheets beside this tool, or, with
 // --sheet, one contact sheet at the scale asked for.
 if (args.Length >= 2 && args[0] == "--sheet")
 {
@@ -32,10 +33,11 @@ foreach (var job in AssetCatalog.All())
 foreach (var (name, samples) in SoundSynth.All())
     WavWriter.Write(Path.Combine(assets, "sounds", name), samples, Signal.Rate);
 
+DesktopIcons.Write(Path.Combine(root, "packaging", "icons"));
 foreach (var (name, scale) in ContactSheet.Committed)
     ContactSheet.Write(Path.Combine(root, "tools", "ArtGen", "sheets", name), scale);
 
-Console.WriteLine($"wrote assets to {assets} and contact sheets to tools/ArtGen/sheets");
+Console.WriteLine($"wrote assets to {assets}, the desktop icons to packaging/icons and contact sheets to tools/ArtGen/sheets");
 return 0;
 
 static string? FindRepoRoot(string start)

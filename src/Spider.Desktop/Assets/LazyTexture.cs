@@ -27,8 +27,12 @@ public sealed unsafe class LazyTexture : IDisposable
     private readonly int _height;
     private readonly Func<int, int, Image> _read;
     private readonly PictureSizes _sizes;
+    private readonly bool _renewable;
     private Lazy<Image>? _decoding;
     private (int Width, int Height) _decodingSize;
+    // The source generation the texture (or the decode under way) was read from, and whether that decode renews it.
+    private int _generation;
+    private bool _renewing;
     private Texture2D _texture;
     private bool _tried;
     private bool _disposed;
@@ -40,8 +44,10 @@ public sealed unsafe class LazyTexture : IDisposable
     /// stand-in is drawn at that size); an invalid image for none.
     /// </param>
     /// <param name="sizes">How large pictures of each size are drawn, shared by all of a loader's pictures.</param>
-    public LazyTexture(int width, int height, Func<int, int, Image> read, PictureSizes sizes)
+    /// <param name="renewable">Whether the picture is made again when its source changes (<see cref="PictureSizes.Renew"/>): a card, when an installed deck is in use.</param>
+    public LazyTexture(int width, int height, Func<int, int, Image> read, PictureSizes sizes, bool renewable = false)
     {
+        _renewable = renewable;
         _width = width;
         _height = height;
         _read = read;
@@ -49,7 +55,7 @@ public sealed unsafe class LazyTexture : IDisposable
     }
 
     /// <summary>True while a larger texture is being decoded to take the current one's place: a frame must come to upload it.</summary>
-    public bool Enlarging => _tried && _decoding != null && (_decodingSize.Width > _texture.Width || _decodingSize.Height > _texture.Height);
+    public bool Enlarging => _tried && _decoding != null && (_renewing || _decodingSize.Width > _texture.Width || _decodingSize.Height > _texture.Height);
 
     /// <summary>Starts decoding the picture on a worker thread for drawing at <paramref name="drawn"/> window pixels, unless that has begun or is done.</summary>
     public void Prefetch(Vector2 drawn)
@@ -97,6 +103,7 @@ public sealed unsafe class LazyTexture : IDisposable
         else if (_decoding is { IsValueCreated: true } done)
         {
             _decoding = null;
+            _renewing = false;
             var remade = Upload(done.Value);
             if (remade.Id != 0)
             {
@@ -104,7 +111,12 @@ public sealed unsafe class LazyTexture : IDisposable
                 _texture = remade;
             }
         }
-        else if (_decoding == null && _texture.Id != 0 && Remake(target)) _sizes.Decode(Begin(target));
+        else if (_decoding == null && _texture.Id != 0 && (Stale || Remake(target)))
+        {
+            // The old texture is drawn meanwhile: our own card until the installed deck's is ready.
+            _renewing = Stale;
+            _sizes.Decode(Begin(target));
+        }
         texture = _texture;
         return texture.Id != 0;
     }
@@ -118,6 +130,9 @@ public sealed unsafe class LazyTexture : IDisposable
         _texture = default;
     }
 
+    /// <summary>Whether the picture was made from a source that has changed since.</summary>
+    private bool Stale => _renewable && _generation != _sizes.Generation;
+
     /// <summary>Whether the texture is far enough from <paramref name="target"/> to be made again.</summary>
     private bool Remake((int Width, int Height) target) =>
         target.Width > _texture.Width * Grow || target.Height > _texture.Height * Grow
@@ -130,6 +145,7 @@ public sealed unsafe class LazyTexture : IDisposable
     private Lazy<Image> Begin((int Width, int Height) size)
     {
         _decodingSize = size;
+        _generation = _sizes.Generation;
         // A picture unloaded before its turn came (the window closing) is not read at all.
         return _decoding = new Lazy<Image>(() => _disposed ? default : Decode(_read, size), LazyThreadSafetyMode.ExecutionAndPublication);
     }

@@ -19,6 +19,13 @@ public sealed class PictureSizes
     private readonly Dictionary<(int, int), Vector2> _drawn = new();
     private readonly Dictionary<(int, int), List<LazyTexture>> _waiting = new();
     private Task _queue = Task.CompletedTask;
+    private int _generation;
+
+    /// <summary>Counts the times the pictures' source changed (an installed deck became ready); read from any thread.</summary>
+    public int Generation => Volatile.Read(ref _generation);
+
+    /// <summary>Every picture decoded before now is to be decoded again, from any thread.</summary>
+    public void Renew() => Interlocked.Increment(ref _generation);
 
     /// <summary>A picture of that pixel size was drawn at <paramref name="drawn"/> window pixels.</summary>
     public void Drawn(int width, int height, Vector2 drawn)
@@ -43,8 +50,8 @@ public sealed class PictureSizes
         list.Add(picture);
     }
 
-    /// <summary>Waits until every decode queued so far has ended, for tests.</summary>
-    public void WaitForQueue() => _queue.Wait();
+    /// <summary>Waits until every decode queued so far has ended, at most <paramref name="limit"/>, for tests; false when they had not.</summary>
+    public bool WaitForQueue(TimeSpan limit) => _queue.Wait(limit);
 
     /// <summary>
     /// Decodes in the background once the decodes queued before it have ended, unless a frame that needs it first

@@ -23,6 +23,8 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
     private readonly Action<string> _log;
     private readonly List<LazyTexture> _textures = new();
     private readonly PictureSizes _sizes = new();
+    private SvgCardDeck? _deck;
+    private int _renewed;
 
     public RaylibAssetLoader(AssetFiles files, Action<string> log)
     {
@@ -31,6 +33,20 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
     }
 
     public bool DecodeOnLoad { get; set; } = true;
+
+    /// <summary>
+    /// Draws the cards from an installed deck from now on, from any thread: each card picture already made is made
+    /// again in the background, ours drawn until its new one is ready.
+    /// </summary>
+    public void UseDeck(SvgCardDeck deck)
+    {
+        Volatile.Write(ref _deck, deck);
+        _sizes.Renew();
+        Interlocked.Exchange(ref _renewed, 1);
+    }
+
+    /// <summary>Whether the pictures' source changed since the last call: the window is then drawn whole, so each picture shown is made again.</summary>
+    public bool TakeRenewed() => Interlocked.Exchange(ref _renewed, 0) != 0;
 
     public Sprite? LoadSprite(string path)
     {
@@ -43,7 +59,7 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
             if (standIn == null) return null;
         }
         var (width, height) = header is { } sound ? (sound.Width, sound.Height) : CardSize();
-        var texture = new LazyTexture(width, height, (w, h) => Read(path, file, standIn, w, h), _sizes);
+        var texture = new LazyTexture(width, height, (w, h) => Read(path, file, standIn, w, h), _sizes, renewable: SvgCardDeck.Element(path) != null);
         _textures.Add(texture);
         if (DecodeOnLoad) texture.Prefetch(new Vector2(width, height));
         else texture.PrepareAhead();
@@ -54,11 +70,16 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
     {
         foreach (var texture in _textures) texture.Dispose();
         _textures.Clear();
+        _deck?.Dispose();
     }
 
-    /// <summary>The picture from its file, else the stand-in drawn at the size asked for; an invalid image when there is neither.</summary>
+    /// <summary>
+    /// The card from the installed deck in use, else the picture from its file, else the stand-in drawn at the size asked
+    /// for; an invalid image when there is none of them.
+    /// </summary>
     private Image Read(string path, string? file, CardStandIn? standIn, int width, int height)
     {
+        if (Volatile.Read(ref _deck)?.Render(path, width, height) is { } card) return card;
         if (file != null)
         {
             var image = Raylib.LoadImage(file);

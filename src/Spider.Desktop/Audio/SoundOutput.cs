@@ -45,10 +45,11 @@ public sealed class SoundOutput : IAudioDevice, IDisposable
             if (!opening.Wait(OpenLimit))
             {
                 // The open goes on in the background; a device that opens after all is closed again, unused.
-                opening.ContinueWith(late => (late.Result as IDisposable)?.Dispose(), TaskScheduler.Default);
+                opening.ContinueWith(late => (late.GetAwaiter().GetResult() as IDisposable)?.Dispose(), CancellationToken.None,
+                    TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
                 _log($"Audio: the sound device did not open within {OpenLimit.TotalSeconds:0} s; the game runs silent.");
             }
-            else if ((_device = opening.Result) == null) _log("Audio: no sound device found; the game runs silent.");
+            else if ((_device = opening.GetAwaiter().GetResult()) == null) _log("Audio: no sound device found; the game runs silent.");
             _opened = true;
             return _device != null;
         }

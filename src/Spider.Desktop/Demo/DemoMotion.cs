@@ -11,7 +11,7 @@ public sealed class DemoMotion : Component
 
     private readonly List<Tween> _swings = new();
 
-    public List<SceneObject> Cards { get; } = new();
+    public IList<SceneObject> Cards { get; } = new List<SceneObject>();
     public TextLabel? Caption { get; set; }
     public AudioSource? Sound { get; set; }
     public AudioClip? Click { get; set; }

@@ -78,6 +78,7 @@ public sealed class KeyReader
         KeyboardKey.Right => Key.Right,
         KeyboardKey.Up => Key.Up,
         KeyboardKey.Down => Key.Down,
+        KeyboardKey.LeftAlt or KeyboardKey.RightAlt => Key.Alt,
         _ => Key.None,
     };
 }

@@ -8,13 +8,14 @@ namespace Spider.Desktop;
 /// Reads raylib's input for a frame: the left mouse button and position, or the first finger, mapped from
 /// window pixels into the virtual screen. Also tells whether the player did anything since the last look,
 /// which is what wakes an idle table. A click too quick for raylib to see (press and release between two
-/// polls) is replayed from the X watcher as one frame down and the next one up.
+/// polls) is replayed from the window system's own button events (<see cref="IButtonWatcher"/>) as one frame down
+/// and the next one up.
 /// </summary>
 public sealed class RaylibInput : IDisposable
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    private readonly X11ButtonWatcher? _watcher = X11ButtonWatcher.TryOpen();
+    private readonly IButtonWatcher? _watcher;
     private readonly Touch[] _touch = new Touch[1];
     private int _lastTouchCount;
     private int _lastFinger = -1;
@@ -22,6 +23,14 @@ public sealed class RaylibInput : IDisposable
     private bool _unseenPress;
     private bool _replayPress;
     private bool _replayRelease;
+
+    /// <param name="windowHandle">raylib's native handle of the game's window.</param>
+    public RaylibInput(nint windowHandle)
+    {
+        _watcher = OperatingSystem.IsWindows() ? Win32ButtonWatcher.TryOpen(windowHandle)
+            : OperatingSystem.IsMacOS() ? CocoaButtonWatcher.TryOpen(windowHandle)
+            : X11ButtonWatcher.TryOpen();
+    }
 
     /// <summary>
     /// True when raylib's last poll saw a move, a button, a typed character, the wheel, a change of touches, a resize
@@ -74,7 +83,8 @@ public sealed class RaylibInput : IDisposable
         if (_watcher == null) return;
         var (presses, releases) = _watcher.Drain();
         var left = MouseButton.Left;
-        if (Raylib.IsMouseButtonDown(left) || Raylib.IsMouseButtonPressed(left) || Raylib.IsMouseButtonReleased(left) || !Raylib.IsCursorOnScreen())
+        if (Raylib.IsMouseButtonDown(left) || Raylib.IsMouseButtonPressed(left) || Raylib.IsMouseButtonReleased(left)
+            || (_watcher.SeesOtherWindows && !Raylib.IsCursorOnScreen()))
         {
             _unseenPress = false;
             return;

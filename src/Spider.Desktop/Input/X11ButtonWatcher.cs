@@ -3,12 +3,11 @@ using System.Runtime.InteropServices;
 namespace Spider.Desktop;
 
 /// <summary>
-/// Sees presses and releases of the left button through X's raw input events, on an X connection of its own.
-/// raylib only keeps the button's state at each poll, so a press and release that arrive together (a touchpad
-/// tap, a synthetic click) leave no trace there; this watcher is how <see cref="RaylibInput"/> still notices them.
-/// Raw events carry no window, so the caller decides whether the pointer was over the game.
+/// Sees presses and releases of the left button through X's raw input events, on an X connection of its own (only
+/// one client may take a window's own button events, and GLFW has). Raw events carry no window, so the caller decides
+/// whether the pointer was over the game.
 /// </summary>
-public sealed unsafe partial class X11ButtonWatcher : IDisposable
+public sealed unsafe partial class X11ButtonWatcher : IButtonWatcher
 {
     private const string X11 = "libX11.so.6";
     private const string XInput = "libXi.so.6";
@@ -33,7 +32,7 @@ public sealed unsafe partial class X11ButtonWatcher : IDisposable
     /// <summary>A watcher on the X display the window is on, or null where there is no X server or no XInput 2.</summary>
     public static X11ButtonWatcher? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) return null;
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) return null;
         try
         {
             var display = XOpenDisplay(0);
@@ -48,7 +47,8 @@ public sealed unsafe partial class X11ButtonWatcher : IDisposable
         }
     }
 
-    /// <summary>Reads the events that arrived since the last call: how many left presses and releases.</summary>
+    public bool SeesOtherWindows => true;
+
     public (int Presses, int Releases) Drain()
     {
         int presses = 0, releases = 0;

@@ -10,7 +10,7 @@ namespace Spider.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Spider.Desktop [--deal N] [--demo | --card-sheet] [--verbose] [--frame-times] [--full-redraw | --check-redraw] [--help] [--version]";
+        "usage: Spider.Desktop [--deal N] [--demo | --card-sheet] [--verbose] [--frame-times] [--full-redraw | --check-redraw] [--list-decks | --deck NAME] [--help] [--version]";
 
     public const string Help = Usage + """
 
@@ -21,6 +21,8 @@ public sealed record CommandLine
           --frame-times    log how long each burst of frames took
           --full-redraw    draw every frame whole
           --check-redraw   compare every frame with a full redraw and log the differences
+          --list-decks     print the card decks found (ours first), name and folder, and exit
+          --deck NAME      draw the cards from the installed deck NAME (its name or its folder's)
           --help           print this help and exit
           --version        print the version and exit
         """;
@@ -37,6 +39,8 @@ public sealed record CommandLine
     public bool CheckRedraw { get; private init; }
     public bool ShowHelp { get; private init; }
     public bool ShowVersion { get; private init; }
+    public bool ListDecks { get; private init; }
+    public string? Deck { get; private init; }
 
     /// <summary>The game's version, as the build's version property sets it (without the source revision).</summary>
     public static string Version
@@ -81,6 +85,15 @@ public sealed record CommandLine
                 case "--check-redraw": options = options with { CheckRedraw = true }; break;
                 case "--help" or "-h": options = options with { ShowHelp = true }; break;
                 case "--version": options = options with { ShowVersion = true }; break;
+                case "--list-decks": options = options with { ListDecks = true }; break;
+                case "--deck":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0)
+                    {
+                        error = "--deck wants the name of an installed deck (--list-decks shows them)";
+                        return null;
+                    }
+                    options = options with { Deck = args[++i] };
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option \"{arg}\"" : $"unexpected argument \"{arg}\"";
                     return null;

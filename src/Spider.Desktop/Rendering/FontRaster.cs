@@ -38,10 +38,16 @@ public sealed unsafe class FontRaster : IDisposable
 
     /// <summary>
     /// Starts rasterising a system font of the weight: the best match that loads, else the regular weight's, else none
-    /// (the task gives null and raylib's own font serves). A font that fails its check is logged and passed over.
+    /// (the task gives null and raylib's own font serves). A font that fails its check is logged and passed over; no
+    /// font at all is logged once, by the regular weight, as the bold one falls back to the same fonts.
     /// </summary>
     public static Task<FontRaster?> Start(bool bold, int size, Action<string> log) =>
-        Task.Run(() => FirstThatLoads(bold ? SystemFonts.Find(true).Concat(SystemFonts.Find(false)) : SystemFonts.Find(false), size, log));
+        Task.Run(() =>
+        {
+            var raster = FirstThatLoads(bold ? SystemFonts.Find(true).Concat(SystemFonts.Find(false)) : SystemFonts.Find(false), size, log);
+            if (raster == null && !bold) log("Fonts: no TrueType font found; text uses raylib's built-in font.");
+            return raster;
+        });
 
     /// <summary>The first of the files that passes its check and rasterises, or null when none does; each failure is logged.</summary>
     public static FontRaster? FirstThatLoads(IEnumerable<string> files, int size, Action<string> log)

@@ -4,24 +4,32 @@ namespace Spider.Desktop;
 
 /// <summary>
 /// One weight of the interface font, made a font the first time text of that weight is drawn: the system TrueType
-/// font rasterised by <see cref="FontRaster"/> and filtered when scaled, or raylib's built-in font when there is none.
-/// Finding and rasterising the font begins at <see cref="Begin"/> (the launch calls it once the first frame is up, as
-/// the splash draws no text), or at the first text drawn, whichever comes first.
-/// It is rasterised small at first; text drawn taller than the glyphs (a larger window) has it rasterised again at that
-/// height on a worker thread, and the current glyphs serve, a little soft, until the new ones are ready.
+/// font rasterised by <see cref="FontRaster"/>, or raylib's built-in font when there is none. Finding and rasterising
+/// the font begins at <see cref="Begin"/> (the launch calls it once the first frame is up, as the splash draws no
+/// text), or at the first text drawn, whichever comes first.
+/// Each pixel height drawn has a raster of its own (<see cref="FontSizes"/>), so text is drawn at its glyphs' own
+/// size, crisp from the smallest window to the largest: a height not yet rasterised is rasterised on a worker thread
+/// (those a frame asks for at once, side by side), and the nearest raster serves, a little soft, until it is ready. The rasters drawn longest ago go
+/// when more than a few are kept.
 /// </summary>
 public sealed class LazyFont : IDisposable
 {
-    /// <summary>New heights are rounded up to a multiple of this, so a window being resized rasterises a few times only.</summary>
-    private const int SizeStep = 16;
+    /// <summary>Rasters kept at once: a window's texts use a handful of heights, a resize passes through others.</summary>
+    private const int MostSizes = 12;
+    /// <summary>How long the first text waits for the first raster, begun once the first frame was up.</summary>
+    private static readonly TimeSpan FirstLimit = TimeSpan.FromSeconds(10);
 
     private readonly Func<Task<FontRaster?>> _startFirst;
+    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Dictionary<int, long> _lastDrawn = new();
+    // Heights whose raster failed: the nearest one draws them from then on.
+    private readonly HashSet<int> _refused = new();
     private Task<FontRaster?>? _first;
-    private Task<FontRaster?>? _larger;
-    private Font _font;
+    private readonly Dictionary<int, Task<FontRaster?>> _making = new();
+    private Font _builtIn;
     private string _file = "";
     private bool _loaded;
-    private bool _own;
+    private long _draws;
 
     /// <param name="startFirst">Starts rasterising the first glyphs, on a worker thread.</param>
     public LazyFont(Func<Task<FontRaster?>> startFirst) => _startFirst = startFirst;
@@ -29,58 +37,79 @@ public sealed class LazyFont : IDisposable
     /// <summary>Starts finding and rasterising the font in the background, unless that has begun.</summary>
     public void Begin() => _first ??= _startFirst();
 
-    /// <summary>True while taller glyphs are being rasterised: a frame must come to put them in use.</summary>
-    public bool Growing => _larger != null;
+    /// <summary>True while a raster of a height drawn is being made: a frame must come to put it in use.</summary>
+    public bool Growing => _making.Count > 0;
+
+    /// <summary>Whether text is drawn with raylib's built-in font, as no TrueType font was found; known once text was drawn.</summary>
+    public bool BuiltIn => _loaded && _fonts.Count == 0;
 
     /// <summary>Space between letters: raylib's built-in font needs some, a TrueType font has its own.</summary>
-    public float Spacing(float size) => _own ? 0f : size / 10f;
+    public float Spacing(float size) => _fonts.Count > 0 ? 0f : size / 10f;
 
-    /// <summary>The font to draw text of <paramref name="size"/> pixels with.</summary>
-    public Font For(float size)
+    /// <summary>The font to draw text of <paramref name="size"/> pixels (a whole number, <see cref="FontSizes.Drawn"/>) with.</summary>
+    public Font For(int size)
     {
         if (!_loaded)
         {
             _loaded = true;
             Begin();
-            Replace(_first!.Result);
+            _builtIn = Raylib.GetFontDefault();
+            // fc-match has a limit of its own; a font still not rasterised after this one is drawn in raylib's.
+            if (_first!.Wait(FirstLimit)) Add(_first.GetAwaiter().GetResult());
         }
-        if (!_own) return _font;
-        if (_larger == null && size > _font.BaseSize)
-            _larger = FontRaster.Start(_file, (int)MathF.Ceiling(size / SizeStep) * SizeStep);
-        if (_larger is { IsCompleted: true } done)
+        if (_fonts.Count == 0) return _builtIn;
+        _lastDrawn[size] = ++_draws;
+        if (_fonts.TryGetValue(size, out var font)) return font;
+        if (!_making.TryGetValue(size, out var making))
         {
-            _larger = null;
-            Replace(done.Result);
+            if (!_refused.Contains(size)) _making[size] = FontRaster.Start(_file, size);
         }
-        return _font;
+        else if (making.IsCompleted)
+        {
+            _making.Remove(size);
+            Add(making.GetAwaiter().GetResult());
+            if (_fonts.TryGetValue(size, out font)) return font;
+            _refused.Add(size);
+        }
+        return _fonts[FontSizes.Nearest(_fonts.Keys, size)];
     }
 
     public void Dispose()
     {
-        if (_own) Raylib.UnloadFont(_font);
-        else if (!_loaded) _first?.Result?.Dispose();
-        _larger?.Result?.Dispose();
-        _own = false;
+        foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
+        _fonts.Clear();
+        // A raster still being made is freed once it is done: only its CPU memory is left to free.
+        if (!_loaded && _first != null) DisposeWhenDone(_first);
+        foreach (var making in _making.Values) DisposeWhenDone(making);
         _loaded = true;
-        _larger = null;
+        _making.Clear();
     }
 
-    /// <summary>Makes the raster the font, unloading the one before; a raster that did not come keeps the old font.</summary>
-    private void Replace(FontRaster? raster)
+    private static void DisposeWhenDone(Task<FontRaster?> raster) =>
+        raster.ContinueWith(done => done.GetAwaiter().GetResult()?.Dispose(), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+
+    /// <summary>Puts a raster in use, uploading its atlas, and lets go of those drawn longest ago; a raster that did not come is passed over.</summary>
+    private void Add(FontRaster? raster)
     {
         using (raster)
         {
-            var font = raster?.ToFont() ?? default;
+            if (raster == null) return;
+            var font = raster.ToFont();
             if (font.Texture.Id == 0)
             {
-                if (raster != null) Raylib.UnloadFont(font);
-                if (!_own) _font = Raylib.GetFontDefault();
+                Raylib.UnloadFont(font);
                 return;
             }
-            if (_own) Raylib.UnloadFont(_font);
-            _font = font;
-            _file = raster!.File;
-            _own = true;
+            if (_fonts.Remove(raster.Size, out var old)) Raylib.UnloadFont(old);
+            _fonts[raster.Size] = font;
+            _file = raster.File;
+            _lastDrawn.TryAdd(raster.Size, _draws);
+        }
+        foreach (var size in FontSizes.Unused(_lastDrawn, MostSizes).ToArray())
+        {
+            _lastDrawn.Remove(size);
+            if (_fonts.Remove(size, out var unused)) Raylib.UnloadFont(unused);
         }
     }
 }

@@ -24,6 +24,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private readonly LazyFont _regular;
     private readonly LazyFont _bold;
+    private readonly BuiltInFontText _builtInText = new();
     private readonly Utf8Buffer _utf8 = new();
     private readonly Shader _flat;
     private readonly Shader _picture;
@@ -187,18 +188,32 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Raylib.DrawRectangleRec(WindowRect(item, box), ToRaylib(item.Color, premultiply: true));
     }
 
+    /// <summary>The width of the widest of the text's lines drawn <paramref name="size"/> pixels tall.</summary>
+    private float WidestLine(Font font, ReadOnlySpan<char> text, float size, float spacing)
+    {
+        var widest = 0f;
+        foreach (var range in text.Split('\n'))
+            fixed (byte* bytes = _utf8.Set(text[range]))
+                widest = MathF.Max(widest, Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X);
+        return widest;
+    }
+
     /// <summary>Each line aligned on its own inside the item's rectangle, the block centred vertically.</summary>
     private void DrawText(in DrawItem item, Letterbox box)
     {
-        var size = item.FontSize * box.Scale;
-        if (string.IsNullOrEmpty(item.Text) || size < 1f) return;
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize * box.Scale < 1f) return;
+        // Drawn at a whole pixel height, that of its glyphs' raster, so that the glyphs are not scaled.
+        var pixels = FontSizes.Drawn(item.FontSize * box.Scale);
+        float size = pixels;
         var weight = item.Bold ? _bold : _regular;
-        var font = weight.For(size);
+        var font = weight.For(pixels);
         Sharpening |= weight.Growing;
+        var halfWidth = item.Size.X * box.Scale / 2f;
+        var text = weight.BuiltIn ? _builtInText.Plain(item.Text) : item.Text.AsSpan();
+        if (weight.BuiltIn)
+            size = BuiltInFontText.Height(size, font.BaseSize, WidestLine(font, text, font.BaseSize, weight.Spacing(font.BaseSize)), 2f * halfWidth);
         var spacing = weight.Spacing(size);
         var center = box.ToWindow(item.Center);
-        var halfWidth = item.Size.X * box.Scale / 2f;
-        var text = item.Text.AsSpan();
         var lineStep = size * TextLabel.LineHeight;
         var top = center.Y - (text.Count('\n') * lineStep + size) / 2f;
         var color = ToRaylib(item.Color, premultiply: false);

@@ -39,6 +39,8 @@ public sealed class StillPicture : IDisposable
     private readonly List<Rectangle> _moved = new();
     // Where this frame differs from the last: all that needs to reach the window when the back buffer keeps the rest.
     private readonly List<Rectangle> _changed = new();
+    // The areas of the still picture redrawn this frame: its dirty ones in whole tiles, overlapping ones joined.
+    private readonly List<Rectangle> _redrawn = new();
     private readonly GlxSubBuffer? _subBuffer;
     // Frames drawn since the window changed size. Its back buffer takes the new size only at a swap: the first frame
     // swaps and shows no areas itself, the second is drawn whole into the resized buffer.
@@ -63,6 +65,12 @@ public sealed class StillPicture : IDisposable
 
     /// <summary>Whether the picture wants a frame drawn though nothing changed: the one after a change of window size.</summary>
     public bool Settling => _sinceResize < 2;
+
+    /// <summary>
+    /// The window lost what it showed (exposed, mapped again, a new screen configuration): the next frame draws the
+    /// picture whole and shows the whole of it, whatever changed.
+    /// </summary>
+    public void Invalidate() => _whole = true;
 
     /// <summary>Whether the frame differs from the last one drawn; false when there is nothing to draw.</summary>
     public bool NeedsDraw(DrawList list, Letterbox box, Vector2 windowSize)
@@ -127,17 +135,20 @@ public sealed class StillPicture : IDisposable
     }
 
     /// <summary>Adds an area to this frame's changed ones, joined with every one it overlaps.</summary>
-    private void Restore(Rectangle area)
+    private void Restore(Rectangle area) => Join(_changed, area);
+
+    /// <summary>Adds an area to <paramref name="areas"/>, joined with every one it overlaps into the rectangle around both.</summary>
+    private static void Join(List<Rectangle> areas, Rectangle area)
     {
-        for (var i = 0; i < _changed.Count; i++)
+        for (var i = 0; i < areas.Count; i++)
         {
-            if (!RaylibRenderer.Overlaps(_changed[i], area)) continue;
-            area = Union(_changed[i], area);
-            _changed.RemoveAt(i);
+            if (!RaylibRenderer.Overlaps(areas[i], area)) continue;
+            area = Union(areas[i], area);
+            areas.RemoveAt(i);
             // The larger area may now reach ones already passed.
             i = -1;
         }
-        _changed.Add(area);
+        areas.Add(area);
     }
 
     private static Rectangle Union(Rectangle a, Rectangle b)
@@ -220,8 +231,12 @@ public sealed class StillPicture : IDisposable
         }
         else
         {
+            // Overlapping areas are redrawn as one: each pass draws every still item that reaches into it, so the items
+            // of a window coming to rest, which all lie on its panel, would otherwise draw the panel once each.
+            _redrawn.Clear();
             foreach (ref readonly var rect in dirty)
-                if (Clip(Tiles(Grown(RaylibRenderer.WindowArea(rect, box))), screen) is { } area) Redraw(list, box, area);
+                if (Clip(Tiles(Grown(RaylibRenderer.WindowArea(rect, box))), screen) is { } area) Join(_redrawn, area);
+            foreach (var area in _redrawn) Redraw(list, box, area);
         }
         _still.End();
         return whole;

@@ -15,23 +15,32 @@ public static class SystemFonts
     /// <summary>Font files for the weight, the best first; empty when none was found (the caller falls back to raylib's own).</summary>
     public static IReadOnlyList<string> Find(bool bold)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-            return Existing(bold
-                ? [Path.Combine(folder, "segoeuib.ttf"), Path.Combine(folder, "arialbd.ttf")]
-                : [Path.Combine(folder, "segoeui.ttf"), Path.Combine(folder, "arial.ttf")]);
-        }
-        if (OperatingSystem.IsMacOS())
-        {
-            return Existing(bold
-                ? ["/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf"]
-                : ["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf"]);
-        }
+        if (OperatingSystem.IsWindows()) return Existing(FontChoice.Rank(WindowsFonts.Installed(), bold));
+        if (OperatingSystem.IsMacOS()) return Existing(FontChoice.Rank(MacFolders.SelectMany(InFolder), bold));
         return FontConfigMatches(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
     }
 
-    private static string[] Existing(string[] files) => files.Where(File.Exists).ToArray();
+    /// <summary>Where macOS keeps fonts: the system's, those installed for every user, and the player's own.</summary>
+    private static IEnumerable<string> MacFolders =>
+    [
+        "/System/Library/Fonts", "/System/Library/Fonts/Supplemental", "/Library/Fonts",
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Fonts"),
+    ];
+
+    /// <summary>The font files in a folder, each named by its file name ("Arial Bold.ttf" is "Arial Bold"); none for a folder that cannot be read.</summary>
+    private static IEnumerable<(string Name, string File)> InFolder(string folder)
+    {
+        try
+        {
+            return Directory.GetFiles(folder, "*.ttf").Select(file => (Path.GetFileNameWithoutExtension(file), file)).ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private static string[] Existing(IEnumerable<string> files) => files.Where(File.Exists).Take(MatchesTried).ToArray();
 
     /// <summary>
     /// Asks fc-match for the installed fonts closest to the pattern, best first; it answers with some font even when the
@@ -61,7 +70,7 @@ public static class SystemFonts
                 return [];
             }
             // stb_truetype reads single fonts, not collections.
-            return output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            return output.GetAwaiter().GetResult().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Where(file => !file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) && File.Exists(file))
                 .Take(MatchesTried).ToArray();
         }

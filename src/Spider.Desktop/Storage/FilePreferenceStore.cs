@@ -24,6 +24,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private readonly string _lockPath;
     private readonly Action<string> _log;
     private FileStamp _seen;
+    // The changes handed to the file but not yet in it, a deleted key as null, and the writer that waits for the lock.
+    private readonly object _gate = new();
+    private SortedDictionary<string, PreferenceValue?> _unwritten = new(StringComparer.Ordinal);
+    private SortedDictionary<string, PreferenceValue> _known = new(StringComparer.Ordinal);
+    private Task _writing = Task.CompletedTask;
     // Where writes go: the file itself, or the player's own file behind a link after the game set that file aside.
     private string _writePath;
 
@@ -56,11 +61,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (!Directory.Exists(_folder)) return;
         try
         {
-            using var held = Lock();
+            // A file is only ever replaced whole, so it reads whole without the lock; the lock is only taken when free.
+            using var held = FileLock.Take(_lockPath, TimeSpan.Zero);
             var stored = ReadStored(out var cleaned);
             if (stored != null) Replace(stored);
+            if (held == null) return;
             // Under the lock no other copy is writing, so every temporary file left is from a killed write.
-            if (held != null) AtomicFile.RemoveLeftovers(FilePath);
+            AtomicFile.RemoveLeftovers(FilePath);
+            // Without the lock, the next commit writes the cleaned file.
             if (cleaned) WriteFile(Values);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -69,33 +77,127 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>
+    /// Writes the changed keys' values into the file, merged under the lock with what another copy stored. When the lock
+    /// is free that is done here, at once; when another copy holds it, the store's writer waits for it on a thread of
+    /// its own, so a frame never waits for a lock. Changes made while the writer waits go in its next write.
+    /// </summary>
     protected override bool Persist(IReadOnlyCollection<string> changed)
     {
+        lock (_gate)
+        {
+            foreach (var key in changed) _unwritten[key] = Values.TryGetValue(key, out var value) ? value : null;
+            // Where there is no file (removed meanwhile), what this copy knows is written whole.
+            _known = new SortedDictionary<string, PreferenceValue>(Values, StringComparer.Ordinal);
+            if (!_writing.IsCompleted) return true;
+        }
         try
         {
             Directory.CreateDirectory(_folder);
-            using var held = Lock();
-            // What another copy stored meanwhile stays; what this copy changed goes over it.
-            var merged = WithChanges(ReadStored(out _) ?? new SortedDictionary<string, PreferenceValue>(Values, StringComparer.Ordinal), changed);
-            WriteFile(merged);
-            Replace(merged);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The changes wait for the next commit.
+            _log($"Preferences: could not save {FilePath}: {e.Message}");
             return true;
+        }
+        FileLock? held = null;
+        try
+        {
+            held = FileLock.Take(_lockPath, TimeSpan.Zero);
+            if (held == null)
+            {
+                lock (_gate) _writing = Task.Run(WriteUnwritten);
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Preferences: could not lock {_lockPath} ({e.Message}); going on without the lock.");
+        }
+        using (held)
+        {
+            if (WriteBatch() is not { } merged) return true;
+            Replace(WithChanges(merged, ChangedKeys));
+            _seen = FileStamp.Of(FilePath);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Waits, at most <paramref name="limit"/>, until every change handed over is in the file, or its write failed;
+    /// false when a write is still going on. For the end of a run, after its last commit.
+    /// </summary>
+    public bool Flush(TimeSpan limit)
+    {
+        Task writing;
+        lock (_gate)
+        {
+            if (_writing.IsCompleted && _unwritten.Count > 0) _writing = Task.Run(WriteUnwritten);
+            writing = _writing;
+        }
+        return writing.Wait(limit);
+    }
+
+    /// <summary>On the writer: waits for the lock, then writes what was handed over, until nothing is left.</summary>
+    private void WriteUnwritten()
+    {
+        while (true)
+        {
+            lock (_gate)
+                if (_unwritten.Count == 0) return;
+            using var held = Lock();
+            if (WriteBatch() == null) return;
+        }
+    }
+
+    /// <summary>
+    /// Under the lock: what is stored with the changes handed over so far written over it, into the file; the values
+    /// written, or null when the write failed (its changes then wait for the next commit).
+    /// </summary>
+    private SortedDictionary<string, PreferenceValue>? WriteBatch()
+    {
+        SortedDictionary<string, PreferenceValue?> batch;
+        SortedDictionary<string, PreferenceValue> known;
+        lock (_gate)
+        {
+            (batch, known) = (_unwritten, _known);
+            _unwritten = new SortedDictionary<string, PreferenceValue?>(StringComparer.Ordinal);
+        }
+        try
+        {
+            // What another copy stored meanwhile stays; what this copy changed goes over it.
+            var merged = ReadStored(out _) ?? known;
+            foreach (var (key, value) in batch)
+            {
+                if (value is { } set) merged[key] = set;
+                else merged.Remove(key);
+            }
+            AtomicFile.Write(_writePath, stream => PreferenceJson.Write(stream, merged));
+            _writePath = FilePath;
+            return merged;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log($"Preferences: could not save {FilePath}: {e.Message}");
-            return false;
+            lock (_gate)
+                foreach (var (key, value) in batch) _unwritten.TryAdd(key, value);
+            return null;
         }
     }
 
-    // A stat per read; the file is read again only when another copy has replaced it since this one last looked.
+    // A stat per read; the file is read again only when it was replaced since this copy last looked (by another copy,
+    // or by this one's writer). It reads whole without the lock, as it is only ever replaced whole.
     protected override void Refresh()
     {
         if (FileStamp.Of(FilePath) == _seen) return;
         try
         {
-            using var held = Lock();
-            if (ReadStored(out _) is { } stored) Replace(WithChanges(stored, ChangedKeys));
+            if (ReadStored(out _) is not { } stored) return;
+            string[] unwritten;
+            lock (_gate) unwritten = [.. _unwritten.Keys];
+            // This copy's changes stay over the file's values until they are in it.
+            Replace(WithChanges(WithChanges(stored, unwritten), ChangedKeys));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,6 +22,9 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
     /// <summary>How long a copy waits for the lock: a copy that was just closed lets it go as it ends.</summary>
     public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long taking the lock may take at all, far past what a busy machine needs.</summary>
+    public static readonly TimeSpan TakeLimit = TimeSpan.FromSeconds(30);
+
     private readonly string _folder;
     private readonly string _lockPath;
     private readonly Action<string> _log;
@@ -49,10 +52,11 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
     public string FilePath { get; }
 
     /// <summary>
-    /// Whether this copy keeps the document; the first ask waits for the lock (at most <see cref="LockWait"/>). False
-    /// from the moment a save that could not be read could not be moved aside either.
+    /// Whether this copy keeps the document; the first ask waits for the lock (at most <see cref="LockWait"/>; a lock
+    /// still not asked for after <see cref="TakeLimit"/>, on a stalled file system, is not kept). False from the moment
+    /// a save that could not be read could not be moved aside either.
     /// </summary>
-    public bool Kept => _taking.Result && !_unsaved;
+    public bool Kept => _taking.Wait(TakeLimit) && _taking.GetAwaiter().GetResult() && !_unsaved;
 
     public byte[]? Read()
     {
@@ -73,6 +77,8 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
         EnsureKept();
         Directory.CreateDirectory(_folder);
         if (_keepPrevious) KeepPrevious();
+        // The game there could be neither read nor moved aside: it stays as it is.
+        if (_unsaved) return;
         var bytes = content.ToArray();
         AtomicFile.Write(_writePath, stream => stream.Write(bytes));
         _writePath = FilePath;
@@ -113,7 +119,10 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
 
     public void Dispose() => Release();
 
-    /// <summary>Copies the game there now, if any, to <see cref="PreviousName"/>, once in the run.</summary>
+    /// <summary>
+    /// Copies the game there now, if any, to <see cref="PreviousName"/>, once in the run; one that cannot be read is
+    /// moved aside instead (or, where it cannot be moved, this run saves nothing).
+    /// </summary>
     private void KeepPrevious()
     {
         _keepPrevious = false;
@@ -124,7 +133,8 @@ public sealed class FileSaveFile : ISaveFile, IDisposable
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            _log($"Saved game: the game before this deal could not be kept ({e.Message}).");
+            // Not written over: what cannot be read or is not the game's own goes aside, as at a launch that resumes.
+            MoveAside($"could not be kept as the game before this deal ({e.Message})");
             return;
         }
         if (previous == null) return;

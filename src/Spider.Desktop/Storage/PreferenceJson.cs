@@ -17,7 +17,7 @@ public static class PreferenceJson
     /// <summary>The valid keys of a file; each key or section that is not valid is left out and named in <paramref name="dropped"/>.</summary>
     /// <exception cref="JsonException">The bytes are not JSON.</exception>
     /// <exception cref="FormatException">The JSON is not an object.</exception>
-    public static SortedDictionary<string, PreferenceValue> Read(byte[] json, List<string> dropped)
+    public static SortedDictionary<string, PreferenceValue> Read(byte[] json, ICollection<string> dropped)
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;

@@ -8,21 +8,24 @@ namespace Spider.Desktop;
 /// Runs frames until the window closes or the game quits: input, one engine step fed the real time that
 /// passed, then the draw list into the window, no faster than the display refreshes (nor than the game's own target
 /// rate). When the engine is idle and the player does nothing, it neither steps nor draws: it blocks in raylib's event
-/// wait until input arrives, <see cref="X11LoopWaker"/> reports the engine's next wake-up time, or a background result
-/// comes back. Without X it polls and sleeps instead.
+/// wait until input arrives, <see cref="LoopWaker"/> reports the engine's next wake-up time, or a background result
+/// comes back. Where the window system cannot be reached it polls and sleeps instead.
 /// </summary>
 public sealed class FrameLoop : IDisposable
 {
     private const int DefaultFrameRate = 60;
     private const double MaxIdleSleep = 0.02;
+    private static readonly TimeSpan WakerLimit = TimeSpan.FromSeconds(5);
 
     private readonly Runtime _runtime;
     private readonly GameWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
     private readonly KeyReader _keys;
-    private readonly Task<X11LoopWaker?> _findingWaker;
-    private X11LoopWaker? _waker;
+    private readonly Task<LoopWaker?> _findingWaker;
+    private LoopWaker? _waker;
+    private X11ExposeWatcher? _exposures;
+    private readonly Func<bool>? _picturesRenewed;
     private readonly FrameTimes? _times;
     private readonly StillPicture _picture;
     private readonly RedrawCheck? _check;
@@ -37,8 +40,9 @@ public sealed class FrameLoop : IDisposable
     /// <param name="check">Compares every frame drawn from the picture with a full redraw, or null not to.</param>
     /// <param name="times">Where the frames' durations go, or null not to measure them.</param>
     public FrameLoop(Runtime runtime, GameWindow window, RaylibRenderer renderer, RaylibInput input, StillPicture picture,
-        RedrawCheck? check = null, FrameTimes? times = null)
+        RedrawCheck? check = null, FrameTimes? times = null, Func<bool>? picturesRenewed = null)
     {
+        _picturesRenewed = picturesRenewed;
         _check = check;
         _picture = picture;
         _times = times;
@@ -47,7 +51,8 @@ public sealed class FrameLoop : IDisposable
         _renderer = renderer;
         _input = input;
         // Found on a worker while the first frame is drawn: the loop waits for nothing before that frame is up.
-        _findingWaker = Task.Run(X11LoopWaker.TryOpen);
+        var handle = window.NativeHandle;
+        _findingWaker = Task.Run(() => LoopWaker.TryOpen(handle));
         _keys = new KeyReader(runtime.Keys, window.ToggleFullScreen);
     }
 
@@ -66,8 +71,14 @@ public sealed class FrameLoop : IDisposable
             // Before the idle check: a focus gained or lost while asleep starts or stops the game's clock.
             // A minimised window counts as unfocused, as some window managers leave it the focus.
             _runtime.App.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            _runtime.App.FullScreen = GameWindow.IsFullScreen;
             // Both always read: each empties a queue of what came since the last poll.
-            var woken = _input.Changed() | _keys.ReadPressed() || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
+            // A window that lost its picture is drawn whole in the next frame.
+            var exposed = _exposures?.TakeExposed() == true;
+            // So does one whose pictures' source changed: each picture drawn is then made again.
+            exposed |= _picturesRenewed?.Invoke() == true;
+            if (exposed) _picture.Invalidate();
+            var woken = _input.Changed() | _keys.ReadPressed() || exposed || !drawn || _renderer.Sharpening || _picture.Settling || WindowResized();
             var now = clock.Elapsed.TotalSeconds;
             if (!woken && _runtime.IsIdle)
             {
@@ -101,12 +112,13 @@ public sealed class FrameLoop : IDisposable
     public double SinceLastStep => _clock.Elapsed.TotalSeconds - Volatile.Read(ref _lastStep);
 
     /// <summary>Wakes the loop out of its idle wait (from any thread), so that it sees a quit asked from outside.</summary>
-    public void Wake() => (_waker ?? (_findingWaker.IsCompletedSuccessfully ? _findingWaker.Result : null))?.WakeNow();
+    public void Wake() => (_waker ?? (_findingWaker.IsCompletedSuccessfully ? _findingWaker.GetAwaiter().GetResult() : null))?.WakeNow();
 
     public void Dispose()
     {
         _runtime.Work.ResultQueued = null;
-        _findingWaker.Result?.Dispose();
+        _exposures?.Dispose();
+        if (_findingWaker.Wait(WakerLimit)) _findingWaker.GetAwaiter().GetResult()?.Dispose();
     }
 
     /// <summary>
@@ -115,8 +127,11 @@ public sealed class FrameLoop : IDisposable
     /// </summary>
     private void TakeWaker()
     {
-        _waker = _findingWaker.Result;
-        if (_waker != null) _runtime.Work.ResultQueued = _waker.WakeNow;
+        // The X server answered the launch within its limit: one that stops answering now leaves the loop to poll.
+        _waker = _findingWaker.Wait(WakerLimit) ? _findingWaker.GetAwaiter().GetResult() : null;
+        if (_waker == null) return;
+        _runtime.Work.ResultQueued = _waker.WakeNow;
+        if (_waker.Post is X11WakePost x11) _exposures = X11ExposeWatcher.TryOpen(x11.Window, _waker.WakeNow);
     }
 
     /// <summary>
@@ -152,13 +167,17 @@ public sealed class FrameLoop : IDisposable
         }
     }
 
-    /// <summary>Seconds between frames: the display's refresh, or the game's target rate when that is lower.</summary>
+    /// <summary>
+    /// Seconds between frames: the display's refresh, or the game's target rate when that is lower, or the rate of a
+    /// cover's fade when that is all the last frame moved.
+    /// </summary>
     private void UpdateFrameInterval()
     {
         // Asked once: on X it is a round trip to the server.
         if (_refreshRate == 0) _refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : DefaultFrameRate;
         var rate = _refreshRate;
         if (_runtime.App.TargetFrameRate > 0) rate = Math.Min(rate, _runtime.App.TargetFrameRate);
+        if (CoverFade.IsAllThatMoves(_runtime.DrawList.Items, _runtime.Screen.Size)) rate = Math.Min(rate, CoverFade.FrameRate);
         _frameInterval = 1.0 / rate;
     }
 
@@ -190,6 +209,7 @@ public sealed class FrameLoop : IDisposable
         var box = FollowWindow();
         _input.WriteTo(_runtime.Pointer, box);
         _runtime.Step(elapsed);
+        if (_runtime.App.TakeFullScreenToggle()) _window.ToggleFullScreen();
         ShowTitle();
         ApplyCursor();
         // A first frame under an opaque cover (the splash's) is that colour alone: cleared to it, it is up before the

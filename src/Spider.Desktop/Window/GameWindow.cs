@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Raylib_cs;
 
 namespace Spider.Desktop;
@@ -13,32 +14,61 @@ public sealed class GameWindow : IDisposable
 {
     public const string Title = "Spider Solitaire";
 
+    /// <summary>The desktop's name for the game (Directory.Build.props), which its desktop entry, icons and bundle carry too.</summary>
+    public static string ApplicationId =>
+        typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "ApplicationId")?.Value ?? Title;
+
     /// <summary>The last position and size seen while the window was neither maximised nor full screen.</summary>
     private WindowPlacement _restored;
 
-    /// <param name="openSize">The size the window opens at.</param>
+    /// <param name="openSize">The size the window is made at; <see cref="Show"/> may give it another.</param>
     /// <param name="minSize">The smallest size the window may be given.</param>
-    /// <param name="placement">Where the window was left, already fitted to the screen; none opens it centred.</param>
-    public GameWindow(Vector2 openSize, Vector2 minSize, WindowPlacement? placement = null)
+    /// <param name="log">Told what the window's making had to leave out.</param>
+    public GameWindow(Vector2 openSize, Vector2 minSize, Action<string> log)
     {
         // A floor above the first size would have the window grow off a small screen again.
         MinSize = Vector2.Min(minSize, openSize);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, Title));
+        // Made hidden, and shown by Show once it has its title, size and place. GLFW names an X window's class
+        // (WM_CLASS) after its first title, and a desktop finds a window's entry and icon by its class: so on Linux the
+        // window is made titled with the application id and retitled before it is shown.
+        var classNamed = OperatingSystem.IsLinux();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, classNamed ? ApplicationId : Title), log);
+        if (classNamed) Raylib.SetWindowTitle(Title);
         Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// Shows the window: where <paramref name="placement"/> says (already fitted to the screen; its size may differ
+    /// from the one the window was made at), or where raylib put it, centred. A placement maximised or full screen is
+    /// restored to that over its restored form.
+    /// </summary>
+    public void Show(WindowPlacement? placement)
+    {
         if (placement is not { } left)
         {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             NoteRestoredPlacement();
             return;
         }
+        if (left.Size != Size)
+        {
+            MinSize = Vector2.Min(MinSize, left.Size);
+            Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
+            Raylib.SetWindowSize((int)left.Size.X, (int)left.Size.Y);
+        }
         Raylib.SetWindowPosition((int)left.Position.X, (int)left.Position.Y);
-        _restored = new WindowPlacement(left.Position, openSize, false, false);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _restored = left with { Maximised = false, FullScreen = false };
         // Over the restored form, so that leaving either brings that back.
         if (left.Maximised) Raylib.MaximizeWindow();
         if (left.FullScreen) ToggleFullScreen();
     }
+
+    /// <summary>Whether the window fills the screen (without a change of video mode).</summary>
+    public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Where the window is now, to open there next time; maximised or full screen, over its restored form.</summary>
     public WindowPlacement Placement
@@ -46,7 +76,7 @@ public sealed class GameWindow : IDisposable
         get
         {
             NoteRestoredPlacement();
-            return _restored with { Maximised = Raylib.IsWindowMaximized(), FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+            return _restored with { Maximised = Raylib.IsWindowMaximized(), FullScreen = IsFullScreen };
         }
     }
 
@@ -56,11 +86,14 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public void NoteRestoredPlacement()
     {
-        if (!HasArea || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        if (!HasArea || Raylib.IsWindowMaximized() || IsFullScreen) return;
         _restored = new WindowPlacement(Raylib.GetWindowPosition(), Size, false, false);
     }
 
-    public Vector2 MinSize { get; }
+    public Vector2 MinSize { get; private set; }
+
+    /// <summary>The window system's own window: a window handle on Windows, the window object on macOS.</summary>
+    public unsafe nint NativeHandle => (nint)Raylib.GetWindowHandle();
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

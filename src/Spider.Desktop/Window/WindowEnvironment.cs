@@ -12,16 +12,19 @@ namespace Spider.Desktop;
 /// core, and for frames of a card table that mostly redraw small areas the threads' hand-offs cost more than they
 /// share: on 15 cores two threads took the first 5 s from 2.3 to 1.2 s of CPU and a drag from 17 to 5 % of a core,
 /// with the slowest frames of a deal and a drag unchanged. A hardware driver never reads the variable.</item>
+/// <item>Mesa's shader cache is turned off when its folder cannot be written or has no room
+/// (<see cref="ShaderCacheRoom"/>): on a full file system Mesa's mapping of its index would end the game with SIGBUS
+/// before its first frame. The log says so.</item>
 /// </list>
 /// Each variable's own value comes back after the call. The C library's environment is changed, not .NET's copy, so
 /// the programs the game starts never see it.
 /// </summary>
 public static partial class WindowEnvironment
 {
-    private const string ComposeFile = "XCOMPOSEFILE", RasteriserThreads = "LP_NUM_THREADS";
+    private const string ComposeFile = "XCOMPOSEFILE", RasteriserThreads = "LP_NUM_THREADS", NoShaderCache = "MESA_SHADER_CACHE_DISABLE";
 
     /// <summary>Runs <paramref name="makeWindow"/> with the environment above on Linux, as it is elsewhere.</summary>
-    public static void Around(Action makeWindow)
+    public static void Around(Action makeWindow, Action<string> log)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -31,6 +34,9 @@ public static partial class WindowEnvironment
         var composeFile = Marshal.PtrToStringUTF8(GetEnv(ComposeFile));
         var composeSet = SetEnv(ComposeFile, "/dev/null", overwrite: 1) == 0;
         var threadsSet = GetEnv(RasteriserThreads) == 0 && SetEnv(RasteriserThreads, "2", overwrite: 0) == 0;
+        var cacheProblem = GetEnv(NoShaderCache) == 0 ? CacheProblem() : null;
+        var cacheOff = cacheProblem != null && SetEnv(NoShaderCache, "true", overwrite: 0) == 0;
+        if (cacheOff) log($"window: Mesa's shader cache is off for this run: {cacheProblem}");
         try
         {
             makeWindow();
@@ -40,8 +46,12 @@ public static partial class WindowEnvironment
             if (composeSet && composeFile != null) SetEnv(ComposeFile, composeFile, overwrite: 1);
             else if (composeSet) UnsetEnv(ComposeFile);
             if (threadsSet) UnsetEnv(RasteriserThreads);
+            if (cacheOff) UnsetEnv(NoShaderCache);
         }
     }
+
+    private static string? CacheProblem() =>
+        ShaderCacheRoom.Problem(ShaderCacheRoom.Folder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
 
     [LibraryImport("libc.so.6", EntryPoint = "getenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint GetEnv(string name);

@@ -21,7 +21,7 @@ public static unsafe partial class X11Screen
         area = default;
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) return false;
         var probe = Task.Run(Probe);
-        if (!probe.Wait(limit) || probe.Result is not { } found) return false;
+        if (!probe.Wait(limit) || probe.GetAwaiter().GetResult() is not { } found) return false;
         area = found;
         return true;
     }

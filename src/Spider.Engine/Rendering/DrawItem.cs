@@ -9,16 +9,16 @@ public struct DrawItem
     /// Drawn exactly so in the last frame, with nothing that changed beneath it overlapping it: a host may keep it in a
     /// cached picture of the still items and draw only the other items over that picture (see <see cref="DrawList"/>).
     /// </summary>
-    public bool Static;
-    public DrawKind Kind;
-    public Sprite? Sprite;
-    public string? Text;
-    public Vector2 Center;
-    public Vector2 Size;
-    public Color Color;
-    public float FontSize;
-    public TextAlign Align;
-    public bool Bold;
+    public bool Static { get; set; }
+    public DrawKind Kind { get; set; }
+    public Sprite? Sprite { get; set; }
+    public string? Text { get; set; }
+    public Vector2 Center { get; set; }
+    public Vector2 Size { get; set; }
+    public Color Color { get; set; }
+    public float FontSize { get; set; }
+    public TextAlign Align { get; set; }
+    public bool Bold { get; set; }
     internal int Order;
     internal float Z;
     internal long Sequence;

@@ -20,6 +20,26 @@ public sealed class AppServices
     /// <summary>The window's title as the game wants it; null leaves the host's own. The desktop host shows it when it changes.</summary>
     public string? Title { get; set; }
 
+    /// <summary>Whether the window fills the screen; the host sets it before each frame (a headless host keeps false).</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Whether the game has asked for full screen on or off since the host last looked; looking clears it.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        var asked = _fullScreenToggleAsked;
+        _fullScreenToggleAsked = false;
+        return asked;
+    }
+
+    /// <summary>Asks the host to turn full screen on or off, after this frame.</summary>
+    public void ToggleFullScreen()
+    {
+        Log("full screen toggle asked");
+        _fullScreenToggleAsked = true;
+    }
+
+    private bool _fullScreenToggleAsked;
+
     /// <summary>Receives each link to open; the desktop host hands it to the system.</summary>
     public Action<string>? LinkOpener { get; set; }
 

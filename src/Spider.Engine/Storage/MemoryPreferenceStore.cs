@@ -9,7 +9,7 @@ namespace Spider.Engine;
 /// </summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
-    protected readonly SortedDictionary<string, PreferenceValue> Values = new(StringComparer.Ordinal);
+    protected SortedDictionary<string, PreferenceValue> Values { get; } = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private bool _changedSinceCommit;
 

@@ -43,7 +43,7 @@ public sealed class TweenRunner
     /// Adds the tweens still running or waiting for their delay to <paramref name="into"/>, for a host whose table
     /// changes under its animations (a new screen size) and re-aims them (<see cref="IReaimable"/>).
     /// </summary>
-    public void CopyRunning(List<Tween> into)
+    public void CopyRunning(ICollection<Tween> into)
     {
         foreach (var t in _tweens)
             if (t.IsActive && Scene.Exists(t.Target)) into.Add(t);

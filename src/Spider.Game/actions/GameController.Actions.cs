@@ -37,15 +37,21 @@ public sealed partial class GameController
         if (!PhaseRules.Allows(phase, action.Kind)) return false;
         return action.Kind switch
         {
-            PlayerActionKind.Undo => undoArr.Count > 0 && !dealsThatCompletedRuns.Contains(undoArr[^1]),
-            PlayerActionKind.Redo => redoArr.Count > 0,
-            PlayerActionKind.StockDeal => CanDeal() && can_deal,
+            PlayerActionKind.Undo => history.CanTakeBack,
+            // A stock deal played again is a stock deal: the deal rule has its say.
+            PlayerActionKind.Redo => history.NextRedo is MoveRecord || (history.NextRedo != null && DealRuleAllows),
+            PlayerActionKind.StockDeal => CanDeal() && can_deal && DealRuleAllows,
             PlayerActionKind.DealNumber => NumberedDeal.IsValid(action.Value),
             PlayerActionKind.PickColumn => action.Value is >= 0 and <= 9,
             PlayerActionKind.SuitMode => Enum.IsDefined(action.Mode),
+            PlayerActionKind.CardBack => action.Value >= 0 && action.Value < TableLooks.Backs.Length,
+            PlayerActionKind.Felt => action.Value >= 0 && action.Value < TableLooks.Felts.Length,
             PlayerActionKind.ToggleWindow => CanToggle(action.Window, phase),
             PlayerActionKind.ContinueAfterWin => Window[WinIndex].ActiveSelf && PhaseRules.AllowsClosingWinWindow(phase),
             PlayerActionKind.Back => LiftedColumn >= 0 || TopClosableWindow(phase) >= 0,
+            PlayerActionKind.Rate => homePage.Url != null,
+            // Reset and Cancel answer the question, only while it stands.
+            PlayerActionKind.ResetStatistics or PlayerActionKind.CancelResetStatistics => resetPrompt.Asking,
             _ => true,
         };
     }
@@ -74,12 +80,17 @@ public sealed partial class GameController
             case PlayerActionKind.Back: Back(); break;
             case PlayerActionKind.SuitMode: ChooseSuitMode(action.Mode); break;
             case PlayerActionKind.FourColour: ToggleFourColour(); break;
+            case PlayerActionKind.ClassicDeal: ToggleClassicDeal(); break;
+            case PlayerActionKind.CardBack: ChooseBack(action.Value); break;
+            case PlayerActionKind.Felt: ChooseFelt(action.Value); break;
             case PlayerActionKind.WinnableOnly: ToggleWinnableOnly(); break;
             case PlayerActionKind.CheckWinnable: ToggleCheckWinnable(); break;
             case PlayerActionKind.Sound: ToggleSound(); break;
             case PlayerActionKind.ToggleWindow: ToggleWindow((int)action.Window, WindowCommands[(int)action.Window]); break;
             case PlayerActionKind.ContinueAfterWin: ToggleWindow(WinIndex, nameof(PlayerActionKind.ContinueAfterWin)); break;
+            case PlayerActionKind.AskResetStatistics: AskResetStatistics(); break;
             case PlayerActionKind.ResetStatistics: ResetStatistics(); break;
+            case PlayerActionKind.CancelResetStatistics: CancelResetStatistics(); break;
             case PlayerActionKind.Rate: RateGame(); break;
             case PlayerActionKind.Quit: Quit(); break;
         }
@@ -126,20 +137,21 @@ public sealed partial class GameController
                 PlayClick();
                 break;
             case PlayerActionKind.DealNumber when phase != PlayPhase.RunInHand:
-                if (!NumberedDeal.IsValid(action.Value)) dealNumberNote.Text = OutOfRange;
+                if (!NumberedDeal.IsValid(action.Value)) NumberField.RefuseNumber();
                 else PlayClick();
                 break;
-            // A deal still landing only ends the hint.
+            // A deal still landing only ends the hint; one the deal rule refuses says why.
             case PlayerActionKind.StockDeal when phase is not (PlayPhase.NoDeal or PlayPhase.RunInHand or PlayPhase.Undoing) && CanDeal():
                 SettleTable();
                 stopHintAction();
+                if (can_deal && !DealRuleAllows) HintMessage(FillColumnsFirst);
                 break;
         }
     }
 
     /// <summary>The names a window's toggle logs, by <see cref="GameWindow"/>.</summary>
     private static readonly string[] WindowCommands =
-        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow"];
+        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow", "ToggleCardsWindow", "ToggleAboutWindow", "ToggleNoMovesWindow"];
 
     /// <summary>A window opens unless a run is in hand, and closes unless a completed run leaves the table; the player only closes the win window.</summary>
     private bool CanToggle(GameWindow window, PlayPhase phase)
@@ -197,6 +209,8 @@ public sealed partial class GameController
     /// <summary>The solver's next move toward a win, shown as a hint; "Thinking…" until it comes, the ordinary hint when none comes.</summary>
     private void RequestBestMove()
     {
+        // As the hint does: the move shown is read from the table at rest, a lifted run home.
+        SettleTable();
         PlayClick();
         LogCommand(nameof(RequestBestMove));
         stopHintAction();
@@ -206,10 +220,21 @@ public sealed partial class GameController
     /// <summary>The solver plays the deal from the table as it stands, from the new-game window or F5; any press, key or window stops it.</summary>
     private void StartDemo()
     {
+        // Its moves take cards from any column, a lifted run's too: the run goes home first.
+        SettleTable();
         PlayClick();
         LogCommand(nameof(StartDemo));
         if (Window[NewGameIndex].ActiveSelf) ToggleWindow(NewGameIndex, command: null);
         BeginDemo();
+    }
+
+    /// <summary>The classic deal rule on or off, for the deal on the table at once and from now on.</summary>
+    private void ToggleClassicDeal()
+    {
+        LogCommand(nameof(ToggleClassicDeal));
+        PlayClick();
+        classicDeal.Flip(Runtime.Prefs);
+        ShowSwitch(ClassicDealBtn.SceneObject, classicDeal.Rule == DealRule.NoEmptyColumn);
     }
 
     private void ToggleWinnableOnly()
@@ -276,7 +301,7 @@ public sealed partial class GameController
         ToggleWindow(TopClosableWindow(Phase), "CloseTopWindow");
     }
 
-    /// <summary>The click, the deal, and the new-game window closes.</summary>
+    /// <summary>The click, the deal, and the new-game window closes if it is open (a deal from the menu has none).</summary>
     private void DealFromWindow(string command, bool replay)
     {
         PlayClick();
@@ -285,7 +310,8 @@ public sealed partial class GameController
         PlayClick();
         ads.ShowInt();
         create_game(replay);
-        ToggleWindow(NewGameIndex, command: null);
+        var window = Window[NewGameIndex];
+        if (window.ActiveSelf && !closingWindows.Contains(window)) ToggleWindow(NewGameIndex, command: null);
     }
 
     /// <summary>One suit, two suits or four suits, from the next deal on.</summary>
@@ -301,21 +327,36 @@ public sealed partial class GameController
         FlipSound();
     }
 
-    /// <summary>Deletes every stored key; the statistics read zero, and the next launch starts as the first one.</summary>
+    /// <summary>The settings' question before the statistics are reset, which the scene hands over.</summary>
+    internal ResetStatsPrompt resetPrompt = null!;
+
+    /// <summary>The settings' "Reset stats": asks "Reset all statistics?", with Reset and Cancel.</summary>
+    private void AskResetStatistics()
+    {
+        LogCommand(nameof(AskResetStatistics));
+        resetPrompt.Ask();
+    }
+
+    /// <summary>The answer Reset: every statistic of every suit mode back to none, the settings as they are; says it was done.</summary>
     private void ResetStatistics()
     {
         LogCommand(nameof(ResetStatistics));
-        Runtime.Prefs.DeleteAll();
-        // Without them a win before the next launch would compare with missing minimum records.
-        scoreRecord.PrepareMinimumRecords();
-        scoreRecord.UpdateInfoScreen();
+        scoreRecord.ResetStatistics();
+        resetPrompt.Confirmed();
+    }
+
+    /// <summary>The answer Cancel: nothing is reset.</summary>
+    private void CancelResetStatistics()
+    {
+        LogCommand(nameof(CancelResetStatistics));
+        resetPrompt.ShowRow();
     }
 
     private void RateGame()
     {
         LogCommand(nameof(RateGame));
         PlayClick();
-        Runtime.App.OpenLink(storeLink.Url);
+        Runtime.App.OpenLink(homePage.Url!);
     }
 
     private void Quit()

@@ -8,4 +8,10 @@ public enum GameWindow
     Statistics,
     Win,
     Help,
+    /// <summary>The card backs and felts to choose from.</summary>
+    Cards,
+    /// <summary>The version, the home page and the licences.</summary>
+    About,
+    /// <summary>Said once when no move and no stock deal is left on a deal not won.</summary>
+    NoMoves,
 }

@@ -20,11 +20,14 @@ public readonly record struct PlayerAction(PlayerActionKind Kind, int Value = 0)
     public static PlayerAction StockDeal => new(PlayerActionKind.StockDeal);
     public static PlayerAction Back => new(PlayerActionKind.Back);
     public static PlayerAction FourColour => new(PlayerActionKind.FourColour);
+    public static PlayerAction ClassicDeal => new(PlayerActionKind.ClassicDeal);
     public static PlayerAction WinnableOnly => new(PlayerActionKind.WinnableOnly);
     public static PlayerAction CheckWinnable => new(PlayerActionKind.CheckWinnable);
     public static PlayerAction Sound => new(PlayerActionKind.Sound);
     public static PlayerAction ContinueAfterWin => new(PlayerActionKind.ContinueAfterWin);
+    public static PlayerAction AskResetStatistics => new(PlayerActionKind.AskResetStatistics);
     public static PlayerAction ResetStatistics => new(PlayerActionKind.ResetStatistics);
+    public static PlayerAction CancelResetStatistics => new(PlayerActionKind.CancelResetStatistics);
     public static PlayerAction Rate => new(PlayerActionKind.Rate);
     public static PlayerAction Quit => new(PlayerActionKind.Quit);
 
@@ -33,6 +36,10 @@ public readonly record struct PlayerAction(PlayerActionKind Kind, int Value = 0)
 
     /// <summary>Column key <paramref name="column"/> (0 to 9).</summary>
     public static PlayerAction PickColumn(int column) => new(PlayerActionKind.PickColumn, column);
+
+    public static PlayerAction CardBack(int back) => new(PlayerActionKind.CardBack, back);
+
+    public static PlayerAction Felt(int felt) => new(PlayerActionKind.Felt, felt);
 
     public static PlayerAction Suits(SuitMode mode) => new(PlayerActionKind.SuitMode, (int)mode);
 
@@ -44,7 +51,7 @@ public readonly record struct PlayerAction(PlayerActionKind Kind, int Value = 0)
 
     public override string ToString() => Kind switch
     {
-        PlayerActionKind.DealNumber or PlayerActionKind.PickColumn => Kind + " " + Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        PlayerActionKind.DealNumber or PlayerActionKind.PickColumn or PlayerActionKind.CardBack or PlayerActionKind.Felt => Kind + " " + Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
         PlayerActionKind.SuitMode => Kind + " " + Mode,
         PlayerActionKind.ToggleWindow => Kind + " " + Window,
         _ => Kind.ToString(),

@@ -21,6 +21,12 @@ public enum PlayerActionKind
     /// <summary>One, two or four suits (<see cref="PlayerAction.Value"/>, a <see cref="Spider.Rules.SuitMode"/>) from the next deal on.</summary>
     SuitMode,
     FourColour,
+    /// <summary>The classic deal rule on or off: no stock deal while a column is empty.</summary>
+    ClassicDeal,
+    /// <summary>The card back <see cref="PlayerAction.Value"/>, by its place in <see cref="TableLooks.Backs"/>.</summary>
+    CardBack,
+    /// <summary>The felt <see cref="PlayerAction.Value"/>, by its place in <see cref="TableLooks.Felts"/>.</summary>
+    Felt,
     WinnableOnly,
     CheckWinnable,
     Sound,
@@ -28,7 +34,12 @@ public enum PlayerActionKind
     ToggleWindow,
     /// <summary>The win window's Continue: it closes and the new-game window opens.</summary>
     ContinueAfterWin,
+    /// <summary>The settings' "Reset stats": asks whether to reset the statistics.</summary>
+    AskResetStatistics,
+    /// <summary>The answer Reset to that question: every statistic of every suit mode back to none.</summary>
     ResetStatistics,
+    /// <summary>The answer Cancel to that question.</summary>
+    CancelResetStatistics,
     Rate,
     Quit,
 }

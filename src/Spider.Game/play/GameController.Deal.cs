@@ -10,9 +10,22 @@ public sealed partial class GameController
     /// <summary>Whether the table holds cards of a deal that has not been won; only such a deal counts as lost.</summary>
     private bool dealOnTable;
 
+    /// <summary>
+    /// The change signature of the deal the launch put on the table (fresh or resumed) as the launch left it; null when
+    /// the deal on the table is one the player chose. Left with the signature unchanged, before any move, it is no loss.
+    /// </summary>
+    private int? launchDealSignature;
+
+    /// <summary>Whether the demo played any move of the deal on the table: such a deal is no win of the player's.</summary>
+    private bool demoPlayed;
+
     public void create_game(bool replay)
     {
-        if (!run.YouWin && dealOnTable) scoreRecord.IncreaseLoseCount();
+        var untouchedFromLaunch = launchDealSignature == ChangeSignature();
+        // Under the suit mode the deal was dealt in, whatever mode is chosen for the next.
+        if (!run.YouWin && dealOnTable && !untouchedFromLaunch) scoreRecord.IncreaseLoseCount(dealLevel - 1);
+        launchDealSignature = null;
+        demoPlayed = false;
         dealSerial++;
         dealsLaid++;
         run.YouWin = false;
@@ -21,14 +34,12 @@ public sealed partial class GameController
         run.completedCount = 0;
         isUnDoing = false;
         ReplayBtn.SetActive(true);
-        undoArr = new List<UndoRecord>();
-        dealsThatCompletedRuns.Clear();
-        redo.Clear();
+        history.Clear();
         try_clear_game();
         create_back();
         if (!replay)
         {
-            dealNumber = requestedDealNumber ?? NewDealNumber();
+            dealNumber = requestedDealNumber ?? WinnableDeals.NextNumber((SuitMode)run.level);
             requestedDealNumber = null;
             dealLevel = run.level;
             run.rc_array_104 = getCardsArray(run.level);

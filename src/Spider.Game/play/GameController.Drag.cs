@@ -6,9 +6,21 @@ namespace Spider.Game;
 /// <summary>The per-frame step: the pointer turned into table actions (dock, stock, drag and drop).</summary>
 public sealed partial class GameController
 {
+    /// <summary>How far (pixels) the pointer may wander between press and release for the two to be a click.</summary>
+    public const float ClickSlop = 6f;
+
+    private Vector2 pressPoint;
+
+    /// <summary>The pointer has left the press point since the press: the release is a drop, not a click.</summary>
+    private bool draggedAway;
+
+    /// <summary>The glow on the column a held run would land on.</summary>
+    private readonly DropMarker dropMarker = new();
+
     protected override void OnFrame()
     {
         FollowScreen();
+        FollowColumns();
         var pointer = Runtime.Pointer;
         if (!pointer.WentDown && !pointer.IsHeld && !pointer.WentUp) return;
         // A press during the demo only stops it.
@@ -43,7 +55,8 @@ public sealed partial class GameController
         draggedAway = false;
         if (!Scene.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit)) return true;
         var h = hit.SceneObject;
-        if (h.Name == "Bg" && !run.GamePaused) ToggleDock();
+        // Over the lowered dock's tab the press is the tab's.
+        if (h.Name == "Bg" && !run.GamePaused && !PointerOverInterface()) ToggleDock();
         var c = h.GetComponent<Poker>();
         if (c == null) return true;
         if (!c.isCharacter) Run(PlayerAction.StockDeal);
@@ -105,7 +118,7 @@ public sealed partial class GameController
             var z = card.Position.Z;
             card.Position = new Vector3(p.X - offset.X, p.Y - offset.Y - run.Frame.back_next_dis_normal * i * run.Frame.card_scale, z);
         }
-        MarkDropTarget(!isUnDoing && AcceptsDrop(ClosestColumn()) ? closedIndex : -1);
+        dropMarker.Mark(!isUnDoing && AcceptsDrop(ClosestColumn()) ? groupObjectArr[closedIndex] : null);
     }
 
     /// <summary>
@@ -114,7 +127,7 @@ public sealed partial class GameController
     /// </summary>
     private void ReleasePhase()
     {
-        MarkDropTarget(-1);
+        dropMarker.Mark(null);
         if (dragList.Count > 0 && isDrag)
         {
             // A hint started while the run was in hand would show a move of the table as it was.
@@ -131,10 +144,10 @@ public sealed partial class GameController
     private void SnapBack(bool glide)
     {
         var source = GroupOf(memoryGroup!);
-        var from = glide ? PlacesOf(dragList) : null;
+        var from = glide ? Glides.PlacesOf(dragList) : null;
         source.restore();
         source.stayOriPos();
-        if (from != null) GlideFrom(dragList, from, GlideBackSeconds);
+        if (from != null) glides.GlideFrom(dragList, from, GlideBackSeconds);
     }
 
     private void ClickRun()
@@ -148,13 +161,13 @@ public sealed partial class GameController
     private void ForgetDrag()
     {
         ForgetHand();
-        DropGlides();
+        glides.Drop();
     }
 
     /// <summary>Forgets a drag, the column it came from and a run lifted by a key, leaving the table as it lies.</summary>
     private void ForgetHand()
     {
-        MarkDropTarget(-1);
+        dropMarker.Mark(null);
         ForgetLift();
         isDrag = false;
         dragList.Clear();
@@ -241,8 +254,6 @@ public sealed partial class GameController
         var toFlipped = false;
         var under = target.getLastPoker();
         if (runCompleted && under != null) toFlipped = !under.GetComponent<Poker>()!.isOpen;
-        undoArr.Add(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
-        can_undo = true;
-        if (!redoing) redo.Clear();
+        history.Record(new MoveRecord(closedIndex, source.row, n, fromFlipped, runCompleted, first._type, toFlipped));
     }
 }

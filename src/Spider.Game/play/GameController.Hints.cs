@@ -61,7 +61,12 @@ public sealed partial class GameController
             return;
         }
         string message;
-        if (CanDeal())
+        if (CanDeal() && !DealRuleAllows)
+        {
+            Runtime.App.Log(FillColumnsFirst);
+            message = FillColumnsFirst;
+        }
+        else if (CanDeal())
         {
             if (fromCommand && !PokerGlowing) GlowStock();
             message = "Ask For More Cards";

@@ -34,7 +34,7 @@ public sealed partial class GameController
             Group.SetOrder(card, 1000 + i);
         }
         // Under the lifted cards, above the table.
-        ShowHalo(group.pokerArr[start], 999);
+        DropMarker.ShowHalo(group.pokerArr[start], 999);
         return true;
     }
 
@@ -45,7 +45,7 @@ public sealed partial class GameController
         var target = GroupOf(groupObjectArr[column]);
         var start = liftedStart;
         LiftedColumn = -1;
-        HideHalo(source.pokerArr[start]);
+        DropMarker.HideHalo(source.pokerArr[start]);
         var last = target.getLastPoker();
         var legal = target != source && (last == null || TakesRun(Group.PokerOf(last), Group.PokerOf(source.pokerArr[start])));
         if (legal) MoveRun(source, start, target, SendSeconds);
@@ -58,7 +58,7 @@ public sealed partial class GameController
         if (LiftedColumn < 0) return;
         var source = GroupOf(groupObjectArr[LiftedColumn]);
         LiftedColumn = -1;
-        HideHalo(source.pokerArr[liftedStart]);
+        DropMarker.HideHalo(source.pokerArr[liftedStart]);
         PutBack(source, liftedStart);
     }
 
@@ -67,17 +67,17 @@ public sealed partial class GameController
     {
         if (LiftedColumn < 0) return;
         var cards = GroupOf(groupObjectArr[LiftedColumn]).pokerArr;
-        if (liftedStart < cards.Count) HideHalo(cards[liftedStart]);
+        if (liftedStart < cards.Count) DropMarker.HideHalo(cards[liftedStart]);
         LiftedColumn = -1;
     }
 
     private void PutBack(Group source, int start)
     {
         var run = source.getMoveCardsArray(start);
-        var from = PlacesOf(run);
+        var from = Glides.PlacesOf(run);
         source.restore();
         source.stayOriPos();
-        GlideFrom(run, from, GlideBackSeconds);
+        glides.GlideFrom(run, from, GlideBackSeconds);
     }
 
     /// <summary>Before any other action reads or moves the table: a lifted run goes home, glides end at their places.</summary>

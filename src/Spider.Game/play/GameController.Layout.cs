@@ -9,146 +9,107 @@ namespace Spider.Game;
 /// </summary>
 public sealed partial class GameController
 {
-    /// <summary>Below this card width (hundredths of a unit) the table is unplayable; the fitting stops there.</summary>
-    private const float MinCardWidth = 20f;
+    /// <summary>The card size fitted to the screen.</summary>
+    private TableFit? fit;
 
-    /// <summary>Face-down cards of the longest column a deal lays out: five, under one face up.</summary>
-    private const int FreshColumnFaceDown = 5;
-
-    /// <summary>Stock piles of a fresh deal, stacked upwards at the right margin.</summary>
-    private const int StockPiles = 5;
-
-    /// <summary>A face-up card's step down its column at the card size of 1, the step of a 16:9 table.</summary>
-    private const float FaceUpStep = 0.48f;
-
-    /// <summary>Face-up cards of the longest column a tall view spaces for: a whole King-to-Ace run.</summary>
-    private const int LongRun = 13;
-
-    /// <summary>The most of a card's height a face-up step may take, however tall the view: a card shows its index and
-    /// the top of its picture, no more, so the column still reads as one stack.</summary>
-    private const float MostOfACard = 0.42f;
-
-    /// <summary>
-    /// How much of its step a compressed column takes: the first layout's rule, the step shrunk with a card smaller than
-    /// full size (and taken as it is by a larger one, which scaled up would run past the reach), or all of it once a
-    /// tall view has stretched the steps, so a long column fills the height down to the dock.
-    /// </summary>
-    private float compressionScale = 1f;
-
-    /// <summary>
-    /// A tall view's stock and completed pile lie in a strip above the dock, under the columns, which then take the
-    /// whole width: the stock under the last column, the completed pile under the first.
-    /// </summary>
-    private bool stockBelow;
+    private TableFit Fit => fit ??= new TableFit(run.Frame);
 
     /// <summary>The screen the table is laid out for.</summary>
     private int laidOutWidth, laidOutHeight;
 
-    /// <summary>The view's width at 16:9, the shape the card size of 1 is drawn for, worked out as the fitting does.</summary>
-    private static float WidthAt16By9 => MathF.Abs(16f / 9f * (-750f) / 100f * 0.5f * 2f);
+    /// <summary>What the columns held when they were last measured for the card size (see <see cref="FollowColumns"/>).</summary>
+    private int measuredColumns;
+
+    /// <summary>The largest card width the last fitting allowed, in hundredths; float.MaxValue for the screen's own size.</summary>
+    private float fittedLargest = float.MaxValue;
 
     /// <summary>
-    /// Works the card size out in hundredths of a unit, in 32-bit floats, in a fixed order of operations. A view
-    /// narrower than 16:9 shrinks the card until ten columns and the stock fit across; a wider one lets it grow with
-    /// the width, the gap in proportion, as long as the longest column of a fresh deal still ends above the dock.
+    /// The card size and the columns' gap for the screen, from the view's bottom-left corner: the size the screen gives,
+    /// or smaller, in whole hundredths, until every column on the table fits above the dock with each face-up card
+    /// showing its whole corner index.
     /// </summary>
-    private void FitTable(int screenWidth, int screenHeight)
+    private void FitTable(int screenWidth, int screenHeight, float largest = float.MaxValue)
     {
-        run.Frame.baseX = (float)screenWidth / (float)screenHeight * (-750f) / 100f * 0.5f;
-        run.Frame.baseY = -3.75f;
+        Fit.Fit(screenWidth, screenHeight, largest);
+        fittedLargest = largest;
+        for (largest = MathF.Round(run.Frame.card_wid * 100f) - 1f; largest >= TableFit.MinCardWidth && !ColumnsFit(); largest--)
+        {
+            Fit.Fit(screenWidth, screenHeight, largest);
+            fittedLargest = largest;
+        }
         basePoint = new Vector2(run.Frame.baseX, run.Frame.baseY);
-        run.Frame.game_wid = MathF.Abs(run.Frame.baseX * 2f);
-        float w = 100f, g = 15f;
-        if (run.Frame.game_wid > WidthAt16By9)
-        {
-            w = MathF.Min(MathF.Floor(100f * run.Frame.game_wid / WidthAt16By9), LargestCardWidth());
-            // Held back by the height, the cards leave width over: the columns spread into it.
-            g = MathF.Max(15f * w / 100f, (run.Frame.game_wid * 100f - run.Frame.start_x * 100f - w * 11.5f) / 10f);
-        }
-        while (w > MinCardWidth && run.Frame.game_wid * 100f - (run.Frame.start_x * 100f + (w + g) * 10f) < w * 1.5f)
-        {
-            w = w - 1f;
-            g = MathF.Max(g * w / 100f, 8f);
-        }
-        stockBelow = false;
-        if (run.Frame.game_wid < WidthAt16By9)
-        {
-            var below = MathF.Min(MathF.Floor((run.Frame.game_wid * 100f - 2f * run.Frame.start_x * 100f - 9f * g) / 10f), LargestCardAboveStrip());
-            if (below > w)
-            {
-                w = below;
-                // The columns fill the width, so the stock lies exactly under the last one.
-                g = (run.Frame.game_wid * 100f - 2f * run.Frame.start_x * 100f - 10f * w) / 9f;
-                stockBelow = true;
-            }
-        }
-        run.Frame.card_wid = w / 100f;
-        run.Frame.card_scale = w / 100f;
-        // From the original height, so a second layout (a resize) does not shrink it again.
-        run.Frame.card_hei = run.Frame.ori_card_hei * run.Frame.card_scale;
-        gap = g / 100f;
-        StretchSteps();
     }
 
     /// <summary>
-    /// A view tall for its width has small cards, held back by the width, and height to spare below them: the face-up
-    /// step grows until a fresh column's face-down cards under a whole King-to-Ace run reach down to the dock, and a
-    /// column compressed past that fills the height to the dock too. A view as wide as 4:3 or wider keeps its steps.
+    /// Whether every column, at the card size now fitted, reaches no lower than the dock's top (or the strip of the stock
+    /// and the completed pile) at the shortest steps: face-down cards at theirs, face-up ones showing their index.
     /// </summary>
-    private void StretchSteps()
+    private bool ColumnsFit()
     {
-        run.Frame.back_next_dis_normal = FaceUpStep;
-        compressionScale = MathF.Min(run.Frame.card_scale, 1f);
-        var room = run.Frame.hei_750 - LowestColumnEnd - run.Frame.start_y - run.Frame.card_hei - FreshColumnFaceDown * run.Frame.back_next_dis * run.Frame.card_scale;
-        var step = MathF.Min(MostOfACard * run.Frame.card_hei, room / (LongRun - 1));
-        if (step <= FaceUpStep * run.Frame.card_scale) return;
-        run.Frame.back_next_dis_normal = step / run.Frame.card_scale;
-        compressionScale = 1f;
+        var f = run.Frame;
+        var reach = Fit.StockBelow ? f.hei_750 - LowestColumnEnd : f.hei_750 - dock_hei;
+        foreach (var column in groupObjectArr)
+        {
+            var cards = GroupOf(column).pokerArr;
+            var length = f.start_y + f.card_hei;
+            for (var k = 1; k < cards.Count; k++)
+                length += Group.PokerOf(cards[k - 1]).isOpen ? Group.IndexShare * f.card_hei : f.back_next_dis * f.card_scale;
+            if (cards.Count > 1 && length > reach) return false;
+        }
+        return true;
     }
 
-    /// <summary>How much of its step a compressed column takes (see <see cref="compressionScale"/>).</summary>
-    public float CompressionScale => compressionScale;
+    /// <summary>How many cards each column holds and where its face-up cards start, in one number that changes with either.</summary>
+    private int ColumnsShape()
+    {
+        var shape = 0;
+        foreach (var column in groupObjectArr)
+        {
+            var cards = GroupOf(column).pokerArr;
+            shape = HashCode.Combine(shape, cards.Count, cards.FindIndex(static c => Group.PokerOf(c).isOpen));
+        }
+        return shape;
+    }
 
     /// <summary>
-    /// The largest card width, in hundredths: where a column of a fresh deal reaches exactly down to the dock, or where
-    /// the completed pile at the top of the right margin would touch the stock's five piles below it, whichever is less.
+    /// Once a column has changed, the cards of the whole table are drawn smaller at once if a column no longer fits with
+    /// every index showing; larger again, up to the size the screen gives, once it fits and the table has come to rest,
+    /// so that nothing in motion jumps. Not while a run is in hand.
     /// </summary>
-    private float LargestCardWidth()
+    private void FollowColumns()
     {
-        var room = run.Frame.hei_750 - run.Frame.start_y;
-        var freshColumn = (room - dock_hei) / (FreshColumnFaceDown * run.Frame.back_next_dis + run.Frame.ori_card_hei);
-        var rightMargin = (room - dock_back_dis_y - dock_hei) / (2f * run.Frame.ori_card_hei + (StockPiles - 1) * back_stay_dis);
-        return MathF.Floor(100f * MathF.Min(freshColumn, rightMargin));
+        if (isDrag || laidOutWidth <= 0) return;
+        var shape = ColumnsShape();
+        if (shape == measuredColumns) return;
+        var width = run.Frame.card_wid;
+        var largest = fittedLargest;
+        FitTable(laidOutWidth, laidOutHeight);
+        var fitted = run.Frame.card_wid;
+        // The table as laid out until now, which the new layout carries its animations over from.
+        Fit.Fit(laidOutWidth, laidOutHeight, largest);
+        fittedLargest = largest;
+        // Larger cards wait for a later frame on which nothing moves.
+        if (fitted == width || (fitted > width && !Settled))
+        {
+            if (fitted == width) measuredColumns = shape;
+            return;
+        }
+        measuredColumns = shape;
+        LayOutAgain(Runtime.Screen);
+        Runtime.App.Log("layout: cards at " + run.Frame.card_wid.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " for the longest column");
     }
 
-    /// <summary>
-    /// The largest card width, in hundredths, with the stock and the completed pile under the columns: a fresh column
-    /// under a whole King-to-Ace run at the first layout's steps still ends above the strip, which holds the pile of
-    /// eight Kings (taller than the five stock piles).
-    /// </summary>
-    private float LargestCardAboveStrip()
-    {
-        var room = run.Frame.hei_750 - run.Frame.start_y - dock_hei - 2f * dock_back_dis_y;
-        var column = FreshColumnFaceDown * run.Frame.back_next_dis + (LongRun - 1) * FaceUpStep + run.Frame.ori_card_hei;
-        var strip = run.Frame.ori_card_hei + (CompletedRuns - 1) * PileStep;
-        return MathF.Floor(100f * room / (column + strip));
-    }
-
-    /// <summary>Runs a deal completes, each leaving its King on the completed pile.</summary>
-    private const int CompletedRuns = 8;
-
-    /// <summary>How far below the one before each King of the completed pile lies, at the card size of 1.</summary>
-    private const float PileStep = 0.5f * FaceUpStep;
+    /// <summary>How much of its step a compressed column takes (see <see cref="TableFit.CompressionScale"/>).</summary>
+    public float CompressionScale => Fit.CompressionScale;
 
     /// <summary>Where the King of completed run <paramref name="pile"/> (from 0) lies, below the pile's marker.</summary>
-    public Vector3 PilePlace(Vector3 marker, int pile) => new(marker.X, marker.Y - PileStep * pile * run.Frame.card_scale, marker.Z);
+    public Vector3 PilePlace(Vector3 marker, int pile) => Fit.PilePlace(marker, pile);
 
     /// <summary>The top of the strip of the stock and the completed pile, in the table's frame; the dock's top without one.</summary>
-    private float LowestColumnEnd =>
-        stockBelow ? dock_hei + 2f * dock_back_dis_y + run.Frame.card_hei + (CompletedRuns - 1) * PileStep * run.Frame.card_scale : dock_hei;
+    private float LowestColumnEnd => Fit.LowestColumnEnd;
 
     /// <summary>Whether the stock and the completed pile lie under the columns (a tall view).</summary>
-    public bool StockBelowColumns => stockBelow;
+    public bool StockBelowColumns => Fit.StockBelow;
 
     /// <summary>The table's frame at the view's bottom-left corner, and the stock's place of rest at its right margin.</summary>
     private void PlaceTableFrame()
@@ -183,7 +144,7 @@ public sealed partial class GameController
         var right = cam.ScreenToWorld(Runtime.Screen.Size).X;
         var level = game_mc.GetChild(0);
         level.LocalPosition = level.LocalPosition with { Y = run.Frame.hei_750 - run.Frame.start_y - run.Frame.card_hei * 0.5f };
-        complete_glow.Position = stockBelow
+        complete_glow.Position = Fit.StockBelow
             ? new Vector3(run.Frame.baseX + run.Frame.start_x + run.Frame.card_wid * 0.5f, run.Frame.baseY + LowestColumnEnd - dock_back_dis_y - run.Frame.card_hei * 0.5f, 0)
             : new Vector3(right - 0.6f * run.Frame.card_scale, level.Position.Y, 0);
         complete_glow.LocalScale = new Vector3(run.Frame.card_scale, run.Frame.card_scale, run.Frame.card_scale);
@@ -214,6 +175,13 @@ public sealed partial class GameController
         if (screen.Width == laidOutWidth && screen.Height == laidOutHeight) return;
         // A minimised window has no size to lay out for; the table waits for it to come back.
         if (screen.Width <= 0 || screen.Height <= 0) return;
+        LayOutAgain(screen);
+        FinishLayout(screen);
+    }
+
+    /// <summary>The table laid out again at once for <paramref name="screen"/>, from a new fitting of the card size.</summary>
+    private void LayOutAgain(ScreenInfo screen)
+    {
         if (isDrag) SnapBack(glide: false);
         LowerLiftedRun();
         ForgetHand();
@@ -249,6 +217,5 @@ public sealed partial class GameController
         var star = StarsContainer.Position;
         Stars.Position = new Vector3(star.X, star.Y, 0);
         ReaimMotions(before);
-        FinishLayout(screen);
     }
 }

@@ -4,37 +4,13 @@ namespace Spider.Game;
 public sealed partial class GameController
 {
     /// <summary>The moves and stock deals taken back and not yet played again, newest last; a new move or deal clears it.</summary>
-    public IReadOnlyList<UndoRecord> redoArr => redo;
+    public IReadOnlyList<UndoRecord> redoArr => history.Redo;
 
-    private List<UndoRecord> redo = new();
-
-    /// <summary>True while a redo plays its record, so that the move or deal does not clear what is left to redo.</summary>
-    private bool redoing;
-
-    /// <summary>The newest record leaves the undo stack for the redo stack: its take-back has ended.</summary>
-    private void MoveNewestToRedo()
-    {
-        if (undoArr.Count == 0) return;
-        redo.Add(undoArr[^1]);
-        undoArr.RemoveAt(undoArr.Count - 1);
-    }
+    /// <summary>The undo and redo stacks.</summary>
+    private readonly UndoHistory history = new();
 
     /// <summary>Plays the newest record of the redo stack as the player made it; <see cref="Redo"/> has let it through.</summary>
-    private void RedoNewest()
-    {
-        var record = redo[^1];
-        redoing = true;
-        try
-        {
-            if (record is MoveRecord m ? RedoMove(m) : RedoDeal()) redo.RemoveAt(redo.Count - 1);
-            // A record the table can no longer play (it never should) is dropped with everything after it.
-            else redo.Clear();
-        }
-        finally
-        {
-            redoing = false;
-        }
-    }
+    private void RedoNewest() => history.Replay(record => record is MoveRecord m ? RedoMove(m) : RedoDeal());
 
     private bool RedoDeal()
     {

@@ -50,10 +50,12 @@ public sealed partial class GameController
     /// </summary>
     private void MoveRun(Group source, int start, Group target, float flight)
     {
+        // A run lifted by a key goes home before any move reads the columns.
+        LowerLiftedRun();
         stopHintAction();
         sound.PlayGameSfx(sound.shuffle, false);
         var run = source.getMoveCardsArray(start);
-        var from = flight > 0f ? PlacesOf(run) : null;
+        var from = flight > 0f ? Glides.PlacesOf(run) : null;
         dragList = run;
         dargStartIndex = start;
         closedIndex = target.row;
@@ -63,7 +65,7 @@ public sealed partial class GameController
         if (from == null) return;
         // A run the move completed is on its way to the pile already (it ends in the Ace, so it left whole): it sets
         // off from where it was.
-        if (target.pokerArr.Contains(run[0])) GlideFrom(run, from, flight);
+        if (target.pokerArr.Contains(run[0])) glides.GlideFrom(run, from, flight);
         else
             for (var i = 0; i < run.Count; i++) run[i].Position = from[i];
     }

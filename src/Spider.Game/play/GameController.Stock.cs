@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine;
+using Spider.Rules;
 
 namespace Spider.Game;
 
@@ -12,8 +13,6 @@ public sealed partial class GameController
     /// <summary>Counts deals (new layouts and stock deals); a pending step of an older one changes nothing.</summary>
     private int dealSerial;
 
-    /// <summary>Stock deals whose cards completed a run; taking them back would leave the run off the table.</summary>
-    private readonly HashSet<UndoRecord> dealsThatCompletedRuns = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The dock's line of the stock deals left.</summary>
     public TextLabel stockText { get; set; } = null!;
@@ -27,11 +26,9 @@ public sealed partial class GameController
         stopHintAction();
         // With the stock empty, a deal from anywhere but the piles (which are gone) has nothing to deal.
         if (!can_deal || !CanDeal()) return;
-        if (!redoing) redo.Clear();
         sound.PlayGameSfx(sound.shuffle, false);
         Scorelist.Add(Scorelist[^1]);
         Moveslist.Add(Moveslist[^1]);
-        can_undo = false;
         var record = new DealRecord(UndoRecord.DealMarker, new List<(string suit, int number)>());
         can_deal = false;
         var serial = ++dealSerial;
@@ -58,10 +55,21 @@ public sealed partial class GameController
             group.pokerArr.Add(card);
             deal_num += 1;
         }
-        undoArr.Add(record);
+        history.Record(record);
     }
 
     public bool CanDeal() => Childs() < 5;
+
+    /// <summary>The player's deal rule, the classic one or any time (<see cref="ClassicDealSetting"/>).</summary>
+    private readonly ClassicDealSetting classicDeal = new();
+
+    /// <summary>The settings' switch of the classic deal rule.</summary>
+    public UiButton ClassicDealBtn { get; set; } = null!;
+
+    private const string FillColumnsFirst = "Fill every column before dealing";
+
+    /// <summary>Whether the deal rule in force lets the stock deal now; under the classic rule the rules project decides from the table.</summary>
+    private bool DealRuleAllows => classicDeal.Rule == DealRule.AnyTime || ReadTable().CanDeal;
 
     /// <summary>When the last card of the deal has landed, the new last cards turn up and completed runs leave.</summary>
     private void StockFlightEnded(bool isLast, int serial, UndoRecord record)
@@ -71,7 +79,7 @@ public sealed partial class GameController
         {
             var group = GroupOf(groupObjectArr[i]);
             group.getLastPoker()?.GetComponent<Poker>()!.open(i == 9 ? _ => EndStockDeal(serial) : null, 0.07f * i);
-            if (group.tryRemoveCompletedCards()) dealsThatCompletedRuns.Add(record);
+            if (group.tryRemoveCompletedCards()) history.MarkStuck(record);
         }
         // The last flip's callback does not come when column 9's last card was already face up (a run was
         // dropped there during the flights) or left with a completed run; this pause ends the deal all the same.
@@ -86,7 +94,6 @@ public sealed partial class GameController
     {
         if (serial != dealSerial) return;
         can_deal = true;
-        can_undo = true;
         // A run dropped during the flights was stacked on a card still in the air (or was one); all have landed
         // now, so every column is laid out afresh.
         LayOutColumns();

@@ -17,13 +17,15 @@ public sealed partial class GameController
             columns[c] = GroupOf(groupObjectArr[c]).pokerArr.Select(o => CardOf(o.GetComponent<Poker>()!)).ToList();
         var stock = run.rc_array_104 == null || !run.GameStarted ? [] : run.rc_array_104.Skip(deal_num).Select(d => d.ToCard(false)).ToList();
         var runs = run.completeBigK_array.Select(k => CardDescriptor.SuitOf(k.GetComponent<Poker>()!._type)).ToList();
-        return Table.Create(columns, stock, runs, currentScore, currentMoves);
+        var table = Table.Create(columns, stock, runs, currentScore, currentMoves);
+        table.DealRule = classicDeal.Rule;
+        return table;
     }
 
     /// <summary>The game in progress: the table with its deal list, histories, undo and redo stacks.</summary>
     public PlayState ReadState() =>
         new(ReadTable(), (run.rc_array_104 ?? []).ToList(), Scorelist.ToList(), Moveslist.ToList(), undoArr.ToList(),
-            new HashSet<UndoRecord>(dealsThatCompletedRuns, ReferenceEqualityComparer.Instance), redoArr.ToList());
+            new HashSet<UndoRecord>(history.Stuck, ReferenceEqualityComparer.Instance), redoArr.ToList());
 
     /// <summary>
     /// Replaces whatever is on the table by <paramref name="state"/>, at once: the columns stacked and compressed,
@@ -80,12 +82,8 @@ public sealed partial class GameController
         Scorelist = state.Scores.ToList();
         Moveslist = state.Moves.ToList();
         WriteScoreLabels();
-        undoArr = state.Undo.ToList();
-        redo = state.Redo.ToList();
-        dealsThatCompletedRuns.Clear();
-        dealsThatCompletedRuns.UnionWith(state.DealsThatCompletedRuns);
+        history.Restore(state);
         can_deal = true;
-        can_undo = true;
         dealOnTable = true;
         ReplayBtn.SetActive(true);
     }

@@ -34,22 +34,19 @@ public sealed partial class GameController
         var s = groupObjectArr[m.fromColumn];
         if (!m.runCompleted)
         {
-            can_undo = false;
             CarryBack(GroupOf(t).pokerArr, m.cardCount, t, s, m.fromFlipped);
         }
         else
         {
             RebuildCompletedRun(m, t, s);
-            can_undo = false;
         }
     }
 
     private void TakeBackDeal()
     {
         foreach (var g in groupObjectArr) GroupOf(g).removeLastPoker();
-        can_undo = true;
         isUnDoing = false;
-        MoveNewestToRedo();
+        history.NewestTakenBack();
         deal_limit_num += 1;
         ShowStockPiles();
         deal_num = Math.Max(deal_num - 10, 54);
@@ -104,8 +101,7 @@ public sealed partial class GameController
         {
             foreach (var card in cards) card.SetParent(column);
             GroupOf(column).addPokers(cards);
-            MoveNewestToRedo();
-            can_undo = true;
+            history.NewestTakenBack();
             isUnDoing = false;
         }
         LayOutColumns();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine;
+using Spider.Rules;
 
 namespace Spider.Game;
 
@@ -26,18 +27,19 @@ public sealed partial class GameController : Component
     public int hintLength { get; set; }
     public List<SceneObject> allHintCardCopyArray { get; set; } = new();
     public bool isHintting { get; set; }
-    public List<UndoRecord> undoArr { get; set; } = new();
-    public bool can_undo { get; set; }
+    public List<UndoRecord> undoArr { get => history.Undo; set => history.Undo = value; }
+    /// <summary>Whether an undo may start as far as the table's motion goes: not while one plays back or cards are being dealt.</summary>
+    public bool can_undo => Phase is not (PlayPhase.Undoing or PlayPhase.Dealing);
     public List<SceneObject> backArr { get; set; } = new();
-    public float dock_back_dis_y { get; set; } = 0.12f;
-    public float dock_hei { get; set; } = 1.2f;
+    public float dock_back_dis_y { get => Fit.DockMargin; set => Fit.DockMargin = value; }
+    public float dock_hei { get => Fit.DockHeight; set => Fit.DockHeight = value; }
     public float back_pos_stay_x { get; set; }
     public float back_pos_stay_y { get; set; }
-    public float back_stay_dis { get; set; } = 0.2f;
+    public float back_stay_dis { get => Fit.PileDistance; set => Fit.PileDistance = value; }
     public float game_cen_x { get; set; }
     public SceneObject? backSample { get; set; }
     public Vector2 basePoint { get; set; }
-    public float gap { get; set; } = 0.15f;
+    public float gap { get => Fit.Gap; set => Fit.Gap = value; }
     public List<SceneObject> cardsCreatedArr { get; set; } = new();
     public bool show_dock_start { get; set; } = true;
     public bool isDrag { get; set; }
@@ -108,6 +110,8 @@ public sealed partial class GameController : Component
         LoadSounds();
         LoadSolverSwitches();
         LoadDeck();
+        classicDeal.Load(Runtime.Prefs);
+        ShowSwitch(ClassicDealBtn.SceneObject, classicDeal.Rule == DealRule.NoEmptyColumn);
         scoreRecord = SceneObject.GetComponent<ScoreRecord>()!;
         testData = MakeTestDeck();
         FitTable(screen.Width, screen.Height);
@@ -135,7 +139,7 @@ public sealed partial class GameController : Component
     /// the dock is lowered, the top of the dock while it shows, so that no card lies under the dock's buttons; the
     /// top of the strip of the stock and the completed pile when they lie under the columns.
     /// </summary>
-    public float ColumnReach => stockBelow ? run.Frame.hei_750 - LowestColumnEnd : dock_visible ? run.Frame.hei_750 : run.Frame.hei_750 - dock_hei;
+    public float ColumnReach => Fit.StockBelow ? run.Frame.hei_750 - LowestColumnEnd : dock_visible ? run.Frame.hei_750 : run.Frame.hei_750 - dock_hei;
 
     public void SetScorenMoves() => score.Record();
 

@@ -30,6 +30,9 @@ internal sealed class GameRun
     /// <summary>The four-colour deck is in use.</summary>
     public bool FourColour;
 
+    /// <summary>The back the player chose, by its place in <see cref="TableLooks.Backs"/>.</summary>
+    public int Back;
+
     public readonly TableFrame Frame = new();
 
     public List<CardDescriptor>? rc_array_104;

@@ -47,6 +47,22 @@ public sealed partial class GamePlayScene
             fit.dockPills.Add(pill);
         }
         game.dock_mc = dock;
+        BuildDockHandle(scene, game);
+    }
+
+    /// <summary>The tab at the bottom edge's middle that brings a lowered dock back; shown only while it is lowered.</summary>
+    private static void BuildDockHandle(Scene scene, GameController game)
+    {
+        const float w = 1.7f, h = 0.34f;
+        var canvas = scene.Create("DockHandleCanvas");
+        canvas.AddComponent<Canvas>().SortOrder = 1;
+        var tab = UiKit.Image(scene, "DockHandle", canvas, "ui/pill", 0, -3.75f + h / 2f, w, h);
+        UiKit.Label(scene, "caption", tab.SceneObject, "Show dock", 0, 0, w, h, 0.18f, Color.White);
+        tab.SceneObject.AddComponent<UiButton>().Bind(game.RaiseDock);
+        tab.SceneObject.SetActive(false);
+        var handle = canvas.AddComponent<DockHandle>();
+        handle.game = game;
+        handle.tab = tab;
     }
 
     private static void BuildHintBox(Scene scene, GameController game)

@@ -22,9 +22,14 @@ public sealed partial class GamePlayScene
             BuildStatisticsWindow(scene, canvas, game, view),
             BuildWinWindow(scene, canvas, game, view),
             BuildHelpWindow(scene, canvas, game, view),
+            BuildCardsWindow(scene, canvas, game, view),
+            BuildAboutWindow(scene, canvas, game, view),
+            BuildNoMovesWindow(scene, canvas, game, view),
         ];
         game.On = scene.Runtime.Assets.Sprite("ui/On");
         game.Off = scene.Runtime.Assets.Sprite("ui/Off");
+        game.SuitChosen = scene.Runtime.Assets.Sprite("ui/btn_primary");
+        game.SuitNotChosen = scene.Runtime.Assets.Sprite("ui/btn_secondary");
     }
 
     /// <summary>A window object (dimming the table, not catching the pointer) whose first child is its panel.</summary>
@@ -68,14 +73,16 @@ public sealed partial class GamePlayScene
         var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.SettingsWindow, view, new Vector3(-20f, 0, 0), new Vector2(8.4f, 5.88f), 0, "Settings",
             () => game.Run(PlayerAction.Toggle(GameWindow.Settings)));
         UiKit.Label(scene, "suits", content, "Suits", -2.9f, 1.3f, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+        // One choice of three, side by side: the chosen one green, as a primary button; its right end under the switches'.
         string[] modes = ["1 suit", "2 suits", "4 suits"];
         var suitButtons = new SceneObject[3];
+        const float segment = 1.6f;
         for (var i = 0; i < 3; i++)
         {
-            var x = -0.9f + 1.9f * i;
+            var x = 3.35f - segment * (2.5f - i);
             var mode = (SuitMode)(i + 1);
-            UiKit.Label(scene, "caption", content, modes[i], x, 1.62f, 1.6f, 0.4f, 0.24f, UiKit.Muted);
-            suitButtons[i] = UiKit.Button(scene, "Suit" + (i + 1), content, "ui/Off", "", x, 1.15f, 0.9f, 0.45f, () => game.Run(PlayerAction.Suits(mode)), Color.White).SceneObject;
+            suitButtons[i] = UiKit.Button(scene, "Suit" + (i + 1), content, "ui/btn_secondary", modes[i], x, 1.3f, segment - 0.06f, 0.55f,
+                () => game.Run(PlayerAction.Suits(mode)), Color.White).SceneObject;
         }
         game.Suit = suitButtons;
         // One row a switch: its name at the left, the switch under the 4-suit button.
@@ -85,20 +92,45 @@ public sealed partial class GamePlayScene
             UiKit.Label(scene, name + "Caption", content, caption, -1.2f, y, 5f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
             return UiKit.Button(scene, name, content, "ui/Off", "", 2.9f, y, 0.9f, 0.45f, command, Color.White);
         }
-        game.SoundBtn = Switch("SoundBtn", "Sound", 0.55f, () => game.Run(PlayerAction.Sound));
-        game.WinnableOnlyBtn = Switch("WinnableOnlyBtn", "Winnable deals only", 0.05f, () => game.Run(PlayerAction.WinnableOnly));
-        game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.45f, () => game.Run(PlayerAction.CheckWinnable));
-        game.FourColourBtn = Switch("FourColourBtn", "Four-colour deck", -0.95f, () => game.Run(PlayerAction.FourColour));
-        (string Name, string Caption, PlayerAction Command)[] commands =
-            [(CommandNames.RateGame, "Rate", PlayerAction.Rate), (CommandNames.ResetStats, "Reset stats", PlayerAction.ResetStatistics), (CommandNames.Quit, "Quit", PlayerAction.Quit)];
+        game.SoundBtn = Switch("SoundBtn", "Sound", 0.6f, () => game.Run(PlayerAction.Sound));
+        game.WinnableOnlyBtn = Switch("WinnableOnlyBtn", "Winnable deals only", 0.18f, () => game.Run(PlayerAction.WinnableOnly));
+        game.CheckWinnableBtn = Switch("CheckWinnableBtn", "Can this still be won?", -0.24f, () => game.Run(PlayerAction.CheckWinnable));
+        game.FourColourBtn = Switch("FourColourBtn", "Four-colour deck", -0.66f, () => game.Run(PlayerAction.FourColour));
+        game.ClassicDealBtn = Switch("ClassicDealBtn", "No deal while a column is empty", -1.08f, () => game.Run(PlayerAction.ClassicDeal));
+        // Rate only where the build names the project's home page; the row stays centred without it.
+        (string Name, string Caption, PlayerAction Command)[] commands = game.homePage.Url == null
+            ? [(CommandNames.ResetStats, "Reset stats", PlayerAction.AskResetStatistics), (CommandNames.Quit, "Quit", PlayerAction.Quit)]
+            : [(CommandNames.RateGame, "Rate", PlayerAction.Rate), (CommandNames.ResetStats, "Reset stats", PlayerAction.AskResetStatistics), (CommandNames.Quit, "Quit", PlayerAction.Quit)];
+        var row = UiKit.Node(scene, "Commands", content, 0, 0);
         for (var i = 0; i < commands.Length; i++)
         {
             var command = commands[i].Command;
-            UiKit.Button(scene, commands[i].Name, content, "ui/btn_secondary", commands[i].Caption, -2.6f + 2.6f * i, -1.65f, 2.3f, 0.65f, () => game.Run(command), Color.White);
+            var x = 2.6f * (i - (commands.Length - 1) / 2f);
+            UiKit.Button(scene, commands[i].Name, row, "ui/btn_secondary", commands[i].Caption, x, -1.65f, 2.3f, 0.65f, () => game.Run(command), Color.White);
         }
-        // The rules and every key are in the help window.
-        UiKit.Button(scene, CommandNames.HowToPlay, content, "ui/btn_secondary", "How to play", 0, -2.4f, 3f, 0.6f, () => game.Run(PlayerAction.Toggle(GameWindow.Help)), Color.White);
+        game.resetPrompt = BuildResetPrompt(scene, content, row, game);
+        // The rules and every key are in the help window; the backs and felts in their own.
+        UiKit.Button(scene, CommandNames.HowToPlay, content, "ui/btn_secondary", "How to play", -1.65f, -2.4f, 3f, 0.6f, () => game.Run(PlayerAction.Toggle(GameWindow.Help)), Color.White);
+        UiKit.Button(scene, CommandNames.CardsAndTable, content, "ui/btn_secondary", "Cards and table", 1.65f, -2.4f, 3f, 0.6f, () => game.Run(PlayerAction.Toggle(GameWindow.Cards)), Color.White);
         return window;
+    }
+
+    /// <summary>The question that stands in place of the row of commands before the statistics are reset.</summary>
+    private static ResetStatsPrompt BuildResetPrompt(Scene scene, SceneObject content, SceneObject row, GameController game)
+    {
+        var prompt = UiKit.Node(scene, "ResetPrompt", content, 0, -1.65f);
+        var answers = UiKit.Node(scene, "answers", prompt, 0, 0);
+        UiKit.Button(scene, CommandNames.ConfirmResetStats, answers, "ui/btn_primary", "Reset", 1.15f, 0, 1.7f, 0.65f,
+            () => game.Run(PlayerAction.ResetStatistics), Color.White);
+        UiKit.Button(scene, CommandNames.CancelResetStats, answers, "ui/btn_secondary", "Cancel", 2.95f, 0, 1.6f, 0.65f,
+            () => game.Run(PlayerAction.CancelResetStatistics), Color.White);
+        var keeper = prompt.AddComponent<ResetStatsPrompt>();
+        keeper.commands = row;
+        keeper.prompt = prompt;
+        keeper.answers = answers;
+        keeper.message = UiKit.Label(scene, "message", prompt, "", 0, 0, 7.5f, 0.6f, 0.3f, UiKit.Ink, bold: true);
+        prompt.SetActive(false);
+        return keeper;
     }
 
     private static SceneObject BuildStatisticsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
@@ -133,9 +165,11 @@ public sealed partial class GamePlayScene
     {
         var size = new Vector2(6.6f, 4.62f);
         var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.WinWindow, view, Vector3.Zero, size, 0, "You win!", () => game.Run(PlayerAction.ContinueAfterWin));
-        game.winScoreTxt = UiKit.Label(scene, "winScoreTxt", content, "", 0, 0.45f, 5.6f, 0.6f, 0.42f, UiKit.Ink, bold: true);
-        game.winMovesTxt = UiKit.Label(scene, "winMovesTxt", content, "", 0, -0.2f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
-        UiKit.Button(scene, "Continue", content, "ui/btn_primary", "Continue", 0, -1.35f, 2.8f, 0.75f, () => game.Run(PlayerAction.ContinueAfterWin), Color.White);
+        game.winScoreTxt = UiKit.Label(scene, "winScoreTxt", content, "", 0, 0.6f, 5.6f, 0.6f, 0.42f, UiKit.Ink, bold: true);
+        game.winMovesTxt = UiKit.Label(scene, "winMovesTxt", content, "", 0, 0.05f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
+        game.winTimeTxt = UiKit.Label(scene, "winTimeTxt", content, "", 0, -0.4f, 5.6f, 0.5f, 0.32f, UiKit.Muted);
+        game.winNoteTxt = UiKit.Label(scene, "winNoteTxt", content, "", 0, -0.82f, 6f, 0.35f, 0.22f, UiKit.Muted);
+        UiKit.Button(scene, "Continue", content, "ui/btn_primary", "Continue", 0, -1.55f, 2.8f, 0.75f, () => game.Run(PlayerAction.ContinueAfterWin), Color.White);
         game.StarsContainer = UiKit.Node(scene, "StarsContainer", content, 0, size.Y / 2f + 0.15f);
         var stars = UiKit.Node(scene, "Stars", window, 0, 0);
         for (var i = -1; i <= 1; i++)

@@ -32,7 +32,7 @@ public sealed class SplashScene : ISceneDescription
         camera.AddComponent<Camera>();
         var canvas = scene.Create("SplashCanvas");
         canvas.AddComponent<Canvas>().Mode = CanvasMode.Screen;
-        var felt = UiKit.Image(scene, "felt", canvas, "ui/felt", w / 2f, h / 2f, w, h, catchesPointer: false);
+        var felt = UiKit.Image(scene, "felt", canvas, TableLooks.StoredFelt(scene.Runtime.Prefs), w / 2f, h / 2f, w, h, catchesPointer: false);
         // The logo is measured in pixels: it drops from above the centre to 1/2.3 of the height.
         var logoWidth = w * LogoWidth;
         var logo = UiKit.Image(scene, "MenuLogo", canvas, "ui/logo", w / 2f, h * 0.62f, logoWidth, logoWidth * LogoAspect, catchesPointer: false);

@@ -15,12 +15,18 @@ public static class CommandNames
     public const string Hint = "Hint";
     public const string NewDeal = "randomShuffleBtn";
     public const string ResetStats = "ResetStats";
+    public const string ConfirmResetStats = "ConfirmResetStats";
+    public const string CancelResetStats = "CancelResetStats";
 
     public const string NewGameWindow = "NewGameWindow";
     public const string SettingsWindow = "SettingsWindow";
     public const string StatisticsWindow = "StatisticsWindow";
     public const string WinWindow = "WinWindow";
     public const string HelpWindow = "HelpWindow";
+    public const string CardsWindow = "CardsWindow";
+    public const string AboutWindow = "AboutWindow";
+    public const string NoMovesWindow = "NoMovesWindow";
+    public const string CardsAndTable = "CardsAndTable";
     public const string HowToPlay = "HowToPlay";
 
     public const string OneSuit = "1Suit";

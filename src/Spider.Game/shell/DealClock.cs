@@ -57,6 +57,19 @@ public sealed class DealClock : Component
         return Minutes(whole / 60) + SecondTexts[whole % 60];
     }
 
+    /// <summary>
+    /// Stops the clock at the time it shows, as the deal is won: no time after this moment counts, and the won deal
+    /// keeps the time shown.
+    /// </summary>
+    internal void Stop()
+    {
+        counting = false;
+        Show();
+    }
+
+    /// <summary>Whole seconds as the dock shows them: the time played, cut to the second.</summary>
+    public static int WholeSeconds(double seconds) => Whole(seconds);
+
     /// <summary>Counts the real time since the last frame when the clock was counting, as the run ends without another frame.</summary>
     internal void CatchUp()
     {

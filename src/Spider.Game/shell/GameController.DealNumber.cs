@@ -8,23 +8,22 @@ namespace Spider.Game;
 public sealed partial class GameController
 {
     private const string TitleStart = "Spider Solitaire";
-    private const int MaxDealDigits = 10;
-    private const string TypeHint = "Type a deal number, then Enter";
-    private const string DigitsOnly = "Digits only, please";
-    private const string OutOfRange = "Deal numbers go from 1 to 2147483647";
-    private const string NothingTyped = "Type a deal number first";
 
     /// <summary>The number of the deal on the table (or last dealt); 0 before the first.</summary>
     public int dealNumber { get; set; }
 
     public TextLabel dealNumberText { get; set; } = null!;
-    public TextLabel dealNumberField { get; set; } = null!;
-    public TextLabel dealNumberNote { get; set; } = null!;
+
+    public TextLabel dealNumberField { get => NumberField.Field; set => NumberField.Field = value; }
+
+    public TextLabel dealNumberNote { get => NumberField.Note; set => NumberField.Note = value; }
+
+    private DealNumberField? numberField;
+
+    private DealNumberField NumberField => numberField ??= new DealNumberField(number => Run(PlayerAction.DealNumber(number)));
 
     /// <summary>The number the next new deal takes, instead of one drawn at random.</summary>
     private int? requestedDealNumber;
-
-    private string typedDealNumber = "";
 
     /// <summary>The numbered deal <paramref name="number"/> in the current suit mode, from the new-game window.</summary>
     private void DealNumber(int number)
@@ -32,60 +31,14 @@ public sealed partial class GameController
         requestedDealNumber = number;
         DealFromWindow(nameof(DealNumber), replay: false);
         run.GameStarted = true;
-        typedDealNumber = "";
-        ShowTypedDealNumber();
+        NumberField.Clear();
     }
 
-    /// <summary>The number typed into the new-game window, dealt; refused with a note when there is none.</summary>
-    public void DealTypedNumber()
-    {
-        if (typedDealNumber.Length == 0)
-        {
-            dealNumberNote.Text = NothingTyped;
-            return;
-        }
-        if (!long.TryParse(typedDealNumber, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || !NumberedDeal.IsValid(number))
-        {
-            dealNumberNote.Text = OutOfRange;
-            return;
-        }
-        Run(PlayerAction.DealNumber((int)number));
-    }
+    /// <summary>The Deal button of the new-game window: the number typed, dealt.</summary>
+    public void DealTypedNumber() => NumberField.Submit();
 
-    /// <summary>
-    /// A key typed while the new-game window is open: digits build the number, Backspace takes one back, Enter deals
-    /// it, letters and spaces are refused with a note. False for keys it leaves alone, and when the window is closed.
-    /// </summary>
-    public bool TypeDealNumber(KeyPress press)
-    {
-        if (!Window[NewGameIndex].ActiveSelf || press.Ctrl) return false;
-        switch (press.Key)
-        {
-            case >= Key.Digit0 and <= Key.Digit9 when typedDealNumber.Length >= MaxDealDigits:
-                dealNumberNote.Text = OutOfRange;
-                return true;
-            case >= Key.Digit0 and <= Key.Digit9:
-                typedDealNumber += (char)('0' + (press.Key - Key.Digit0));
-                dealNumberNote.Text = TypeHint;
-                break;
-            case Key.Backspace:
-                if (typedDealNumber.Length > 0) typedDealNumber = typedDealNumber[..^1];
-                dealNumberNote.Text = TypeHint;
-                break;
-            case Key.Enter:
-                DealTypedNumber();
-                return true;
-            case >= Key.A and <= Key.Z:
-            case Key.Space:
-            case Key.Tab:
-                dealNumberNote.Text = DigitsOnly;
-                return true;
-            default:
-                return false;
-        }
-        ShowTypedDealNumber();
-        return true;
-    }
+    /// <summary>A key typed while the new-game window is open, for its deal number; false for keys it leaves alone, and when the window is closed.</summary>
+    public bool TypeDealNumber(KeyPress press) => Window[NewGameIndex].ActiveSelf && NumberField.Type(press);
 
     /// <summary>
     /// The game's launch step, after the table's start, so that a launch always lands on cards: the deal asked for,
@@ -93,6 +46,9 @@ public sealed partial class GameController
     /// </summary>
     internal void Launch(GameLaunch launch)
     {
+        // No window covers the table a launch lands on; paused, it would not take a press on its felt until a window
+        // had opened and closed.
+        GamePaused = AnyWindowOpen;
         if (!Runtime.SaveFile.Kept)
             Runtime.App.Log("launch: another copy of the game keeps the saved game; this copy plays a deal of its own and does not save it");
         if (launch.DealNumber is int number && NumberedDeal.IsValid(number))
@@ -102,8 +58,8 @@ public sealed partial class GameController
         }
         else if (launch.DealNumber != null)
             Runtime.App.Log("launch: no deal " + launch.DealNumber.Value.ToString(CultureInfo.InvariantCulture) + ", deal numbers go from 1 to 2147483647");
-        else if (TryResume()) return;
-        create_game(false);
+        if (launch.DealNumber != null || !TryResume()) create_game(false);
+        launchDealSignature = ChangeSignature();
     }
 
     /// <summary>The deal's number in the dock and in the window's title.</summary>
@@ -112,19 +68,5 @@ public sealed partial class GameController
         var number = dealNumber.ToString(CultureInfo.InvariantCulture);
         dealNumberText.Text = "Deal " + number;
         Runtime.App.Title = TitleStart + " \u2014 Deal " + number;
-    }
-
-    private void ShowTypedDealNumber()
-    {
-        var empty = typedDealNumber.Length == 0;
-        dealNumberField.Text = empty ? "Deal number" : typedDealNumber;
-        dealNumberField.Color = empty ? UiKit.Muted : UiKit.Ink;
-    }
-
-    /// <summary>The field and its note as the new-game window opens: what was typed stays.</summary>
-    private void ResetDealNumberNote()
-    {
-        dealNumberNote.Text = TypeHint;
-        ShowTypedDealNumber();
     }
 }

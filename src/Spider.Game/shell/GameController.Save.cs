@@ -24,7 +24,7 @@ public sealed partial class GameController
     public double ElapsedSeconds => dealClock.Elapsed;
 
     /// <summary>The game as the save document holds it.</summary>
-    public SavedGame ReadSavedGame() => new(dealNumber, dealLevel, ElapsedSeconds, ReadState());
+    public SavedGame ReadSavedGame() => new(dealNumber, dealLevel, ElapsedSeconds, ReadState(), demoPlayed);
 
     /// <summary>The time played as last saved or resumed.</summary>
     private double savedElapsed;
@@ -86,7 +86,7 @@ public sealed partial class GameController
         if (state == null) return;
         try
         {
-            Write(new SavedGame(dealNumber, dealLevel, ElapsedSeconds, state));
+            Write(new SavedGame(dealNumber, dealLevel, ElapsedSeconds, state, demoPlayed));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -114,7 +114,7 @@ public sealed partial class GameController
     private bool Settled => !isDrag && !isUnDoing && !run.isRemoving && can_deal && (Scene.Tweens.Count == 0 || isHintting);
 
     /// <summary>Changes with every move, stock deal, undo and new deal, and with a win: cheap enough to ask every frame.</summary>
-    private int ChangeSignature() => HashCode.Combine(dealSerial, undoArr.Count, redoArr.Count, Scorelist.Count, currentMoves, deal_num, run.completedCount, run.YouWin);
+    private int ChangeSignature() => HashCode.Combine(HashCode.Combine(dealSerial, undoArr.Count, redoArr.Count, Scorelist.Count, currentMoves, deal_num, run.completedCount, run.YouWin), classicDeal.Rule);
 
     /// <summary>Lays out the saved game, if there is one to resume; false when there is none, it is won, or it is set aside.</summary>
     private bool TryResume()
@@ -142,6 +142,7 @@ public sealed partial class GameController
         LayOut(saved.State);
         dealNumber = saved.DealNumber;
         dealLevel = saved.SuitLevel;
+        demoPlayed = saved.DemoPlayed;
         dealClock.Restart(saved.ElapsedSeconds);
         savedElapsed = saved.ElapsedSeconds;
         savedState = saved.State;

@@ -13,6 +13,9 @@ public sealed partial class GameController
     private const int StatisticsIndex = 2;
     private const int WinIndex = 3;
     private const int HelpIndex = 4;
+    private const int CardsIndex = 5;
+    private const int AboutIndex = 6;
+    private const int NoMovesIndex = 7;
 
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
@@ -23,8 +26,15 @@ public sealed partial class GameController
     /// <summary>The latest motion of each window's panel.</summary>
     private readonly Dictionary<SceneObject, Tween> windowMotions = new();
 
-    /// <summary>The store page of "RateGame"; the build's settings give the address and the package identifier.</summary>
-    public StoreLink storeLink { get; set; } = new();
+    /// <summary>What the win window says of a deal the demo played moves of.</summary>
+    private const string DemoWinNote = "The demo played this deal: it is not counted in the statistics.";
+
+    /// <summary>The win window's time and its note; the scene hands them over.</summary>
+    public TextLabel winTimeTxt { get; set; } = null!;
+    public TextLabel winNoteTxt { get; set; } = null!;
+
+    /// <summary>The project's home page, which "RateGame" opens; none, and there is no Rate.</summary>
+    public HomePage homePage { get; set; } = HomePage.OfBuild;
 
     /// <summary>Whether any window is open (or still sliding out) over the table.</summary>
     public bool AnyWindowOpen
@@ -54,12 +64,12 @@ public sealed partial class GameController
         switch (index)
         {
             case NewGameIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y - 2f, pos.Y - 8f, null, ShowNewGameMessage, stopsHintOnClose: true, command); break;
-            case SettingsIndex: ToggleSlidingWindow(window, Axis.X, pos.X, pos.X - 20f, null, null, stopsHintOnClose: false, command); break;
+            case SettingsIndex: ToggleSlidingWindow(window, Axis.X, pos.X, pos.X - 20f, resetPrompt.ShowRow, null, stopsHintOnClose: false, command); break;
             case StatisticsIndex:
                 ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => scoreRecord.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
                 break;
             case WinIndex: ToggleWinWindow(command); break;
-            case HelpIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
+            case HelpIndex or CardsIndex or AboutIndex or NoMovesIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
         }
     }
 
@@ -93,7 +103,7 @@ public sealed partial class GameController
         ReplayBtn.SetActive(run.GameStarted);
         ShowMeBtn.SetActive(run.GameStarted && !run.YouWin);
         LayOutDealButtons();
-        ResetDealNumberNote();
+        NumberField.Reset();
     }
 
     /// <summary>
@@ -171,6 +181,10 @@ public sealed partial class GameController
             LogCommand(command);
             winScoreTxt.Text = "Score : " + currentScore.ToString("n0", Runtime.Culture);
             winMovesTxt.Text = "Moves : " + currentMoves.ToString(CultureInfo.InvariantCulture);
+            // The clock stops where it stands, so the window, the dock and the best time all read the same time.
+            dealClock.Stop();
+            winTimeTxt.Text = "Time : " + DealClock.Format(dealClock.Elapsed);
+            winNoteTxt.Text = demoPlayed ? DemoWinNote : "";
             sound.PlayUISfx(sound.PopupIn);
             ads.ShowInt();
             var star = StarsContainer.Position;
@@ -181,7 +195,8 @@ public sealed partial class GameController
             panel.LocalScale = Vector3.Zero;
             ButtonsActOnArrival(window, Moving(window, panel.TweenScale(Vector3.One, WindowTime).SetEase(Ease.OutBack)));
             Vfx.SetActive(true);
-            scoreRecord.CheckRecord(currentScore, currentMoves, dealClock.Elapsed);
+            // A deal the demo played any move of is not the player's win.
+            if (!demoPlayed) scoreRecord.CheckRecord(dealLevel - 1, currentScore, currentMoves, dealClock.Elapsed);
             winStars.Restart();
             run.YouWin = true;
             sound.PlayGameSfx(null, false);
@@ -204,7 +219,7 @@ public sealed partial class GameController
     {
         PlayClick();
         run.level = mode;
-        for (var i = 0; i < Suit.Length; i++) ShowSwitch(Suit[i], i == mode - 1);
+        ShowSuitChoice(mode);
         Runtime.Prefs.SetInt(SuitKeys[mode - 1], 1);
         foreach (var other in SuitKeys)
             if (other != SuitKeys[mode - 1]) Runtime.Prefs.DeleteKey(other);

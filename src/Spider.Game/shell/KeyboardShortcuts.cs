@@ -10,6 +10,9 @@ public sealed class KeyboardShortcuts : Component
 {
     public GameController game { get; set; } = null!;
 
+    /// <summary>The menu bar, which takes F10 and Alt, and every key while one of its menus is open.</summary>
+    public MenuBar? menu { get; set; }
+
     protected override void OnFrame()
     {
         var pressed = Runtime.Keys.Pressed;
@@ -19,6 +22,7 @@ public sealed class KeyboardShortcuts : Component
     private void Press(KeyPress press)
     {
         var phase = game.Phase;
+        if (phase != PlayPhase.Demo && menu != null && menu.TakeKey(press)) return;
         if (phase != PlayPhase.Demo && press.Key is not (Key.Escape or Key.F1) && game.TypeDealNumber(press)) return;
         if (PlayerInput.FromKey(press, phase, game.AnyWindowOpen) is { } action) game.Run(action);
     }

@@ -20,7 +20,9 @@ public static class PlayerInput
         CommandNames.Quit => PlayerAction.Quit,
         CommandNames.Hint => PlayerAction.Hint,
         CommandNames.NewDeal => PlayerAction.NewDeal,
-        CommandNames.ResetStats => PlayerAction.ResetStatistics,
+        CommandNames.ResetStats => PlayerAction.AskResetStatistics,
+        CommandNames.ConfirmResetStats => PlayerAction.ResetStatistics,
+        CommandNames.CancelResetStats => PlayerAction.CancelResetStatistics,
         _ => null,
     };
 
@@ -32,6 +34,9 @@ public static class PlayerInput
         CommandNames.StatisticsWindow => GameWindow.Statistics,
         CommandNames.WinWindow => GameWindow.Win,
         CommandNames.HelpWindow => GameWindow.Help,
+        CommandNames.CardsWindow => GameWindow.Cards,
+        CommandNames.AboutWindow => GameWindow.About,
+        CommandNames.NoMovesWindow => GameWindow.NoMoves,
         _ => null,
     };
 
@@ -47,7 +52,7 @@ public static class PlayerInput
     /// <summary>
     /// A key of the table: Ctrl+Z or Backspace undo, Ctrl+Y or Ctrl+Shift+Z redo, H hint, Shift+H the solver's best
     /// move, D a deal from the stock, F5 the demo, Ctrl+N or F2 the new-game window, Escape puts back a run lifted by a
-    /// key or closes the window on top, 1 to 9 and 0 pick columns one to ten, F1 opens or closes help. During the demo
+    /// key or closes the window on top, 1 to 9 and 0 pick columns one to ten, F1 opens or closes help, Ctrl+Q quits. During the demo
     /// any key only stops it; while a window covers the table only Escape and F1 act. Null for a key that does nothing.
     /// </summary>
     public static PlayerAction? FromKey(KeyPress press, PlayPhase phase, bool windowOpen)
@@ -70,6 +75,7 @@ public static class PlayerInput
             Key.D when !press.Ctrl => PlayerAction.StockDeal,
             Key.N when press.Ctrl => PlayerAction.Toggle(GameWindow.NewGame),
             Key.F2 => PlayerAction.Toggle(GameWindow.NewGame),
+            Key.Q when press.Ctrl => PlayerAction.Quit,
             _ => null,
         };
     }

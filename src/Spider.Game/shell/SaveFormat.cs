@@ -24,6 +24,7 @@ public static class SaveFormat
             json.WriteNumber("deal", game.DealNumber);
             json.WriteNumber("suits", game.SuitLevel);
             json.WriteNumber("elapsed", Math.Round(game.ElapsedSeconds, 3));
+            if (game.DemoPlayed) json.WriteBoolean("demo", true);
             json.WriteNumber("score", table.Score);
             json.WriteNumber("moves", table.Moves);
             json.WriteStartArray("columns");
@@ -69,6 +70,7 @@ public static class SaveFormat
         if (level is < 1 or > 3) throw new InvalidDataException($"no suit mode {level}");
         var elapsed = root.GetProperty("elapsed").GetDouble();
         if (!double.IsFinite(elapsed) || elapsed < 0) throw new InvalidDataException("a time played below zero");
+        if (elapsed > LongestPlay) throw new InvalidDataException($"{elapsed} s played, longer than any deal is played");
         var columns = root.GetProperty("columns").EnumerateArray().Select(c => ParseCards(Text(c))).ToList<IReadOnlyList<Card>>();
         if (columns.Count != Table.ColumnCount) throw new InvalidDataException($"{columns.Count} columns");
         var stock = ParseCards(Text(root.GetProperty("stock")));
@@ -90,10 +92,43 @@ public static class SaveFormat
         }
         CheckUndo(table, undo, stuck);
         if (scores.Count < undo.Count + 1) throw new InvalidDataException("histories shorter than the undo stack");
+        CheckScores(table, scores, moves, undo.Count);
         // Saves from before redo have no redo stack.
         var redo = root.TryGetProperty("redo", out var undone) ? undone.EnumerateArray().Select(ReadRecord).ToList() : [];
         var state = new PlayState(table, deck.Select(CardDescriptor.Of).ToList(), scores, moves, undo, stuck, redo);
-        return new SavedGame(number, level, elapsed, state);
+        // Saves from before the demo was told apart have no such field.
+        var demo = root.TryGetProperty("demo", out var played) && played.GetBoolean();
+        return new SavedGame(number, level, elapsed, state, demo);
+    }
+
+    /// <summary>The score a deal starts at; every move costs a point and every completed run earns a hundred.</summary>
+    private const int StartScore = 500;
+
+    private const int PointsARun = 100;
+
+    /// <summary>The most time a save may say a deal was played: a year of play on its clock.</summary>
+    private const double LongestPlay = 365 * 24 * 3600.0;
+
+    /// <summary>
+    /// The score and moves are what play gives (moves not below zero, the score 500 less the moves and a hundred more
+    /// for each completed run), and so is every step of the histories undo can still go back to: each follows the one
+    /// before it with no fewer moves and no fewer completed runs, and none has more runs than the table.
+    /// </summary>
+    private static void CheckScores(Table table, List<int> scores, List<int> moves, int undoCount)
+    {
+        if (table.Moves < 0) throw new InvalidDataException($"{table.Moves} moves");
+        if (table.Score != StartScore - (long)table.Moves + PointsARun * table.CompletedRuns)
+            throw new InvalidDataException($"a score of {table.Score} after {table.Moves} moves and {table.CompletedRuns} runs");
+        // In whole numbers wider than the stored ones, so that no stored value wraps round to a plausible one.
+        long lastMoves = 0, lastRuns = 0;
+        for (var i = scores.Count - undoCount - 1; i < scores.Count; i++)
+        {
+            var points = scores[i] - (StartScore - (long)moves[i]);
+            var runs = points / PointsARun;
+            if (moves[i] < 0 || points < 0 || points % PointsARun != 0 || runs > table.CompletedRuns || moves[i] < lastMoves || runs < lastRuns)
+                throw new InvalidDataException($"a step of the histories at score {scores[i]} after {moves[i]} moves, which no play gives");
+            (lastMoves, lastRuns) = (moves[i], runs);
+        }
     }
 
     /// <summary>The table with its stock and completed runs holds exactly the deal's 104 cards, the stock as the deal's tail.</summary>

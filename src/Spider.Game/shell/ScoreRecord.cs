@@ -17,8 +17,6 @@ public sealed class ScoreRecord : Component
     public SuitInfo[] suitInfos { get; set; } = [];
 
     private IPreferenceStore Prefs => Runtime.Prefs;
-    /// <summary>The statistics row of the suit mode in use.</summary>
-    private int Mode => run.level - 1;
 
     protected override void OnStarted()
     {
@@ -38,25 +36,43 @@ public sealed class ScoreRecord : Component
         }
     }
 
-    public void IncreaseLoseCount()
+    /// <summary>Every key of the statistics, by its prefix; the mode's index follows it.</summary>
+    private static readonly string[] StatisticsPrefixes =
+        ["winCount", "loseCount", "maxScore", "minScore", "maxMoves", "minMoves", "minTime", "maxTime", "streak", "bestStreak", "bestTime"];
+
+    /// <summary>
+    /// The statistics of every suit mode deleted, and nothing else the store keeps (the settings stay); the minimum
+    /// records are prepared again at once, so a win before the next launch compares with them; the window shows it.
+    /// </summary>
+    public void ResetStatistics()
     {
-        Increase("loseCount");
-        Prefs.SetInt("streak" + Mode, 0);
+        for (var i = 0; i < suitInfos.Length; i++)
+            foreach (var prefix in StatisticsPrefixes) Prefs.DeleteKey(prefix + i);
+        PrepareMinimumRecords();
+        UpdateInfoScreen();
     }
 
-    public void CheckRecord(int score, int moves, double seconds)
+    /// <summary>A deal lost, in the statistics row <paramref name="i"/> (0 one suit, 1 two suits, 2 four suits).</summary>
+    public void IncreaseLoseCount(int i)
     {
-        IncreaseWinCount();
-        Increase("streak");
-        var i = Mode;
+        Increase("loseCount", i);
+        Prefs.SetInt("streak" + i, 0);
+    }
+
+    /// <summary>A deal won, in the statistics row <paramref name="i"/>, with its score, moves and time.</summary>
+    public void CheckRecord(int i, int score, int moves, double seconds)
+    {
+        IncreaseWinCount(i);
+        Increase("streak", i);
         if (Prefs.GetInt("streak" + i) > Prefs.GetInt("bestStreak" + i)) Prefs.SetInt("bestStreak" + i, Prefs.GetInt("streak" + i));
-        var time = (int)Math.Clamp(Math.Round(seconds), 1, int.MaxValue);
+        // The time the clock showed at the win; under a second shows as 00:00 but is still a time (0 means none).
+        var time = Math.Max(1, DealClock.WholeSeconds(seconds));
         var best = Prefs.GetInt("bestTime" + i);
         if (best <= 0 || time < best) Prefs.SetInt("bestTime" + i, time);
-        IsNewMaxScore(score);
-        IsNewMinScore(score);
-        IsNewMaxMoves(moves);
-        IsNewMinMoves(moves);
+        IsNewMaxScore(i, score);
+        IsNewMinScore(i, score);
+        IsNewMaxMoves(i, moves);
+        IsNewMinMoves(i, moves);
     }
 
     public void UpdateInfoScreen()
@@ -64,7 +80,6 @@ public sealed class ScoreRecord : Component
         for (var i = 0; i < suitInfos.Length; i++)
         {
             var info = suitInfos[i];
-            Log("________ " + i);
             var wins = Prefs.GetInt("winCount" + i);
             info.winCountText.Text = Plain(wins);
             var losses = Prefs.GetInt("loseCount" + i);
@@ -80,56 +95,46 @@ public sealed class ScoreRecord : Component
                 info.maxMovesText.Text = "-";
                 continue;
             }
-            Log(Float(Prefs.GetFloat("maxTime" + i)) + " < " + Float(Prefs.GetFloat("minTime" + i)));
             if (Prefs.GetFloat("maxTime" + i) < Prefs.GetFloat("minTime" + i)) Prefs.SetFloat("maxTime" + i, Prefs.GetFloat("minTime" + i));
-            Log(Plain(Prefs.GetInt("minScore" + i)) + " > " + Plain(Prefs.GetInt("maxScore" + i)));
             if (Prefs.GetInt("maxScore" + i) < Prefs.GetInt("minScore" + i)) Prefs.SetInt("minScore" + i, Prefs.GetInt("maxScore" + i));
             info.maxScoreText.Text = Plain(Prefs.GetInt("maxScore" + i));
             info.maxMovesText.Text = Plain(Prefs.GetInt("maxMoves" + i));
         }
     }
 
-    private void IncreaseWinCount() => Increase("winCount");
+    private void IncreaseWinCount(int i) => Increase("winCount", i);
 
-    private bool IsNewMaxScore(int score)
+    private bool IsNewMaxScore(int i, int score)
     {
-        var i = Mode;
         if (score <= Prefs.GetInt("maxScore" + i)) return false;
-        Log(i + " - new score record: " + Plain(score));
         Prefs.SetInt("maxScore" + i, score);
         return true;
     }
 
-    private bool IsNewMinScore(int score)
+    private bool IsNewMinScore(int i, int score)
     {
-        var i = Mode;
         if (score >= Prefs.GetInt("minScore" + i)) return false;
         Prefs.SetInt("minScore" + i, score);
         return true;
     }
 
-    private bool IsNewMaxMoves(int moves)
+    private bool IsNewMaxMoves(int i, int moves)
     {
-        var i = Mode;
-        Log(i + " IsNewMaxMoves");
         if (moves <= Prefs.GetInt("maxMoves" + i)) return false;
-        Log(i + " - new Moves record: " + Plain(moves));
         Prefs.SetInt("maxMoves" + i, moves);
         return true;
     }
 
-    private bool IsNewMinMoves(int moves)
+    private bool IsNewMinMoves(int i, int moves)
     {
-        var i = Mode;
-        Log(i + " IsNewMinMoves");
         if (moves >= Prefs.GetInt("minMoves" + i)) return false;
         Prefs.SetInt("minMoves" + i, moves);
         return true;
     }
 
-    private void Increase(string prefix)
+    private void Increase(string prefix, int i)
     {
-        var key = prefix + Mode;
+        var key = prefix + i;
         // A counter stops at its maximum rather than wrapping round to a negative count.
         var count = Prefs.GetInt(key);
         if (count < int.MaxValue) Prefs.SetInt(key, count + 1);
@@ -142,9 +147,5 @@ public sealed class ScoreRecord : Component
         return played == 0 ? "-" : Plain((int)Math.Round(100.0 * wins / played, MidpointRounding.AwayFromZero)) + " %";
     }
 
-    private void Log(string line) => Runtime.App.Log(line);
-
     private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string Float(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -96,6 +96,7 @@ public sealed partial class GameController
             return;
         }
         var move = demoMoves[demoNext++];
+        demoPlayed = true;
         if (move.IsStockDeal) Run(PlayerAction.StockDeal);
         else PlayDemoMove(move);
         demoSignature = ChangeSignature();

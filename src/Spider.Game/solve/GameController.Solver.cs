@@ -22,7 +22,11 @@ public sealed partial class GameController
     public UiButton CheckWinnableBtn { get; set; } = null!;
 
     /// <summary>New deals only among those the solver has won: from the stored winnable numbers.</summary>
-    public bool winnableOnly { get; set; }
+    public bool winnableOnly { get => WinnableDeals.On; set => WinnableDeals.On = value; }
+
+    private WinnableDeals? winnableDeals;
+
+    private WinnableDeals WinnableDeals => winnableDeals ??= new WinnableDeals(tableSolver, Runtime);
 
     /// <summary>The dock says whether the table can still be won.</summary>
     public bool checkWinnable { get; set; }
@@ -40,7 +44,7 @@ public sealed partial class GameController
         ShowSwitch(WinnableOnlyBtn.SceneObject, winnableOnly);
         ShowSwitch(CheckWinnableBtn.SceneObject, checkWinnable);
         ShowWinnableLine("");
-        if (winnableOnly) FindWinnableDeals();
+        WinnableDeals.Find((SuitMode)run.level);
     }
 
     private void FlipWinnableOnly()
@@ -49,8 +53,8 @@ public sealed partial class GameController
         winnableOnly = !winnableOnly;
         ShowSwitch(WinnableOnlyBtn.SceneObject, winnableOnly);
         Runtime.Prefs.SetInt(WinnableOnlyKey, winnableOnly ? 1 : 0);
-        if (winnableOnly) FindWinnableDeals();
-        else tableSolver.StopDealSearch();
+        if (winnableOnly) WinnableDeals.Find((SuitMode)run.level);
+        else WinnableDeals.Stop();
     }
 
     private void FlipCheckWinnable()

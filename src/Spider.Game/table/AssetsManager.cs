@@ -9,11 +9,13 @@ public static class AssetsManager
     public static Sprite? getSpriteByFile(string _fileStr) => SpriteOf(GameRun.Current, _fileStr);
 
     /// <summary>
-    /// The sprite of <paramref name="_fileStr"/> in <paramref name="run"/>'s deck: with the four-colour deck, faces of
-    /// diamonds and clubs come from cards/four/ (blue and green); spades and hearts are the same in both decks.
+    /// The sprite of <paramref name="_fileStr"/> in <paramref name="run"/>'s deck: the back is the one the player chose;
+    /// with the four-colour deck, faces of diamonds and clubs come from cards/four/ (blue and green); spades and hearts
+    /// are the same in both decks.
     /// </summary>
     internal static Sprite? SpriteOf(GameRun run, string _fileStr) =>
-        run.Pictures?.Runtime.Assets.Sprite(run.FourColour ? FourColourPath(_fileStr) : _fileStr);
+        run.Pictures?.Runtime.Assets.Sprite(_fileStr == TableLooks.BackPath ? TableLooks.Backs[run.Back]
+            : run.FourColour ? FourColourPath(_fileStr) : _fileStr);
 
     private static string FourColourPath(string path) =>
         path.StartsWith("cards/Diamond", StringComparison.Ordinal) || path.StartsWith("cards/Club", StringComparison.Ordinal)

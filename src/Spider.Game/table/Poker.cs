@@ -9,7 +9,7 @@ public sealed class Poker : Component
 {
     public delegate void Del(SceneObject card);
 
-    private const string BackPath = "cards/back";
+    private const string BackPath = TableLooks.BackPath;
 
     /// <summary>The run this component belongs to.</summary>
     internal readonly GameRun run = GameRun.Current;
@@ -125,6 +125,12 @@ public sealed class Poker : Component
 
     /// <summary>Shows the face or the back as <see cref="isOpen"/> says, at once, for a card laid out without a flip.</summary>
     internal void ShowSide() => ShowPicture(isOpen ? image_path : BackPath);
+
+    /// <summary>A card or pile showing a back shows the chosen one; a face, or a card turning, is left as it is.</summary>
+    internal void ShowChosenBack()
+    {
+        if (TableLooks.IsBack(FaceRenderer.Sprite?.Path)) ShowPicture(BackPath);
+    }
 
     private void ShowPicture(string? path)
     {

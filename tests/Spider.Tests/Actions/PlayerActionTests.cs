@@ -130,7 +130,9 @@ public class PlayerActionTests
     [InlineData("SoundBtn", PlayerActionKind.Sound)]
     [InlineData("RateGame", PlayerActionKind.Rate)]
     [InlineData("Quit", PlayerActionKind.Quit)]
-    [InlineData("ResetStats", PlayerActionKind.ResetStatistics)]
+    [InlineData("ResetStats", PlayerActionKind.AskResetStatistics)]
+    [InlineData("ConfirmResetStats", PlayerActionKind.ResetStatistics)]
+    [InlineData("CancelResetStats", PlayerActionKind.CancelResetStatistics)]
     public void Each_command_string_is_one_action(string command, PlayerActionKind kind) =>
         Assert.Equal(kind, PlayerInput.FromCommand(command)?.Kind);
 

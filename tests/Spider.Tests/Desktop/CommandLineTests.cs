@@ -61,7 +61,38 @@ public sealed class CommandLineTests
         Assert.NotEqual("", CommandLine.Version);
     }
 
-    private static async Task<(int Status, string Stdout, string Stderr)> Run(string[] args)
+    [Fact]
+    public async Task The_deck_list_prints_ours_first_then_each_installed_deck_and_ends_without_a_display()
+    {
+        using var data = new DeckFolders();
+        data.Deck("svg-zeta", "Name=Zeta\nSVG=z.svgz");
+        data.Deck("svg-alpha", "Name=Alpha\nSVG=a.svg");
+
+        var (status, stdout, stderr) = await Run(["--list-decks"], ("XDG_DATA_HOME", data.Root), ("XDG_DATA_DIRS", "/nonexistent"));
+
+        Assert.Equal((0, ""), (status, stderr));
+        var lines = stdout.TrimEnd('\n').Split('\n');
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("Spider Solitaire\t", lines[0], StringComparison.Ordinal);
+        Assert.Equal("Alpha\t" + Path.Combine(data.Root, "carddecks", "svg-alpha"), lines[1]);
+        Assert.Equal("Zeta\t" + Path.Combine(data.Root, "carddecks", "svg-zeta"), lines[2]);
+    }
+
+    [Fact]
+    public async Task A_deck_not_installed_is_refused_by_name_with_status_2_before_any_window()
+    {
+        using var data = new DeckFolders();
+        data.Deck("svg-alpha", "Name=Alpha\nSVG=a.svg");
+
+        var (status, stdout, stderr) = await Run(["--deck", "Omega"], ("XDG_DATA_HOME", data.Root), ("XDG_DATA_DIRS", "/nonexistent"));
+
+        Assert.Equal((CommandLine.UsageError, ""), (status, stdout));
+        Assert.Contains("\"Omega\"", stderr, StringComparison.Ordinal);
+        Assert.Equal("Alpha", DeckCatalog.Named(DeckCatalog.Find([data.Root], "", _ => { }), "svg-ALPHA")?.Name);
+        Assert.Null(CommandLine.Parse(["--deck"], out _));
+    }
+
+    private static async Task<(int Status, string Stdout, string Stderr)> Run(string[] args, params (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(typeof(CommandLine).Assembly.Location);
@@ -69,6 +100,7 @@ public sealed class CommandLineTests
         // No display: a program that went on past its arguments would end with status 1, not 2.
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

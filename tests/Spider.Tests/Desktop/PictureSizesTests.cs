@@ -20,11 +20,11 @@ public sealed class PictureSizesTests
         using var face = Picture(360, 540);
 
         face.PrepareAhead();
-        _sizes.WaitForQueue();
+        Assert.True(_sizes.WaitForQueue(TimeSpan.FromSeconds(10)));
         Assert.Empty(_reads);
 
         _sizes.Drawn(360, 540, new Vector2(100.4f, 150.6f));
-        _sizes.WaitForQueue();
+        Assert.True(_sizes.WaitForQueue(TimeSpan.FromSeconds(10)));
         Assert.Equal([(101, 151)], _reads);
     }
 
@@ -38,7 +38,7 @@ public sealed class PictureSizesTests
 
         _sizes.Drawn(360, 540, new Vector2(width, height));
         face.PrepareAhead();
-        _sizes.WaitForQueue();
+        Assert.True(_sizes.WaitForQueue(TimeSpan.FromSeconds(10)));
 
         Assert.Equal(readWidth == 0 ? [] : [(readWidth, readHeight)], _reads);
     }
@@ -50,7 +50,7 @@ public sealed class PictureSizesTests
 
         panel.PrepareAhead();
         _sizes.Drawn(360, 540, new Vector2(100f, 150f));
-        _sizes.WaitForQueue();
+        Assert.True(_sizes.WaitForQueue(TimeSpan.FromSeconds(10)));
 
         Assert.Empty(_reads);
     }

@@ -3,6 +3,7 @@ using Spider.Desktop;
 namespace Spider.Tests.Desktop;
 
 /// <summary>The ALSA output's mixer: voices overlap, each at its volume, clip at 16 bits, end and stop.</summary>
+[Collection(MeasuredAlone.Name)]
 public class VoiceMixerTests
 {
     private readonly VoiceMixer _mixer = new();

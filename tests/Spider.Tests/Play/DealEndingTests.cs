@@ -30,7 +30,7 @@ public class DealEndingTests
     }
 
     [Fact]
-    public void The_loss_counts_for_the_suit_mode_of_the_deal_that_ends()
+    public void The_loss_counts_for_the_suit_mode_the_deal_that_ends_was_dealt_in()
     {
         var table = Table.Open();
         table.Game.SetSuits("2Suit");
@@ -38,8 +38,8 @@ public class DealEndingTests
         table.Game.SetSuits("3Suit");
         table.Game.create_game(false);
         Assert.Equal(0, Losses(table));
-        Assert.Equal(0, table.Prefs.GetInt("loseCount1"));
-        Assert.Equal(1, table.Prefs.GetInt("loseCount2"));
+        Assert.Equal(1, table.Prefs.GetInt("loseCount1"));
+        Assert.Equal(0, table.Prefs.GetInt("loseCount2"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Spider.Engine;
 using Spider.Game;
+using Spider.Solver;
 using static Spider.Tests.MovesScript;
 
 namespace Spider.Tests.Play;
@@ -108,5 +109,57 @@ public class KeyPlayTests
         Assert.Empty(Game.undoArr);
         Press(Key.Digit3);    // lifts, as nothing was left lifted
         Assert.Equal(before[1].Y, _table.Last(5).LocalPosition.Y, Near);
+    }
+
+    /// <summary>The commands that move the table or lay a new one, each given while a run is lifted by a key.</summary>
+    public static TheoryData<string> MovingCommands => new() { "demo", "new deal", "replay", "undo", "redo", "move", "stock deal" };
+
+    [Theory, MemberData(nameof(MovingCommands))]
+    public void A_run_lifted_by_a_key_is_put_down_before_a_command_moves_the_table(string command)
+    {
+        var table = Table.Open();
+        table.Deal();
+        table.PlayFirstHint();
+        if (command == "redo")
+        {
+            table.Game.Run(PlayerAction.Undo);
+            table.Settle();
+        }
+        // The column the demo plays from first, so that its move takes cards out from under the lifted run.
+        var first = new SpiderSolver(new SolverOptions { TimeBudget = TimeSpan.FromSeconds(10) }).Solve(table.Game.ReadTable()).Moves.First(m => !m.IsStockDeal);
+        table.Host.KeyPress(Key.Digit0 + (first.From + 1) % 10);
+        Assert.Equal("command PickColumn", table.Host.Log[^1]);
+
+        switch (command)
+        {
+            case "demo":
+                table.Host.KeyPress(Key.F5);
+                table.Host.FinishWork();
+                table.Advance(2);
+                Assert.Contains(table.Host.Log, l => l.StartsWith("demo move", StringComparison.Ordinal));
+                break;
+            case "new deal": table.Game.Run(PlayerAction.NewDeal); break;
+            case "replay": table.Game.Run(PlayerAction.Replay); break;
+            case "undo": table.Host.KeyPress(Key.Z, ctrl: true); break;
+            case "redo": table.Host.KeyPress(Key.Y, ctrl: true); break;
+            case "move": table.PlayFirstHint(); break;
+            case "stock deal": table.Host.KeyPress(Key.D); break;
+        }
+        table.Settle(3);
+        var logFrom = table.Host.Log.Count;
+
+        // Escape would put a lifted run back; with none, the press on the felt after it lowers the dock.
+        table.Host.KeyPress(Key.Escape);
+        table.Host.KeyPress(Key.F2);
+        table.Host.KeyPress(Key.Escape);
+        table.Settle();
+
+        Assert.DoesNotContain("command PutBackLiftedRun", table.Host.Log.Skip(logFrom));
+        for (var c = 0; c < 10; c++)
+        {
+            var laid = table.Places(c);
+            table.Column(c).restore();
+            for (var k = 0; k < laid.Length; k++) AssertPlace(laid[k], table.At(c, k));
+        }
     }
 }

@@ -87,12 +87,35 @@ public class ButtonTapTests
         }),
         ["settings: four-colour deck"] = new(_ => { }, "SettingsWindow", "FourColourBtn", "command ToggleFourColour",
             t => Assert.Equal(1, t.Stored("FourColour"))),
-        ["settings: Rate"] = new(_ => { }, "SettingsWindow", "RateGame", "command RateGame",
-            t => Assert.Contains(t.Host.Log, l => l.StartsWith("Open link: https://", StringComparison.Ordinal))),
-        ["settings: Reset stats"] = new(t => t.Prefs.SetInt("winCount0", 3), "SettingsWindow", "ResetStats", "command ResetStatistics",
-            t => Assert.Null(t.Stored("winCount0"))),
+        ["settings: classic deal rule"] = new(_ => { }, "SettingsWindow", "ClassicDealBtn", "command ToggleClassicDeal",
+            t => Assert.Equal(1, t.Stored("ClassicDeal"))),
+        ["settings: Reset stats"] = new(t => t.Prefs.SetInt("winCount0", 3), "SettingsWindow", "ResetStats", "command AskResetStatistics",
+            t => Assert.Equal(3, t.Stored("winCount0"))),
+        ["settings: Reset stats, Reset"] = new(t =>
+        {
+            t.Prefs.SetInt("winCount0", 3);
+            AskingToReset(t);
+        }, "SettingsWindow", "ConfirmResetStats", "command ResetStatistics", t => Assert.Null(t.Stored("winCount0"))),
+        ["settings: Reset stats, Cancel"] = new(t =>
+        {
+            t.Prefs.SetInt("winCount0", 3);
+            AskingToReset(t);
+        }, "SettingsWindow", "CancelResetStats", "command CancelResetStatistics", t => Assert.Equal(3, t.Stored("winCount0"))),
         ["settings: Quit"] = new(_ => { }, "SettingsWindow", "Quit", "command Quit", t => Assert.True(t.Host.Runtime.App.QuitRequested)),
         ["settings: How to play"] = new(_ => { }, "SettingsWindow", "HowToPlay", "command ToggleHelpWindow", t => OnlyOpen(t, 1, 4)),
+        ["settings: Cards and table"] = new(_ => { }, "SettingsWindow", "CardsAndTable", "command ToggleCardsWindow", t => OnlyOpen(t, 1, 5)),
+        ["cards: blue back"] = new(t => t.Prefs.SetInt("CardBack", 2), "CardsWindow", "Back0", "command ChooseBack Blue", t => Assert.Equal(0, t.Stored("CardBack"))),
+        ["cards: crimson back"] = new(_ => { }, "CardsWindow", "Back1", "command ChooseBack Crimson", t => Assert.Equal(1, t.Stored("CardBack"))),
+        ["cards: web back"] = new(_ => { }, "CardsWindow", "Back2", "command ChooseBack Web", t => Assert.Equal(2, t.Stored("CardBack"))),
+        ["cards: green felt"] = new(t => t.Prefs.SetInt("Felt", 1), "CardsWindow", "Felt0", "command ChooseFelt Green", t => Assert.Equal(0, t.Stored("Felt"))),
+        ["cards: blue felt"] = new(_ => { }, "CardsWindow", "Felt1", "command ChooseFelt Blue", t => Assert.Equal(1, t.Stored("Felt"))),
+        ["cards: wine felt"] = new(_ => { }, "CardsWindow", "Felt2", "command ChooseFelt Wine", t => Assert.Equal(2, t.Stored("Felt"))),
+        ["cards: close"] = new(_ => { }, "CardsWindow", "close", "command ToggleCardsWindow", t => OnlyOpen(t)),
+        ["about: close"] = new(_ => { }, "AboutWindow", "close", "command ToggleAboutWindow", t => OnlyOpen(t)),
+        ["no moves: close"] = new(_ => { }, "NoMovesWindow", "close", "command ToggleNoMovesWindow", t => OnlyOpen(t)),
+        ["no moves: undo"] = new(_ => { }, "NoMovesWindow", "Undo", "command ToggleNoMovesWindow", t => OnlyOpen(t)),
+        ["no moves: replay"] = new(_ => { }, "NoMovesWindow", "Replay", "command ToggleNoMovesWindow", t => Assert.Contains("command ReplayDeal", t.Host.Log)),
+        ["no moves: new deal"] = new(_ => { }, "NoMovesWindow", "NewDeal", "command ToggleNoMovesWindow", t => Assert.Contains("command NewDeal", t.Host.Log)),
         ["help: close"] = new(_ => { }, "HelpWindow", "close", "command ToggleHelpWindow", t => OnlyOpen(t)),
         ["settings: close"] = new(_ => { }, "SettingsWindow", "close", "command ToggleSettingsWindow", t => OnlyOpen(t)),
         ["statistics: close"] = new(_ => { }, "StatisticsWindow", "close", "command ToggleStatisticsWindow", t => OnlyOpen(t)),
@@ -153,6 +176,14 @@ public class ButtonTapTests
 
         Assert.Equal("unknown command " + operation + "(\"undo\")", table.Host.Log[^1]);
         OnlyOpen(table);
+    }
+
+    /// <summary>The settings open with the question before a reset standing in them.</summary>
+    private static void AskingToReset(Table table)
+    {
+        table.Game.showWindow("SettingsWindow");
+        table.Settle();
+        table.Game.Run(PlayerAction.AskResetStatistics);
     }
 
     /// <summary>Opens the window as the game would (the win window is open already) and lets it settle.</summary>

@@ -20,6 +20,28 @@ public class DealClockTests
     private const double SlideOut = 0.25 + 1.0 / 60;
 
     [Fact]
+    public void The_win_window_shows_the_time_the_clock_showed_and_that_time_is_the_best_time()
+    {
+        var table = Table.Open();
+        table.Deal();
+        table.PlayFirstHint();
+        // Past the middle of a second, which a rounding would carry into the next one.
+        table.Advance(71.7 - Played(table));
+        Assert.Equal("01:11", Dock(table));
+
+        table.Win(1234, 456);
+
+        Assert.Equal("Time : 01:11", table.Game.winTimeTxt.Text);
+        Assert.Equal("Score : 1,234", table.Game.winScoreTxt.Text);
+        Assert.Equal(71, table.Prefs.GetInt("bestTime0"));
+        table.Advance(2);
+        Assert.Equal("01:11", Dock(table));
+        table.Game.showWindow("WinWindow");
+        table.OpenStatistics();
+        Assert.Equal("01:11", table.Game.scoreRecord.suitInfos[0].bestTimeText.Text);
+    }
+
+    [Fact]
     public void The_clock_counts_only_while_no_window_covers_the_deal_and_the_window_has_the_focus()
     {
         var table = Table.Open();

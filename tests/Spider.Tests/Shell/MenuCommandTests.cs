@@ -25,7 +25,7 @@ public class MenuCommandTests
     }
 
     [Fact]
-    public void Resetting_the_statistics_empties_the_store_but_the_minimum_records()
+    public void Resetting_the_statistics_leaves_the_settings_and_the_minimum_records()
     {
         _table.Deal();
         _table.Deal();
@@ -34,11 +34,13 @@ public class MenuCommandTests
         var sounds = Sounds.Count;
 
         Game.GameBtn("ResetStats");
+        Game.GameBtn("ConfirmResetStats");
 
         Assert.Equal(sounds, Sounds.Count);
         var store = (MemoryPreferenceStore)_table.Prefs;
-        var expected = new[] { 0, 1, 2 }.SelectMany(i => new[] { "minMoves" + i, "minScore" + i, "minTime" + i }).OrderBy(k => k, StringComparer.Ordinal);
-        Assert.Equal(expected, store.Keys);
+        var minimums = new[] { 0, 1, 2 }.SelectMany(i => new[] { "minMoves" + i, "minScore" + i, "minTime" + i });
+        Assert.Equal(minimums.Concat(["First", "Suit1", "SoundOff"]).Order(StringComparer.Ordinal),
+            store.Keys.Where(k => !k.StartsWith("FourColour", StringComparison.Ordinal) && !k.Contains("Winnable")).Order(StringComparer.Ordinal));
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal(99999999, store.GetInt("minScore" + i));
@@ -46,25 +48,24 @@ public class MenuCommandTests
             Assert.Equal(1e8f, store.GetFloat("minTime" + i));
         }
         Assert.Equal("0", Game.scoreRecord.suitInfos[0].loseCountText.Text);
-        // The mode and the switch in use stay as they are until the next launch.
         Assert.Equal(1, GameController.level);
         Assert.False(GameController.SoundOn);
     }
 
     [Fact]
-    public void After_a_reset_the_next_launch_is_a_first_launch()
+    public void After_a_reset_the_next_launch_keeps_the_suit_mode_and_the_sound_switch()
     {
         var prefs = new MemoryPreferenceStore();
         var first = Table.Open(prefs: prefs);
         first.Game.SetSuits("3Suit");
         first.Game.GameBtn("SoundBtn");
         first.Game.GameBtn("ResetStats");
+        first.Game.GameBtn("ConfirmResetStats");
 
         Table.Open(prefs: prefs);
-        Assert.Equal(1, GameController.level);
-        Assert.True(GameController.SoundOn);
-        Assert.Equal(1, prefs.GetInt("First"));
-        Assert.Equal(1, prefs.GetInt("Suit1"));
+        Assert.Equal(3, GameController.level);
+        Assert.False(GameController.SoundOn);
+        Assert.Equal(1, prefs.GetInt("Suit3"));
     }
 
     [Fact]
@@ -138,20 +139,29 @@ public class MenuCommandTests
     }
 
     [Fact]
-    public void Rating_opens_the_store_page_of_the_app()
+    public void Rate_opens_the_project_s_home_page_and_without_one_is_not_shown()
     {
+        // This build names no home page: no Rate in the settings, and the command opens nothing.
+        Assert.Null(_table.Scene.Find("RateGame"));
         Game.GameBtn("RateGame");
-        var link = Game.storeLink;
-        Assert.False(string.IsNullOrEmpty(link.Host));
-        Assert.False(string.IsNullOrEmpty(link.PackageId));
-        var line = Assert.Single(_table.Host.Log, l => l.StartsWith("Open link: ", StringComparison.Ordinal));
-        Assert.Equal("Open link: https://" + link.Host + "/store/apps/details?id=" + link.PackageId, line);
-        var uri = new Uri(line["Open link: ".Length..]);
-        Assert.Equal("https", uri.Scheme);
-        Assert.Equal("/store/apps/details", uri.AbsolutePath);
-        Assert.Equal("?id=" + link.PackageId, uri.Query);
+        Assert.DoesNotContain(_table.Host.Log, l => l.StartsWith("Open link: ", StringComparison.Ordinal));
+
+        Game.homePage = new HomePage("https://example.org/spider");
+        Game.GameBtn("RateGame");
+
+        Assert.Equal("Open link: https://example.org/spider", Assert.Single(_table.Host.Log, l => l.StartsWith("Open link: ", StringComparison.Ordinal)));
         Assert.Equal(1, _table.Sounds("click"));
     }
+
+    [Theory]
+    [InlineData("https://example.org/spider", "https://example.org/spider")]
+    [InlineData("http://example.org/", "http://example.org/")]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    [InlineData("example.org", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    public void A_home_page_is_an_http_or_https_address_or_none(string? setting, string? url) => Assert.Equal(url, new HomePage(setting).Url);
 
     [Fact]
     public void Quit_asks_the_application_to_quit()

@@ -62,7 +62,9 @@ public class PreferenceWritesTests
         _table.Deal();
         OpenSettings();
 
-        Assert.Equal(1, WritesDuring(() => _table.Tap(_table.Scene.Find("ResetStats")!)));
+        _table.Tap(_table.Scene.Find("ResetStats")!);
+
+        Assert.Equal(1, WritesDuring(() => _table.Tap(_table.Scene.Find("ConfirmResetStats")!)));
 
         Assert.False(_store.HasKey("loseCount0"));
         Assert.Equal(1000, _store.GetInt("minMoves0"));

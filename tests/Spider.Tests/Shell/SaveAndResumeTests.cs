@@ -117,7 +117,22 @@ public class SaveAndResumeTests
         { "an undo record the table cannot take back", s => Edit(s, o => o["undo"]![o["undo"]!.AsArray().Count - 1]!["count"] = 12) },
         { "histories shorter than the undo stack", s => Edit(s, o => { o["scoreHistory"] = new JsonArray(o["score"]!.GetValue<int>()); o["movesHistory"] = new JsonArray(o["moves"]!.GetValue<int>()); }) },
         { "a face-down card on a face-up one", s => Edit(s, o => o["columns"]![0] = FaceDownLast(o["columns"]![0]!.GetValue<string>())) },
+        { "a score no play gives", s => Edit(s, o => Ending(o, -5, o["moves"]!.GetValue<int>())) },
+        { "a score of minus a million", s => Edit(s, o => Ending(o, -1_000_000, o["moves"]!.GetValue<int>())) },
+        { "moves below zero", s => Edit(s, o => Ending(o, 505, -5)) },
+        { "a step of the histories no play gives", s => Edit(s, o => o["scoreHistory"]![o["scoreHistory"]!.AsArray().Count - 2] = 497) },
+        { "a time past any play", s => Edit(s, o => o["elapsed"] = 1e308) },
+        { "a time below zero", s => Edit(s, o => o["elapsed"] = -1) },
     };
+
+    /// <summary>The score and moves, and the last entries of their histories with them, set to what no play gives.</summary>
+    private static void Ending(JsonObject o, int score, int moves)
+    {
+        o["score"] = score;
+        o["moves"] = moves;
+        o["scoreHistory"]![o["scoreHistory"]!.AsArray().Count - 1] = score;
+        o["movesHistory"]![o["movesHistory"]!.AsArray().Count - 1] = moves;
+    }
 
     private static string FaceDownLast(string column) => column[..^2] + column[^2..].ToLowerInvariant();
 
@@ -167,12 +182,13 @@ public class SaveAndResumeTests
     }
 
     [Fact]
-    public void Resuming_counts_no_loss_and_abandoning_the_resumed_deal_counts_one()
+    public void Resuming_counts_no_loss_and_abandoning_the_resumed_deal_counts_one_once_it_is_played()
     {
         PlayAWhile();
 
         var table = Table.Launch(_save, _prefs, seed: 8);
         Assert.Equal(0, _prefs.GetInt("loseCount0"));
+        table.PlayFirstHint();
 
         table.Game.Run(PlayerAction.Toggle(GameWindow.NewGame));
         table.Advance(0.5);

@@ -21,7 +21,8 @@ public class StreakTests
         table.Advance(3);
         table.Game.Run(PlayerAction.StockDeal);
         Assert.NotEmpty(table.Game.undoArr);
-        table.Advance(seconds);
+        // The clock shows whole seconds and starts in the frame after the deal: a tenth more shows them all.
+        table.Advance(seconds + 0.1);
         if (outcome != 'W')
         {
             table.Deal(settle: 0);
@@ -67,6 +68,7 @@ public class StreakTests
         Assert.Equal(95, table.Stored("bestTime0"));
 
         table.Game.GameBtn(CommandNames.ResetStats);
+        table.Game.GameBtn(CommandNames.ConfirmResetStats);
         table.OpenStatistics();
 
         Assert.Null(table.Stored("bestTime0"));

@@ -24,9 +24,9 @@ public class SuitModeTests
         Assert.Equal(1, _table.Prefs.GetInt("Suit2"));
         Assert.False(_table.Prefs.HasKey("Suit1"));
         Assert.False(_table.Prefs.HasKey("Suit3"));
-        Assert.Equal(Game.Off, Game.Suit[0].GetComponent<UiImage>()!.Sprite);
-        Assert.Equal(Game.On, Game.Suit[1].GetComponent<UiImage>()!.Sprite);
-        Assert.Equal(Game.Off, Game.Suit[2].GetComponent<UiImage>()!.Sprite);
+        Assert.Equal(Game.SuitNotChosen, Game.Suit[0].GetComponent<UiImage>()!.Sprite);
+        Assert.Equal(Game.SuitChosen, Game.Suit[1].GetComponent<UiImage>()!.Sprite);
+        Assert.Equal(Game.SuitNotChosen, Game.Suit[2].GetComponent<UiImage>()!.Sprite);
 
         _table.Advance(0.3);
         Assert.False(Settings.ActiveSelf);

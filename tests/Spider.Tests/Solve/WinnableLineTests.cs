@@ -4,6 +4,7 @@ using Spider.Engine;
 
 namespace Spider.Tests;
 
+[Collection(MeasuredAlone.Name)]
 public class WinnableLineTests
 {
     [Fact]

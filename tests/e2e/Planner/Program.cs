@@ -38,6 +38,9 @@ void PrintBox(string name, Vector3 center, Vector2 size)
 Print("newgame_button", Named(game.dock_mc, "New game").Position);
 Print("settings_button", Named(game.dock_mc, "Settings").Position);
 Print("statistics_button", Named(game.dock_mc, "Statistics").Position);
+// The menu bar's titles, and the middle of the first menu's panel once open.
+foreach (var title in new[] { "Game", "Edit", "View", "Help" }) Print("menu_" + title, host.Scene.Find("Menu" + title)!.Position);
+Print("menu_panel", host.Scene.Find("PanelGame")!.Position);
 game.showWindow("NewGameWindow");
 host.Advance(0.5);
 Print("newdeal_button", Named(game.Window[0], "NewDeal").Position);
@@ -50,6 +53,8 @@ for (var c = 0; c < 10; c++)
     var last = game.groupObjectArr[c].GetComponent<Group>()!.getLastPoker()!;
     Print("column" + c, last.Position);
 }
+// The stock's top pile at rest, where a tap deals.
+Print("stock", game.backArr[^1].Position);
 game.GameBtn("Hint");
 var move = game.hintArr[0];
 game.stopHintAction();

@@ -62,8 +62,15 @@ public static class Hair
                 if (look.Variant == 1)
                 {
                     foreach (float x in new[] { 140f, 220f })
+                    {
                         for (int i = 0; i < 3; i++)
-                            Outline.Disc(canvas, x + (x < 180 ? -i * 3 : i * 3), 176 + i * 12, 7, colour);
+                        {
+                            // Ringlets: each a round curl with its turn drawn in.
+                            float cx = x + (x < 180 ? -i * 3 : i * 3), cy = 176 + i * 12;
+                            Outline.Disc(canvas, cx, cy, 7, colour);
+                            Outline.Line(canvas, $"M {cx - 3} {cy + 2} A 3 3 0 1 1 {cx + 2} {cy - 1}", shade, 1.4f);
+                        }
+                    }
                 }
                 else if (look.Variant == 2)
                 {

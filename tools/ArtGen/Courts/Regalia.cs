@@ -42,7 +42,6 @@ public static class Regalia
     {
         Outline.Fill(canvas, $"M {x - 12} {y - 4} C {x - 12} {y - 14} {x + 10} {y - 14} {x + 12} {y - 4} C {x + 14} {y + 8} {x + 4} {y + 13} {x - 2} {y + 12} C {x - 10} {y + 11} {x - 12} {y + 4} {x - 12} {y - 4} Z", CourtLook.Skin);
         Outline.Line(canvas, $"M {x - 8} {y - 2} L {x + 8} {y - 3}", Outline.Mix(CourtLook.Skin, Outline.Ink, 0.35f), 1.2f);
-        Outline.Tube(canvas, $"M {x + 10} {y - 10} L {x + 16} {y + 8}", CourtLook.Gold, 5);
     }
 
     private static void Sceptre(SKCanvas canvas, CourtLook look)
@@ -64,10 +63,11 @@ public static class Regalia
 
     private static void Flower(SKCanvas canvas, CourtLook look)
     {
-        Outline.Tube(canvas, "M 236 240 C 242 218 248 200 252 184", CourtLook.Gold, 3.5f);
-        Outline.Fill(canvas, "M 243 212 C 254 202 262 206 268 212 C 258 220 250 218 243 212 Z", look.Accent);
-        Outline.Fill(canvas, "M 246 200 C 236 190 228 192 224 198 C 232 206 240 206 246 200 Z", look.Accent);
-        Outline.Emblem(canvas, look.Suit, 36, new SKPoint(254, 168), look.Robe, CourtLook.Gold);
+        // Upright enough that, turned the other way, the flower stays clear of the corner index.
+        Outline.Tube(canvas, "M 236 240 C 239 222 241 206 241 192", CourtLook.Gold, 3.5f);
+        Outline.Fill(canvas, "M 240 216 C 251 206 259 210 265 216 C 255 224 247 222 240 216 Z", look.Accent);
+        Outline.Fill(canvas, "M 241 204 C 231 194 223 196 219 202 C 227 210 235 210 241 204 Z", look.Accent);
+        Outline.Emblem(canvas, look.Suit, 36, new SKPoint(241, 176), look.Robe, CourtLook.Gold);
     }
 
     private static void Shield(SKCanvas canvas, CourtLook look)

@@ -89,6 +89,30 @@ public sealed class FilePreferenceStoreWriteTests : StoreFolder
     }
 
     [Fact]
+    public async Task A_lock_another_copy_holds_never_holds_up_the_stores_opening_its_reads_or_its_commits()
+    {
+        var first = Open();
+        first.SetInt("wins", 3);
+        first.Commit();
+        // Another copy frozen while it holds the lock: the store's own wait for it is 5 s.
+        var frozen = FileLock.Take(FilePath + ".lock", TimeSpan.Zero)!;
+        var prompt = TimeSpan.FromSeconds(2);
+
+        var store = await Task.Run(Open).WaitAsync(prompt);
+        Assert.Equal(3, store.GetInt("wins"));
+        store.SetInt("wins", 4);
+        await Task.Run(store.Commit).WaitAsync(prompt);
+        // A third copy replaces the file meanwhile: its key comes in, this copy's change stays over it.
+        AtomicFile.Write(FilePath, stream => stream.Write("{\"ints\": {\"theirs\": 1, \"wins\": 3}}"u8));
+        Assert.Equal((4, 1), await Task.Run(() => (store.GetInt("wins"), store.GetInt("theirs"))).WaitAsync(prompt));
+
+        frozen.Dispose();
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Equal("theirs=1, wins=4", Open().ToString());
+        Assert.Empty(Log);
+    }
+
+    [Fact]
     public void Two_copies_running_keep_each_others_new_keys()
     {
         var first = Open();

@@ -17,11 +17,17 @@ public sealed class FileSaveFileTests : StoreFolder
     private FileSaveFile Save() => _save ??= Copy();
 
     /// <summary>A copy of the game started on the folder: it keeps the save file unless another copy does.</summary>
-    private FileSaveFile Copy()
+    private FileSaveFile Copy(bool keepPrevious = false)
     {
-        var copy = new FileSaveFile(Folder, Log.Add);
+        var copy = new FileSaveFile(Folder, Log.Add, keepPrevious);
         _opened.Add(copy);
         return copy;
+    }
+
+    private static bool Written(FileSaveFile save)
+    {
+        save.Write("a new deal"u8);
+        return true;
     }
 
     protected override void CloseFiles()
@@ -90,9 +96,11 @@ public sealed class FileSaveFileTests : StoreFolder
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_save_that_cannot_be_read_is_never_written_over_it_is_moved_aside_or_else_the_run_plays_unsaved(bool folderWritable)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_save_that_cannot_be_read_is_never_written_over_it_is_moved_aside_or_else_the_run_plays_unsaved(bool folderWritable, bool dealChosen)
     {
         if (!OperatingSystem.IsLinux()) return;
         File.WriteAllText(SavePath, "the game in progress");
@@ -100,15 +108,21 @@ public sealed class FileSaveFileTests : StoreFolder
         OtherUser.AllowWriting(Folder, folderWritable);
         try
         {
-            Assert.Null(OtherUser.Run(Save().Read));
+            // A launch that resumes reads it first; one on a chosen deal keeps it as the game before, at its first write.
+            var save = dealChosen ? Copy(keepPrevious: true) : Save();
+            if (dealChosen) OtherUser.Run(() => Written(save));
+            else
+            {
+                Assert.Null(OtherUser.Run(save.Read));
+                if (folderWritable) save.Write("a new deal"u8);
+                else Assert.Throws<InvalidOperationException>(() => save.Write("a new deal"u8));
+            }
 
-            Assert.Equal(folderWritable, Save().Kept);
-            if (folderWritable) Save().Write("a new deal"u8);
-            else Assert.Throws<InvalidOperationException>(() => Save().Write("a new deal"u8));
+            Assert.Equal(folderWritable, save.Kept);
             var kept = folderWritable ? Assert.Single(Directory.GetFiles(Folder, FileSaveFile.FileName + ".corrupt-*")) : SavePath;
             File.SetUnixFileMode(kept, UnixFileMode.UserRead);
             Assert.Equal("the game in progress", File.ReadAllText(kept));
-            Assert.Single(Log, l => l.Contains("could not be read", StringComparison.Ordinal)
+            Assert.Single(Log, l => l.Contains(dealChosen ? "could not be kept" : "could not be read", StringComparison.Ordinal)
                 && l.Contains(folderWritable ? "moved to " + kept : "plays without saving", StringComparison.Ordinal));
             if (folderWritable) Assert.Equal("a new deal", File.ReadAllText(SavePath));
             else Assert.Equal([FileSaveFile.FileName], Entries());

@@ -30,7 +30,7 @@ public abstract class StoreFolder : IDisposable
     {
         var opening = Task.Run(Open);
         Assert.True(opening.Wait(limit), "opening the store did not finish");
-        return opening.Result;
+        return opening.GetAwaiter().GetResult();
     }
 
     /// <summary>The names in the folder, sorted, with the lock file left out.</summary>

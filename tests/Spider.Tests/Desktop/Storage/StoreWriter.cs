@@ -23,6 +23,8 @@ public static class StoreWriter
             store.SetInt(key, next);
             store.SetInt(Mirror(key), next);
             store.Commit();
+            // A commit that found the other copy holding the lock is written by the store's writer: printed once it is.
+            if (!store.Flush(TimeSpan.FromSeconds(30))) return 1;
             Console.Out.WriteLine(next);
             Console.Out.Flush();
             // A player's actions come apart. Without a pause a copy that takes the lock again at once could keep it

@@ -5,6 +5,8 @@ namespace Spider.Tests.Engine;
 /// <summary>The end of a run: once, to the components still there, with the time since the last frame; safe from another thread.</summary>
 public class EndTests
 {
+    // Far past what a frame needs: a regression that never lets go fails the test instead of hanging the run.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
     private readonly List<string> _log = [];
 
     [Fact]
@@ -40,7 +42,7 @@ public class EndTests
         var run = EngineRun.Of(scene => Probe.On(scene.Create("a"), _log).EachFrame = _ =>
         {
             inFrame.Set();
-            letGo.Wait();
+            Assert.True(letGo.Wait(Limit), "the test never let the frame go");
         });
         letGo.Set();
         run.Frames();
@@ -49,7 +51,7 @@ public class EndTests
 
         // Held past the end's limit: the end leaves the scene alone rather than read it half changed.
         var frame = Task.Run(run.Host.Step);
-        inFrame.Wait();
+        Assert.True(inFrame.Wait(Limit), "the frame never began");
         run.Host.End();
         Assert.DoesNotContain("a.ending", _log);
         Assert.Contains(run.Host.Log, l => l.StartsWith("end: a frame was still running", StringComparison.Ordinal));
@@ -60,15 +62,15 @@ public class EndTests
         var again = EngineRun.Of(scene => Probe.On(scene.Create("b"), _log).EachFrame = _ =>
         {
             inFrame.Set();
-            letGo.Wait();
+            Assert.True(letGo.Wait(Limit), "the test never let the frame go");
         });
         inFrame.Reset();
         letGo.Reset();
         frame = Task.Run(again.Host.Step);
-        inFrame.Wait();
+        Assert.True(inFrame.Wait(Limit), "the frame never began");
         var ending = Task.Run(() => again.Host.End());
         letGo.Set();
-        await ending.WaitAsync(TimeSpan.FromSeconds(10));
+        await ending.WaitAsync(Limit);
         await frame;
         Assert.Equal(["b.started", "b.frame", "b.ending"], _log.Where(l => l.StartsWith('b')));
     }

@@ -14,7 +14,8 @@ public class BackgroundWorkTests
         run.Runtime.Work.Run(() =>
         {
             workThread = Environment.CurrentManagedThreadId;
-            gate.Wait();
+            // A job held for good would hang the test run instead of failing it.
+            if (!gate.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("the test never let the job go");
             return 42;
         }, answer =>
         {

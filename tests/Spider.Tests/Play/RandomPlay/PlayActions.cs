@@ -24,6 +24,7 @@ internal static class PlayActions
         new("resize", _ => 0.5, Resize, UsesPointer: false),
         .. Windows(1),
         new("deal command", _ => 0.1, DealCommand, UsesPointer: false),
+        new("lift, then", _ => 1, LiftThen),
         .. Drags(1),
     ];
 
@@ -250,6 +251,53 @@ internal static class PlayActions
         if (!target.ActiveSelf) return null;
         p.Table.Tap(target);
         return button + " button";
+    }
+
+    /// <summary>What follows a run lifted by a column key: the demo let play and a press on the felt, or another command.</summary>
+    private static readonly string[] AfterLift = ["demo", "new deal", "replay", "undo", "redo", "move", "stock", "hint", "best move", "window"];
+
+    /// <summary>A column key lifts a run, then the demo or any other command comes before the run is laid.</summary>
+    private static string? LiftThen(RandomPlayer p)
+    {
+        var host = p.Table.Host;
+        var column = p.Choice.Next(10);
+        host.KeyPress(Spider.Engine.Key.Digit0 + (column + 1) % 10);
+        var then = AfterLift[p.Choice.Next(AfterLift.Length)];
+        var logged = host.Log.Count;
+        var what = LiftedThen(p, then) ?? then;
+        // A command carried out puts the lifted run down first; one refused may leave it, and the player puts it back.
+        var acted = host.Log.Skip(logged).Any(l => l.StartsWith("command ", StringComparison.Ordinal) && l != "command PickColumn");
+        // Escape puts a run still lifted back (or closes the window on top).
+        logged = host.Log.Count;
+        host.KeyPress(Spider.Engine.Key.Escape);
+        var lifted = host.Log.Skip(logged).Contains("command PutBackLiftedRun");
+        Assert.False(acted && lifted, $"lift {column}, then {what} left the run lifted: {p.Why}");
+        return $"lift {column}, then {what}, Escape";
+    }
+
+    private static string? LiftedThen(RandomPlayer p, string then)
+    {
+        var host = p.Table.Host;
+        switch (then)
+        {
+            case "demo":
+                host.KeyPress(Spider.Engine.Key.F5);
+                host.FinishWork();
+                p.Table.Advance(p.Choice.NextDouble() * 2.5);
+                // Any press stops the demo; on the felt it also lowers or raises the dock.
+                Dock(p);
+                break;
+            case "new deal": p.Game.Run(PlayerAction.NewDeal); break;
+            case "replay": p.Game.Run(PlayerAction.Replay); break;
+            case "undo": host.KeyPress(Spider.Engine.Key.Z, ctrl: true); break;
+            case "redo": host.KeyPress(Spider.Engine.Key.Y, ctrl: true); break;
+            case "move": return Move(p, legal: true) ?? "no move";
+            case "stock": host.KeyPress(Spider.Engine.Key.D); break;
+            case "hint": host.KeyPress(Spider.Engine.Key.H); break;
+            case "best move": host.KeyPress(Spider.Engine.Key.H, shift: true); break;
+            case "window": host.KeyPress(Spider.Engine.Key.F2); break;
+        }
+        return null;
     }
 
     private static string? DealCommand(RandomPlayer p)

@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 namespace Spider.Tests.Play.RandomPlay;
 
 /// <summary>
-/// Random play on seeded deals, from the table of actions in <see cref="PlayActions"/>: moves, stock deals by press
+/// Random play on seeded deals, from the table of actions in <see cref="PlayActions"/>: moves, runs lifted by a column key and then the demo or another command, stock deals by press
 /// and key, undos of moves, runs and deals and their redos, hints, the dock, windows, new deals and replays, runs let go anywhere,
 /// and actions that come in while animations run. After every step, once the table has settled, the cards, the
 /// layout, the flags, the score and the windows must be in order, and the table read from the scene must be the

@@ -56,7 +56,7 @@ internal sealed class RandomPlayer
         _log.Add(what);
         Table.Deal(settle: 0);
         Settle();
-        _mirror.Deal();
+        _mirror.Deal(Game);
         Deals++;
         Check();
     }
@@ -77,7 +77,9 @@ internal sealed class RandomPlayer
         Steps++;
         var dealt = Table.Host.Log.Skip(logged).Count(l => l is "command NewDeal" or "command ReplayDeal");
         Deals += dealt;
-        _mirror.Follow(Game, before, dealt > 0, Why);
+        // A tap can land on the deal rule's switch (under a window sliding away); the deals before it followed the rule then.
+        var ruleTurned = Table.Host.Log.Skip(logged).Contains("command ToggleClassicDeal");
+        _mirror.Follow(Game, before, dealt > 0, ruleTurned, Why);
         Check();
         var resized = Resized;
         Resized = false;
@@ -121,8 +123,12 @@ internal sealed class RandomPlayer
         Game.stopHintAction();
         // The demo plays on until stopped; any key stops it.
         if (Game.DemoRunning) Table.Host.KeyPress(Key.H);
-        for (var i = 0; i < 300 && Table.Scene.Tweens.Count > 0; i++) Table.Host.Step();
-        Table.Host.Step();
+        // Twice: a table at rest may open a window on its own (no move left), whose slide then settles too.
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < 300 && Table.Scene.Tweens.Count > 0; i++) Table.Host.Step();
+            Table.Host.Step();
+        }
     }
 
     /// <summary>Closes the window on top with Escape, as often as windows are open, letting each close.</summary>

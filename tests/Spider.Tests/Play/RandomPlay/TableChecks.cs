@@ -31,8 +31,8 @@ internal static class TableChecks
             {
                 0 => (panel.Position.Y, game.pos.Y - 2f),
                 1 => (panel.Position.X, game.pos.X),
-                2 => (panel.Position.Y, game.pos.Y),
-                _ => (panel.LocalScale.X, 1f),
+                3 => (panel.LocalScale.X, 1f),
+                _ => (panel.Position.Y, game.pos.Y),
             };
             Assert.True(MathF.Abs(at - rest) < Near, $"{window.Name} stuck at {at}, not {rest}: {why}");
             Assert.True(Buttons(window).All(b => b.Interactable), $"{window.Name} open with its buttons off: {why}");
@@ -134,6 +134,13 @@ internal static class TableChecks
         Assert.Equal(0, game.undo_temp_mc.ChildCount);
     }
 
+    /// <summary>
+    /// The face picture of a card in the deck in use: with the four-colour deck (a tap can land on its switch in the
+    /// settings, under a window sliding away), diamonds and clubs have faces of their own.
+    /// </summary>
+    private static string Face(Table table, Poker card) =>
+        table.Prefs.GetInt("FourColour") == 1 && card._type is "Diamond" or "Club" ? "cards/four/" + card.image_path!["cards/".Length..] : card.image_path!;
+
     /// <summary>Face-down cards then face-up ones, the last face up; normal steps unless compressed to fit above the dock.</summary>
     private static void CheckColumn(Table table, int i, string why)
     {
@@ -150,9 +157,10 @@ internal static class TableChecks
             var card = cards[k];
             var p = Table.Card(card);
             Assert.True(card.Parent == table.Game.groupObjectArr[i] && card.ActiveSelf && p.row == i && p.column == k, $"column {i} card {k}: {why}");
-            Assert.Equal(GameController.card_scale, card.LocalScale.X);
-            Assert.Equal(100 + k, Order(card));
-            Assert.Equal(p.isOpen ? p.image_path : "cards/back", card.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path);
+            Assert.True(card.LocalScale.X == GameController.card_scale, $"column {i} card {k} at scale {card.LocalScale.X}: {why}");
+            Assert.True(Order(card) == 100 + k, $"column {i} card {k} drawn at {Order(card)}: {why}");
+            var shows = card.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path;
+            Assert.True(shows == (p.isOpen ? Face(table, p) : "cards/back"), $"column {i} card {k} shows {shows}, not {Face(table, p)}: {why}");
             Assert.Equal(0f, card.LocalPosition.X);
             Assert.Equal(-0.1f * k, card.LocalPosition.Z, Near);
             if (k > 0) normal += open[k - 1] ? GameController.back_next_dis_normal : 0.14f;

@@ -3,12 +3,10 @@ using System.Runtime.InteropServices;
 namespace Spider.Desktop;
 
 /// <summary>
-/// Wakes the frame loop out of raylib's event wait: it sends the game's window an empty client message, on an X
-/// connection of its own, when a timer falls due or at once. The wait returns on any event for the window, and GLFW
-/// ignores a message of a type it does not know. raylib's native library exports no GLFW call that would post an
-/// empty event, hence the second connection. One thread owns the timer; the connection is only used under its lock.
+/// Posts the game's X window an empty client message, on an X connection of its own: the event wait returns on any
+/// event for the window, and GLFW ignores a message of a type it does not know.
 /// </summary>
-public sealed unsafe partial class X11LoopWaker : IDisposable
+public sealed unsafe partial class X11WakePost : IWakePost
 {
     private const string X11 = "libX11.so.6";
     private const int ClientMessage = 33;
@@ -20,34 +18,28 @@ public sealed unsafe partial class X11LoopWaker : IDisposable
     private readonly nint _display;
     private readonly nuint _window;
     private readonly nuint _atom;
-    private readonly object _lock = new();
-    private readonly Thread _timer;
-    private long _dueTicks = long.MaxValue;
-    private bool _disposed;
 
-    private X11LoopWaker(nint display, nuint window)
+    private X11WakePost(nint display, nuint window)
     {
         _display = display;
         _window = window;
         fixed (byte* name = "SPIDER_WAKE\0"u8) _atom = XInternAtom(display, name, 0);
-        _timer = new Thread(RunTimer) { IsBackground = true, Name = "loop waker" };
-        _timer.Start();
     }
 
     /// <summary>
-    /// A waker for this process's window, or null where there is no X server to reach or the window is not found.
+    /// A post to this process's window, or null where there is no X server to reach or the window is not found.
     /// raylib hands out its GLFW window, not the X window, so the window is looked up by the process id that GLFW
     /// puts on it (_NET_WM_PID), among the top-level windows and, under a window manager, their frames' children.
     /// </summary>
-    public static X11LoopWaker? TryOpen()
+    public static X11WakePost? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) return null;
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) return null;
         try
         {
             var display = XOpenDisplay(0);
             if (display == 0) return null;
             var window = FindOwnWindow(display, XDefaultRootWindow(display), depth: 2);
-            if (window != 0) return new X11LoopWaker(display, window);
+            if (window != 0) return new X11WakePost(display, window);
             XCloseDisplay(display);
             return null;
         }
@@ -57,57 +49,22 @@ public sealed unsafe partial class X11LoopWaker : IDisposable
         }
     }
 
-    /// <summary>Wakes the loop after <paramref name="delay"/> unless <see cref="Cancel"/> comes first; replaces an earlier timer.</summary>
-    public void WakeAfter(TimeSpan delay)
+    /// <summary>The game's X window.</summary>
+    public nuint Window => _window;
+
+    public void Post()
     {
-        lock (_lock)
-        {
-            _dueTicks = Environment.TickCount64 + Math.Max(0, (long)Math.Ceiling(delay.TotalMilliseconds));
-            Monitor.Pulse(_lock);
-        }
+        var e = stackalloc byte[EventSize];
+        new Span<byte>(e, EventSize).Clear();
+        *(int*)(e + TypeAt) = ClientMessage;
+        *(nuint*)(e + WindowAt) = _window;
+        *(nuint*)(e + MessageTypeAt) = _atom;
+        *(int*)(e + FormatAt) = 32;
+        XSendEvent(_display, _window, 0, 0, e);
+        XFlush(_display);
     }
 
-    public void Cancel()
-    {
-        lock (_lock) _dueTicks = long.MaxValue;
-    }
-
-    /// <summary>Wakes the loop now; safe from any thread (a signal handler, say).</summary>
-    public void WakeNow()
-    {
-        lock (_lock)
-            if (!_disposed) Send();
-    }
-
-    public void Dispose()
-    {
-        lock (_lock)
-        {
-            if (_disposed) return;
-            _disposed = true;
-            Monitor.Pulse(_lock);
-        }
-        _timer.Join();
-        XCloseDisplay(_display);
-    }
-
-    private void RunTimer()
-    {
-        lock (_lock)
-        {
-            while (!_disposed)
-            {
-                var left = _dueTicks - Environment.TickCount64;
-                if (_dueTicks == long.MaxValue) Monitor.Wait(_lock);
-                else if (left > 0) Monitor.Wait(_lock, TimeSpan.FromMilliseconds(left));
-                else
-                {
-                    _dueTicks = long.MaxValue;
-                    Send();
-                }
-            }
-        }
-    }
+    public void Dispose() => XCloseDisplay(_display);
 
     private static nuint FindOwnWindow(nint display, nuint parent, int depth)
     {
@@ -145,18 +102,6 @@ public sealed unsafe partial class X11LoopWaker : IDisposable
         var pid = format == 32 && items == 1 ? (long)*value : -1;
         XFree(value);
         return pid;
-    }
-
-    private void Send()
-    {
-        var e = stackalloc byte[EventSize];
-        new Span<byte>(e, EventSize).Clear();
-        *(int*)(e + TypeAt) = ClientMessage;
-        *(nuint*)(e + WindowAt) = _window;
-        *(nuint*)(e + MessageTypeAt) = _atom;
-        *(int*)(e + FormatAt) = 32;
-        XSendEvent(_display, _window, 0, 0, e);
-        XFlush(_display);
     }
 
     [LibraryImport(X11)] private static partial nint XOpenDisplay(nint name);

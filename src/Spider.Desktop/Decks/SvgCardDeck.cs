@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using Raylib_cs;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Spider.Desktop;
+
+/// <summary>
+/// An installed SVG card deck, parsed once and kept as one recorded picture with the place of each card in it, so
+/// that a card is drawn at exactly the size the table shows it, on whichever thread decodes it. A deck that cannot
+/// be read, is larger unpacked than <see cref="MaxUnpacked"/>, lacks a card, or takes longer than
+/// <see cref="MaxCardTime"/> to draw one is refused with one line in the log, and our own deck stays.
+/// </summary>
+public sealed class SvgCardDeck : IDisposable
+{
+    public const int MaxUnpacked = 20 << 20;
+    public static readonly TimeSpan MaxCardTime = TimeSpan.FromSeconds(2);
+
+    private static readonly string[] Suits = ["Spade", "Heart", "Club", "Diamond"];
+
+    private readonly SKPicture _picture;
+    private readonly Dictionary<string, SKRect> _cards;
+
+    private SvgCardDeck(string name, SKPicture picture, Dictionary<string, SKRect> cards)
+    {
+        Name = name;
+        _picture = picture;
+        _cards = cards;
+    }
+
+    public string Name { get; }
+
+    /// <summary>
+    /// The deck's element for one of the game's card pictures: "cards/Spade0001" is "1_spade", "cards/Heart0012"
+    /// "queen_heart", the four-colour deck's faces the same (a deck has its own colours), and every back "back"; null
+    /// for any other picture.
+    /// </summary>
+    public static string? Element(string path)
+    {
+        if (!path.StartsWith("cards/", StringComparison.Ordinal)) return null;
+        var name = path["cards/".Length..];
+        if (name.StartsWith("four/", StringComparison.Ordinal)) name = name["four/".Length..];
+        if (name.StartsWith("back", StringComparison.Ordinal)) return "back";
+        foreach (var suit in Suits)
+        {
+            if (name.Length != suit.Length + 4 || !name.StartsWith(suit, StringComparison.Ordinal) || !name.AsSpan(suit.Length, 2).SequenceEqual("00")
+                || !int.TryParse(name.AsSpan(suit.Length + 2), out var rank) || rank is < 1 or > 13)
+                continue;
+            var rankName = rank switch { 11 => "jack", 12 => "queen", 13 => "king", _ => rank.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            return rankName + "_" + suit.ToLowerInvariant();
+        }
+        return null;
+    }
+
+    /// <summary>Every element a deck must hold: the 52 faces and the back.</summary>
+    public static IEnumerable<string> Elements() =>
+        Suits.SelectMany(suit => Enumerable.Range(1, 13).Select(rank => Element($"cards/{suit}00{rank:D2}")!)).Append("back");
+
+    /// <summary>The deck read and checked (every card there, each drawn in time once); null, said once in the log, when it will not serve.</summary>
+    public static SvgCardDeck? Load(SystemDeck deck, Action<string> log)
+    {
+        try
+        {
+            using var unpacked = Unpack(deck.SvgFile);
+            if (unpacked == null)
+            {
+                log($"Decks: {deck.Name} is larger than {MaxUnpacked >> 20} MB unpacked; our deck is used.");
+                return null;
+            }
+            var cards = new Dictionary<string, SKRect>(StringComparer.Ordinal);
+            SKPicture picture;
+            using (var svg = SKSvg.CreateFromStream(unpacked))
+            {
+                var whole = svg.Picture;
+                if (whole == null)
+                {
+                    log($"Decks: {deck.Name} does not parse; our deck is used.");
+                    return null;
+                }
+                foreach (var id in Elements())
+                {
+                    if (!svg.TryGetRetainedSceneNodeById(id, out var node) || node?.TransformedBounds is not { Width: > 0, Height: > 0 } bounds)
+                    {
+                        log($"Decks: {deck.Name} has no card \"{id}\"; our deck is used.");
+                        return null;
+                    }
+                    cards[id] = new SKRect(bounds.Left, bounds.Top, bounds.Right, bounds.Bottom);
+                }
+                // A picture of our own that outlives the parsed document, which is let go here.
+                using var recorder = new SKPictureRecorder();
+                recorder.BeginRecording(whole.CullRect).DrawPicture(whole);
+                picture = recorder.EndRecording();
+            }
+            var loaded = new SvgCardDeck(deck.Name, picture, cards);
+            // The slowest card of a deck is usually a King: one drawn at the start size tells whether the deck is usable.
+            var clock = Stopwatch.StartNew();
+            loaded.Draw("king_spade", 96, 144)?.Dispose();
+            if (clock.Elapsed > MaxCardTime)
+            {
+                log($"Decks: {deck.Name} takes {clock.Elapsed.TotalSeconds:F1} s to draw a card; our deck is used.");
+                loaded.Dispose();
+                return null;
+            }
+            return loaded;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or System.Xml.XmlException or FormatException
+            or ArgumentException or InvalidOperationException or NullReferenceException)
+        {
+            log($"Decks: {deck.Name} cannot be read ({e.GetType().Name}: {e.Message}); our deck is used.");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The card for <paramref name="path"/> drawn to fit <paramref name="width"/> x <paramref name="height"/> (its own
+    /// shape kept, centred), as a picture in straight alpha; null when the deck has no such card.
+    /// </summary>
+    public Image? Render(string path, int width, int height) =>
+        Element(path) is { } id && Draw(id, width, height) is { } bitmap ? ToImage(bitmap) : null;
+
+    private SKBitmap? Draw(string id, int width, int height)
+    {
+        if (!_cards.TryGetValue(id, out var card) || width < 1 || height < 1) return null;
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var scale = Math.Min(width / card.Width, height / card.Height);
+        canvas.Translate((width - card.Width * scale) / 2f, (height - card.Height * scale) / 2f);
+        canvas.Scale(scale);
+        canvas.Translate(-card.Left, -card.Top);
+        canvas.ClipRect(card, antialias: true);
+        canvas.DrawPicture(_picture);
+        canvas.Flush();
+        return bitmap;
+    }
+
+    private static unsafe Image ToImage(SKBitmap bitmap)
+    {
+        using (bitmap)
+        {
+            var image = Raylib.GenImageColor(bitmap.Width, bitmap.Height, new Raylib_cs.Color(0, 0, 0, 0));
+            var bytes = bitmap.Width * bitmap.Height * 4;
+            Buffer.MemoryCopy((void*)bitmap.GetPixels(), image.Data, bytes, bytes);
+            return image;
+        }
+    }
+
+    /// <summary>The file unpacked into memory (gzip'd or plain), or null when it is larger than the bound.</summary>
+    private static MemoryStream? Unpack(string file)
+    {
+        using var raw = File.OpenRead(file);
+        Span<byte> magic = stackalloc byte[2];
+        var gzip = raw.Read(magic) == 2 && magic[0] == 0x1f && magic[1] == 0x8b;
+        raw.Position = 0;
+        using Stream source = gzip ? new GZipStream(raw, CompressionMode.Decompress) : raw;
+        var unpacked = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = source.Read(buffer)) > 0)
+        {
+            if (unpacked.Length + read > MaxUnpacked)
+            {
+                unpacked.Dispose();
+                return null;
+            }
+            unpacked.Write(buffer, 0, read);
+        }
+        unpacked.Position = 0;
+        return unpacked;
+    }
+
+    public void Dispose() => _picture.Dispose();
+}
