@@ -18,6 +18,8 @@ public sealed class GameWindow : IDisposable
     public static string ApplicationId =>
         typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "ApplicationId")?.Value ?? Title;
 
+    private readonly Vector2 _wantedMinSize;
+
     /// <summary>The last position and size seen while the window was neither maximised nor full screen.</summary>
     private WindowPlacement _restored;
 
@@ -26,6 +28,7 @@ public sealed class GameWindow : IDisposable
     /// <param name="log">Told what the window's making had to leave out.</param>
     public GameWindow(Vector2 openSize, Vector2 minSize, Action<string> log)
     {
+        _wantedMinSize = minSize;
         // A floor above the first size would have the window grow off a small screen again.
         MinSize = Vector2.Min(minSize, openSize);
         // Made hidden, and shown by Show once it has its title, size and place. GLFW names an X window's class
@@ -38,7 +41,18 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // On Windows and X11 a window's size is in the screen's pixels, so a scaled screen (a 200 % Windows setting,
+        // Xft.dpi 192) wants as many more of them for the same look; macOS sizes windows in points and scales them
+        // itself.
+        var scale = Raylib.GetWindowScaleDPI().X;
+        Density = OperatingSystem.IsMacOS() || !float.IsFinite(scale) ? 1f : Math.Clamp(scale, 1f, 4f);
     }
+
+    /// <summary>The screen's pixels to one pixel of the layout: 1 on an unscaled screen, 2 on a 200 % one.</summary>
+    public float Density { get; }
+
+    /// <summary>The size the game lays itself out for: the window's pixels over the screen's density.</summary>
+    public Vector2 LayoutSize => Density == 1f ? Size : new Vector2(MathF.Round(Size.X / Density), MathF.Round(Size.Y / Density));
 
     /// <summary>
     /// Shows the window: where <paramref name="placement"/> says (already fitted to the screen; its size may differ
@@ -55,7 +69,7 @@ public sealed class GameWindow : IDisposable
         }
         if (left.Size != Size)
         {
-            MinSize = Vector2.Min(MinSize, left.Size);
+            MinSize = Vector2.Min(_wantedMinSize * Density, left.Size);
             Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
             Raylib.SetWindowSize((int)left.Size.X, (int)left.Size.Y);
         }

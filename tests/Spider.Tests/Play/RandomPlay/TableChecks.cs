@@ -157,8 +157,8 @@ internal static class TableChecks
             var card = cards[k];
             var p = Table.Card(card);
             Assert.True(card.Parent == table.Game.groupObjectArr[i] && card.ActiveSelf && p.row == i && p.column == k, $"column {i} card {k}: {why}");
-            Assert.Equal(GameController.card_scale, card.LocalScale.X);
-            Assert.Equal(100 + k, Order(card));
+            Assert.True(card.LocalScale.X == GameController.card_scale, $"column {i} card {k} at scale {card.LocalScale.X}: {why}");
+            Assert.True(Order(card) == 100 + k, $"column {i} card {k} drawn at {Order(card)}: {why}");
             var shows = card.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path;
             Assert.True(shows == (p.isOpen ? Face(table, p) : "cards/back"), $"column {i} card {k} shows {shows}, not {Face(table, p)}: {why}");
             Assert.Equal(0f, card.LocalPosition.X);
