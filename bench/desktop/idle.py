@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """What wakes an idle dealt table, thread by thread: the game on a private virtual X screen (1920x1080, software GL),
-dealt, a few sounds played (the deal, a drag, clicks), then 10 s with nobody touching it while the dock's clock
+dealt, a few sounds played (the deal, a move, clicks), then 10 s with nobody touching it while the dock's clock
 counts, and 10 s more with the clock stopped (the Settings window open).
 
     python3 bench/desktop/idle.py [--game NAME=CMD]... [--launches N] [--sound null|file|none|system] [--strace]
@@ -28,7 +28,7 @@ import subprocess
 import tempfile
 import time
 
-from compare import HZ, ROOT, Screen, click, drag, logs, offset, plan, ticks, wait_for_line
+from compare import HZ, ROOT, Screen, click, logs, offset, plan, ticks, wait_for_line
 
 SECONDS = 10
 
@@ -70,6 +70,15 @@ def window(pid, use_strace):
     return names, 100 * (c1 - c0) / HZ / span, calls
 
 
+def move(display, start, end):
+    """Presses on start, drags to end in 20 steps over about a third of a second, releases."""
+    args = ["mousemove", str(start[0]), str(start[1]), "mousedown", "1"]
+    for i in range(1, 21):
+        x, y = (start[k] + (end[k] - start[k]) * i // 20 for k in (0, 1))
+        args += ["mousemove", str(x), str(y), "sleep", "0.0166"]
+    subprocess.run(["xdotool"] + args + ["mouseup", "1"], env={**os.environ, "DISPLAY": display}, check=True)
+
+
 def measure(game, sound, use_strace, buttons):
     """One launch: the deal, the sounds, then the two idle windows; (counting, stopped, the game's sound lines)."""
     screen = Screen()
@@ -98,11 +107,11 @@ def measure(game, sound, use_strace, buttons):
             click(screen.name, at("newdeal_button"))
             if wait_for_line(home, r"command NewDeal", time.monotonic() + 0.5):
                 break
-        # The deal's flights, then a drag and the Settings window opened and closed: sounds, each followed by the
+        # The deal's flights, then a move and the Settings window opened and closed: sounds, each followed by the
         # output's tail of silence. (A hint would not do: its showing repeats until the player acts.)
         time.sleep(4)
-        x, y = at("drag_from")
-        drag(screen.name, x, y, 0.5)
+        # A move of the planner's, which starts the deal's clock: an untouched deal keeps it at 00:00.
+        move(screen.name, at("drag_from"), at("drag_to"))
         for _ in range(2):
             click(screen.name, at("settings_button"))
             time.sleep(0.5)

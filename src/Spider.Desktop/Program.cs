@@ -109,7 +109,16 @@ public static class Program
             : new SpiderGame(new GameLaunch(options.Deal));
         var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, log));
 
-        using var window = new GameWindow(openSize, MinSize, placement, log);
+        using var window = new GameWindow(openSize, MinSize, log);
+        // Outside Linux the screen is known only through the window, and a scaled screen only once there is one: the
+        // window is fitted to its monitor's work area, at the screen's density, before it is shown.
+        var density = window.Density;
+        if ((workArea == null || density != 1f) && (workArea ?? DesktopWorkArea.Of(window.NativeHandle)) is { } screen)
+        {
+            placement = screen.Fit(placement ?? screen.Centred(screen.FirstWindowSize(StartSize * density, MinSize * density)), MinSize * density);
+            log(FormattableString.Invariant($"window: work area {screen.Size.X}x{screen.Size.Y} at {screen.Origin.X},{screen.Origin.Y}, density {density}; opens at {placement.Value.Size.X}x{placement.Value.Size.Y}"));
+        }
+        window.Show(placement);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
         using var textures = loader;
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));

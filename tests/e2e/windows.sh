@@ -2,7 +2,8 @@
 # End-to-end: the Windows build (win-x64, self-contained, a GUI program) under Wine in a private virtual X screen and
 # a fresh Wine prefix. It must show its table (the log says so and a screenshot shows cards), deal from the stock on
 # a quick tap (press and release in one batch, as a touchpad gives them), save when closed from its title bar, and
-# resume that table on the next launch. Every wait is for the game's own log lines or pixels, within a limit.
+# resume that table on the next launch, open inside a small screen, and on a 200 % screen draw at twice the pixels
+# while laying out at half of them. Every wait is for the game's own log lines or pixels, within a limit.
 # Needs Wine (wine64), Xvfb, xdotool, ImageMagick and python3 (.ci/run installs them).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -113,6 +114,52 @@ wait_log "launch: resumed deal"
 shown=$(grep -o 'launch: resumed deal [0-9]*, table [0-9a-f]*' "$work/out" | head -n 1 | awk '{ print $NF }')
 [ "$shown" = "$saved" ] || fail "the second launch showed table $shown, not the $saved it saved"
 import -window root "$work/resumed.png"
+stop_game
+
+step "a 1024x600 screen: the window fits its work area"
+# Wine's server keeps the screen it first saw: it ends with the old screen, and starts again with the new one.
+wineserver -k 2>/dev/null || true
+wineserver -w 2>/dev/null || true
+kill "$xvfb" 2>/dev/null; xvfb=
+start_xvfb 1024x600x24 || fail "the small virtual screen did not start"
+export DISPLAY=$display
+launch
+wait_log "table shown after"
+window=$(xdotool search --limit 1 --name '^Spider Solitaire') || fail "no game window on the small screen"
+eval "$(xdotool getwindowgeometry --shell "$window")"
+[ "$X" -ge 0 ] && [ "$Y" -ge 0 ] && [ $((X + WIDTH)) -le 1024 ] && [ $((Y + HEIGHT)) -le 600 ] \
+    || fail "the window (${WIDTH}x$HEIGHT at $X,$Y) spills off the 1024x600 screen"
+import -window root "$work/small.png"
+stop_game
+
+step "a 200 % screen: drawn at twice the pixels, laid out at half of them, a tap lands where it is drawn"
+wine reg add 'HKCU\Control Panel\Desktop' /v LogPixels /t REG_DWORD /d 192 /f >/dev/null 2>&1 || fail "wine reg"
+wineserver -k 2>/dev/null || true
+wineserver -w 2>/dev/null || true
+kill "$xvfb" 2>/dev/null; xvfb=
+start_xvfb 2560x1600x24 || fail "the large virtual screen did not start"
+export DISPLAY=$display
+rm -f "$(winepath -u 'C:\users' 2>/dev/null)"/*/AppData/Roaming/SpiderSolitaire/window.json
+launch
+wait_log "table shown after"
+wait_log "layout "
+window=$(xdotool search --limit 1 --name '^Spider Solitaire') || fail "no game window on the 200 % screen"
+eval "$(xdotool getwindowgeometry --shell "$window")"
+layout=$(grep -o 'layout [0-9]*x[0-9]*' "$work/out" | tail -n 1 | awk '{ print $2 }')
+# Half of each side, rounded: one pixel either way.
+half_of() { local d=$(($1 * 2 - $2)); [ "${d#-}" -le 1 ]; }
+half_of "${layout%x*}" "$WIDTH" && half_of "${layout#*x}" "$HEIGHT" || fail "a ${WIDTH}x$HEIGHT window on a 200 % screen was laid out at $layout"
+[ "$WIDTH" -gt "$W" ] || fail "the window on a 200 % screen has only $WIDTH pixels across"
+read -r sx sy <<<"$(at stock)"
+deals=$(count_log "command DealFromStock")
+# The plan's point is in the layout's pixels, at the first window's size; this window's layout is a little smaller.
+xdotool mousemove $((X + sx * WIDTH / W)) $((Y + sy * HEIGHT / H)) click 1
+end=$((SECONDS + limit))
+until [ "$(count_log "command DealFromStock")" -gt "$deals" ]; do
+    [ $SECONDS -ge $end ] && fail "a tap on the stock of the 200 % window dealt nothing"
+    sleep 0.1
+done
+import -window root "$work/scaled.png"
 stop_game
 
 passed=1

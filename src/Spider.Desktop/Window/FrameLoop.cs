@@ -186,7 +186,7 @@ public sealed class FrameLoop : IDisposable
         _runtime.NextWakeRealTime is double wake ? wake - (_runtime.Clock.RealTime + sinceStep) : double.PositiveInfinity;
 
     /// <summary>Whether the window's size is not the one the game last laid itself out for.</summary>
-    private bool WindowResized() => _window.HasArea && _window.Size != _runtime.Screen.Size;
+    private bool WindowResized() => _window.HasArea && _window.LayoutSize != _runtime.Screen.Size;
 
     /// <summary>
     /// The game's screen takes the window's size before the step, so the step lays the table out for it; a minimised
@@ -198,8 +198,9 @@ public sealed class FrameLoop : IDisposable
         if (!_window.KeepMinimumSize() && WindowResized())
         {
             _window.NoteRestoredPlacement();
-            _runtime.Screen.Width = (int)_window.Size.X;
-            _runtime.Screen.Height = (int)_window.Size.Y;
+            var layout = _window.LayoutSize;
+            _runtime.Screen.Width = (int)layout.X;
+            _runtime.Screen.Height = (int)layout.Y;
         }
         return new Letterbox(_runtime.Screen.Size, _window.Size);
     }

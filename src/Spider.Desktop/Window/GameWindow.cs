@@ -18,35 +18,64 @@ public sealed class GameWindow : IDisposable
     public static string ApplicationId =>
         typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "ApplicationId")?.Value ?? Title;
 
+    private readonly Vector2 _wantedMinSize;
+
     /// <summary>The last position and size seen while the window was neither maximised nor full screen.</summary>
     private WindowPlacement _restored;
 
-    /// <param name="openSize">The size the window opens at.</param>
+    /// <param name="openSize">The size the window is made at; <see cref="Show"/> may give it another.</param>
     /// <param name="minSize">The smallest size the window may be given.</param>
-    /// <param name="placement">Where the window was left, already fitted to the screen; none opens it centred.</param>
     /// <param name="log">Told what the window's making had to leave out.</param>
-    public GameWindow(Vector2 openSize, Vector2 minSize, WindowPlacement? placement, Action<string> log)
+    public GameWindow(Vector2 openSize, Vector2 minSize, Action<string> log)
     {
+        _wantedMinSize = minSize;
         // A floor above the first size would have the window grow off a small screen again.
         MinSize = Vector2.Min(minSize, openSize);
-        // GLFW names an X window's class (WM_CLASS) after its first title, and a desktop finds the entry and icon of a
-        // window by its class: so the window is made hidden, titled with the application id, then retitled and shown.
+        // Made hidden, and shown by Show once it has its title, size and place. GLFW names an X window's class
+        // (WM_CLASS) after its first title, and a desktop finds a window's entry and icon by its class: so on Linux the
+        // window is made titled with the application id and retitled before it is shown.
         var classNamed = OperatingSystem.IsLinux();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (classNamed ? ConfigFlags.HiddenWindow : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         WindowEnvironment.Around(() => Raylib.InitWindow((int)openSize.X, (int)openSize.Y, classNamed ? ApplicationId : Title), log);
         if (classNamed) Raylib.SetWindowTitle(Title);
         Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // On Windows and X11 a window's size is in the screen's pixels, so a scaled screen (a 200 % Windows setting,
+        // Xft.dpi 192) wants as many more of them for the same look; macOS sizes windows in points and scales them
+        // itself.
+        var scale = Raylib.GetWindowScaleDPI().X;
+        Density = OperatingSystem.IsMacOS() || !float.IsFinite(scale) ? 1f : Math.Clamp(scale, 1f, 4f);
+    }
+
+    /// <summary>The screen's pixels to one pixel of the layout: 1 on an unscaled screen, 2 on a 200 % one.</summary>
+    public float Density { get; }
+
+    /// <summary>The size the game lays itself out for: the window's pixels over the screen's density.</summary>
+    public Vector2 LayoutSize => Density == 1f ? Size : new Vector2(MathF.Round(Size.X / Density), MathF.Round(Size.Y / Density));
+
+    /// <summary>
+    /// Shows the window: where <paramref name="placement"/> says (already fitted to the screen; its size may differ
+    /// from the one the window was made at), or where raylib put it, centred. A placement maximised or full screen is
+    /// restored to that over its restored form.
+    /// </summary>
+    public void Show(WindowPlacement? placement)
+    {
         if (placement is not { } left)
         {
-            if (classNamed) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             NoteRestoredPlacement();
             return;
         }
+        if (left.Size != Size)
+        {
+            MinSize = Vector2.Min(_wantedMinSize * Density, left.Size);
+            Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
+            Raylib.SetWindowSize((int)left.Size.X, (int)left.Size.Y);
+        }
         Raylib.SetWindowPosition((int)left.Position.X, (int)left.Position.Y);
-        if (classNamed) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        _restored = new WindowPlacement(left.Position, openSize, false, false);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _restored = left with { Maximised = false, FullScreen = false };
         // Over the restored form, so that leaving either brings that back.
         if (left.Maximised) Raylib.MaximizeWindow();
         if (left.FullScreen) ToggleFullScreen();
@@ -75,7 +104,7 @@ public sealed class GameWindow : IDisposable
         _restored = new WindowPlacement(Raylib.GetWindowPosition(), Size, false, false);
     }
 
-    public Vector2 MinSize { get; }
+    public Vector2 MinSize { get; private set; }
 
     /// <summary>The window system's own window: a window handle on Windows, the window object on macOS.</summary>
     public unsafe nint NativeHandle => (nint)Raylib.GetWindowHandle();

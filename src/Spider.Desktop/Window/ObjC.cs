@@ -17,6 +17,14 @@ public static unsafe partial class ObjC
         OperatingSystem.IsMacOS() && NativeLibrary.TryLoad(Runtime, out var library) && NativeLibrary.TryGetExport(library, "objc_msgSend", out var send)
             ? send : 0;
 
+    /// <summary>
+    /// The address of the message send for methods that answer a structure too large for registers (an NSRect): on
+    /// Intel that is <c>objc_msgSend_stret</c>, on Apple silicon the plain send, which the caller's ABI handles.
+    /// </summary>
+    public static readonly nint MessageSendLarge =
+        MessageSend == 0 || RuntimeInformation.ProcessArchitecture != Architecture.X64 ? MessageSend
+            : NativeLibrary.TryGetExport(NativeLibrary.Load(Runtime), "objc_msgSend_stret", out var stret) ? stret : 0;
+
     /// <summary>A point or a size in AppKit's coordinates.</summary>
     [StructLayout(LayoutKind.Sequential)]
     public readonly record struct Point(double X, double Y);
@@ -44,6 +52,10 @@ public static unsafe partial class ObjC
     /// <summary>Sends a message that takes one object and answers an object (or nothing, read as zero).</summary>
     public static nint Send(nint receiver, string selector, nint argument) =>
         ((delegate* unmanaged<nint, nint, nint, nint>)MessageSend)(receiver, Selector(selector), argument);
+
+    /// <summary>Sends a message that takes no argument and answers a rectangle.</summary>
+    public static Rect SendForRect(nint receiver, string selector) =>
+        MessageSendLarge == 0 ? default : ((delegate* unmanaged<nint, nint, Rect>)MessageSendLarge)(receiver, Selector(selector));
 
     /// <summary>The application object, or zero where there is no Objective-C runtime.</summary>
     public static nint SharedApplication() => MessageSend == 0 ? 0 : Send(Class("NSApplication"), "sharedApplication");

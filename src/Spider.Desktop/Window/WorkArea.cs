@@ -27,6 +27,14 @@ public readonly record struct WorkArea(Vector2 Size, bool ByWindowManager, Vecto
         return new Vector2(MathF.Floor(MathF.Min(fitted.X, Size.X)), MathF.Floor(MathF.Min(fitted.Y, Size.Y)));
     }
 
+    /// <summary>A window of <paramref name="size"/> in the middle of the area, its frame counted.</summary>
+    public WindowPlacement Centred(Vector2 size)
+    {
+        var frame = ByWindowManager ? FrameAllowance : Vector2.Zero;
+        var corner = Origin + (Size - size - frame) / 2f + new Vector2(frame.X / 2f, frame.Y - frame.X / 2f);
+        return new WindowPlacement(new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y)), size, false, false);
+    }
+
     /// <summary>
     /// A remembered placement made to fit this area, as the screen may have changed since: each side shrunk to the
     /// room there is (never below <paramref name="min"/> unless the area itself is smaller), then the window moved

@@ -151,7 +151,7 @@ public sealed partial class GameController
 
     /// <summary>The names a window's toggle logs, by <see cref="GameWindow"/>.</summary>
     private static readonly string[] WindowCommands =
-        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow", "ToggleCardsWindow", "ToggleAboutWindow"];
+        ["ToggleNewGameWindow", "ToggleSettingsWindow", "ToggleStatisticsWindow", "ContinueAfterWin", "ToggleHelpWindow", "ToggleCardsWindow", "ToggleAboutWindow", "ToggleNoMovesWindow"];
 
     /// <summary>A window opens unless a run is in hand, and closes unless a completed run leaves the table; the player only closes the win window.</summary>
     private bool CanToggle(GameWindow window, PlayPhase phase)

@@ -12,4 +12,6 @@ public enum GameWindow
     Cards,
     /// <summary>The version, the home page and the licences.</summary>
     About,
+    /// <summary>Said once when no move and no stock deal is left on a deal not won.</summary>
+    NoMoves,
 }

@@ -20,6 +20,7 @@ public sealed partial class GameController
     protected override void OnFrame()
     {
         FollowScreen();
+        FollowColumns();
         var pointer = Runtime.Pointer;
         if (!pointer.WentDown && !pointer.IsHeld && !pointer.WentUp) return;
         // A press during the demo only stops it.

@@ -17,11 +17,86 @@ public sealed partial class GameController
     /// <summary>The screen the table is laid out for.</summary>
     private int laidOutWidth, laidOutHeight;
 
-    /// <summary>The card size and the columns' gap for the screen, from the view's bottom-left corner.</summary>
-    private void FitTable(int screenWidth, int screenHeight)
+    /// <summary>What the columns held when they were last measured for the card size (see <see cref="FollowColumns"/>).</summary>
+    private int measuredColumns;
+
+    /// <summary>The largest card width the last fitting allowed, in hundredths; float.MaxValue for the screen's own size.</summary>
+    private float fittedLargest = float.MaxValue;
+
+    /// <summary>
+    /// The card size and the columns' gap for the screen, from the view's bottom-left corner: the size the screen gives,
+    /// or smaller, in whole hundredths, until every column on the table fits above the dock with each face-up card
+    /// showing its whole corner index.
+    /// </summary>
+    private void FitTable(int screenWidth, int screenHeight, float largest = float.MaxValue)
     {
-        Fit.Fit(screenWidth, screenHeight);
+        Fit.Fit(screenWidth, screenHeight, largest);
+        fittedLargest = largest;
+        for (largest = MathF.Round(run.Frame.card_wid * 100f) - 1f; largest >= TableFit.MinCardWidth && !ColumnsFit(); largest--)
+        {
+            Fit.Fit(screenWidth, screenHeight, largest);
+            fittedLargest = largest;
+        }
         basePoint = new Vector2(run.Frame.baseX, run.Frame.baseY);
+    }
+
+    /// <summary>
+    /// Whether every column, at the card size now fitted, reaches no lower than the dock's top (or the strip of the stock
+    /// and the completed pile) at the shortest steps: face-down cards at theirs, face-up ones showing their index.
+    /// </summary>
+    private bool ColumnsFit()
+    {
+        var f = run.Frame;
+        var reach = Fit.StockBelow ? f.hei_750 - LowestColumnEnd : f.hei_750 - dock_hei;
+        foreach (var column in groupObjectArr)
+        {
+            var cards = GroupOf(column).pokerArr;
+            var length = f.start_y + f.card_hei;
+            for (var k = 1; k < cards.Count; k++)
+                length += Group.PokerOf(cards[k - 1]).isOpen ? Group.IndexShare * f.card_hei : f.back_next_dis * f.card_scale;
+            if (cards.Count > 1 && length > reach) return false;
+        }
+        return true;
+    }
+
+    /// <summary>How many cards each column holds and where its face-up cards start, in one number that changes with either.</summary>
+    private int ColumnsShape()
+    {
+        var shape = 0;
+        foreach (var column in groupObjectArr)
+        {
+            var cards = GroupOf(column).pokerArr;
+            shape = HashCode.Combine(shape, cards.Count, cards.FindIndex(static c => Group.PokerOf(c).isOpen));
+        }
+        return shape;
+    }
+
+    /// <summary>
+    /// Once a column has changed, the cards of the whole table are drawn smaller at once if a column no longer fits with
+    /// every index showing; larger again, up to the size the screen gives, once it fits and the table has come to rest,
+    /// so that nothing in motion jumps. Not while a run is in hand.
+    /// </summary>
+    private void FollowColumns()
+    {
+        if (isDrag || laidOutWidth <= 0) return;
+        var shape = ColumnsShape();
+        if (shape == measuredColumns) return;
+        var width = run.Frame.card_wid;
+        var largest = fittedLargest;
+        FitTable(laidOutWidth, laidOutHeight);
+        var fitted = run.Frame.card_wid;
+        // The table as laid out until now, which the new layout carries its animations over from.
+        Fit.Fit(laidOutWidth, laidOutHeight, largest);
+        fittedLargest = largest;
+        // Larger cards wait for a later frame on which nothing moves.
+        if (fitted == width || (fitted > width && !Settled))
+        {
+            if (fitted == width) measuredColumns = shape;
+            return;
+        }
+        measuredColumns = shape;
+        LayOutAgain(Runtime.Screen);
+        Runtime.App.Log("layout: cards at " + run.Frame.card_wid.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " for the longest column");
     }
 
     /// <summary>How much of its step a compressed column takes (see <see cref="TableFit.CompressionScale"/>).</summary>
@@ -100,6 +175,13 @@ public sealed partial class GameController
         if (screen.Width == laidOutWidth && screen.Height == laidOutHeight) return;
         // A minimised window has no size to lay out for; the table waits for it to come back.
         if (screen.Width <= 0 || screen.Height <= 0) return;
+        LayOutAgain(screen);
+        FinishLayout(screen);
+    }
+
+    /// <summary>The table laid out again at once for <paramref name="screen"/>, from a new fitting of the card size.</summary>
+    private void LayOutAgain(ScreenInfo screen)
+    {
         if (isDrag) SnapBack(glide: false);
         LowerLiftedRun();
         ForgetHand();
@@ -135,6 +217,5 @@ public sealed partial class GameController
         var star = StarsContainer.Position;
         Stars.Position = new Vector3(star.X, star.Y, 0);
         ReaimMotions(before);
-        FinishLayout(screen);
     }
 }

@@ -10,7 +10,7 @@ namespace Spider.Game;
 internal sealed class TableFit
 {
     /// <summary>Below this card width (hundredths of a unit) the table is unplayable; the fitting stops there.</summary>
-    private const float MinCardWidth = 20f;
+    public const float MinCardWidth = 20f;
 
     /// <summary>Face-down cards of the longest column a deal lays out: five, under one face up.</summary>
     private const int FreshColumnFaceDown = 5;
@@ -67,15 +67,18 @@ internal sealed class TableFit
     /// and the stock fit across; a wider one lets it grow with the width, the gap in proportion, as long as the longest
     /// column of a fresh deal still ends above the dock.
     /// </summary>
-    public void Fit(int screenWidth, int screenHeight)
+    public void Fit(int screenWidth, int screenHeight) => Fit(screenWidth, screenHeight, float.MaxValue);
+
+    /// <summary>The card size for the screen, no wider than <paramref name="largest"/> hundredths of a unit.</summary>
+    public void Fit(int screenWidth, int screenHeight, float largest)
     {
         frame.baseX = (float)screenWidth / (float)screenHeight * (-750f) / 100f * 0.5f;
         frame.baseY = -3.75f;
         frame.game_wid = MathF.Abs(frame.baseX * 2f);
-        float w = 100f, g = 15f;
+        float w = MathF.Min(100f, largest), g = 15f * w / 100f;
         if (frame.game_wid > WidthAt16By9)
         {
-            w = MathF.Min(MathF.Floor(100f * frame.game_wid / WidthAt16By9), LargestCardWidth());
+            w = MathF.Min(MathF.Min(MathF.Floor(100f * frame.game_wid / WidthAt16By9), LargestCardWidth()), largest);
             // Held back by the height, the cards leave width over: the columns spread into it.
             g = MathF.Max(15f * w / 100f, (frame.game_wid * 100f - frame.start_x * 100f - w * 11.5f) / 10f);
         }
@@ -87,7 +90,7 @@ internal sealed class TableFit
         StockBelow = false;
         if (frame.game_wid < WidthAt16By9)
         {
-            var below = MathF.Min(MathF.Floor((frame.game_wid * 100f - 2f * frame.start_x * 100f - 9f * g) / 10f), LargestCardAboveStrip());
+            var below = MathF.Min(MathF.Min(MathF.Floor((frame.game_wid * 100f - 2f * frame.start_x * 100f - 9f * g) / 10f), LargestCardAboveStrip()), largest);
             if (below > w)
             {
                 w = below;

@@ -13,6 +13,7 @@ public sealed partial class GamePlayScene
         "Text is drawn in the system's own font as fontconfig finds it: DejaVu Sans on most",
         "desktops (Bitstream Vera and Arev licences, free to use), else raylib's built-in font.",
         "The cards, pictures and sounds are the game's own, drawn and synthesised for it.",
+        "Installed card decks are drawn with Svg.Skia, SkiaSharp, HarfBuzzSharp (MIT) and SVG.NET (MS-PL).",
     ];
 
     private static SceneObject BuildAboutWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)

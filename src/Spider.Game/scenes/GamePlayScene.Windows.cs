@@ -24,6 +24,7 @@ public sealed partial class GamePlayScene
             BuildHelpWindow(scene, canvas, game, view),
             BuildCardsWindow(scene, canvas, game, view),
             BuildAboutWindow(scene, canvas, game, view),
+            BuildNoMovesWindow(scene, canvas, game, view),
         ];
         game.On = scene.Runtime.Assets.Sprite("ui/On");
         game.Off = scene.Runtime.Assets.Sprite("ui/Off");

@@ -36,11 +36,13 @@ public sealed partial class GamePlayScene : ISceneDescription
         game.ads = BuildAds(scene);
         BuildDock(scene, game);
         BuildHintBox(scene, game);
+        BuildDemoBanner(scene, game);
         BuildWindows(scene, game, view);
         game.SceneObject.GetComponent<KeyboardShortcuts>()!.menu = BuildMenuBar(scene, game, view);
         BuildCover(scene, game);
         game.SceneObject.AddComponent<AutoSave>().game = game;
         game.SceneObject.AddComponent<SolverWatch>().game = game;
+        game.SceneObject.AddComponent<NoMovesWatch>().game = game;
         if (_launch == null) return;
         var step = game.SceneObject.AddComponent<LaunchStep>();
         step.game = game;

@@ -25,6 +25,7 @@ public static class CommandNames
     public const string HelpWindow = "HelpWindow";
     public const string CardsWindow = "CardsWindow";
     public const string AboutWindow = "AboutWindow";
+    public const string NoMovesWindow = "NoMovesWindow";
     public const string CardsAndTable = "CardsAndTable";
     public const string HowToPlay = "HowToPlay";
 

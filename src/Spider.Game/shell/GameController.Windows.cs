@@ -15,6 +15,7 @@ public sealed partial class GameController
     private const int HelpIndex = 4;
     private const int CardsIndex = 5;
     private const int AboutIndex = 6;
+    private const int NoMovesIndex = 7;
 
     /// <summary>The stored choice of suit mode, by <see cref="level"/> − 1.</summary>
     private static readonly string[] SuitKeys = ["Suit1", "Suit2", "Suit3"];
@@ -68,7 +69,7 @@ public sealed partial class GameController
                 ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, () => scoreRecord.UpdateInfoScreen(), null, stopsHintOnClose: false, command);
                 break;
             case WinIndex: ToggleWinWindow(command); break;
-            case HelpIndex or CardsIndex or AboutIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
+            case HelpIndex or CardsIndex or AboutIndex or NoMovesIndex: ToggleSlidingWindow(window, Axis.Y, pos.Y, pos.Y - 20f, null, null, stopsHintOnClose: false, command); break;
         }
     }
 

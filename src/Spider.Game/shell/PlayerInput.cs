@@ -36,6 +36,7 @@ public static class PlayerInput
         CommandNames.HelpWindow => GameWindow.Help,
         CommandNames.CardsWindow => GameWindow.Cards,
         CommandNames.AboutWindow => GameWindow.About,
+        CommandNames.NoMovesWindow => GameWindow.NoMoves,
         _ => null,
     };
 

@@ -69,14 +69,25 @@ public sealed partial class Group : Component
         var b = pokerArr.FindIndex(static c => PokerOf(c).isOpen);
         if (b < 0) return;
         var c = (hei - run.Frame.card_hei - run.Frame.start_y - 0.02f - MathF.Abs(Y(b))) / (n - 1 - b);
+        // Never so tight that a card's corner index is cut: a column that does not fit so makes the table smaller.
+        var step = MathF.Max(c * table.CompressionScale(), ShortestFaceUpStep);
         for (var i = b + 1; i < n; i++)
         {
             var card = pokerArr[i];
             if (!PokerOf(card).isOpen) continue;
             var prev = pokerArr[i - 1].LocalPosition;
-            card.LocalPosition = new Vector3(0, prev.Y - c * table.CompressionScale(), prev.Z - run.Frame.z_space);
+            card.LocalPosition = new Vector3(0, prev.Y - step, prev.Z - run.Frame.z_space);
         }
     }
+
+    /// <summary>
+    /// The share of a card's height its corner index (rank over suit) takes from the picture's top edge: the least of a
+    /// face-up card a compressed column shows.
+    /// </summary>
+    public const float IndexShare = 0.30f;
+
+    /// <summary>The shortest step below a face-up card, in the table's units.</summary>
+    private float ShortestFaceUpStep => IndexShare * run.Frame.card_hei;
 
     public void restore()
     {

@@ -40,8 +40,12 @@ internal sealed class PhaseSearch
     // completes a run or turns a card behind one that does neither.
     private const int MoveNoise = 300;
     private const int PointNoise = 8;
+    // Every other search of a portfolio deals from tables chosen almost at random among those it keeps: a beam
+    // unlike the others', for the deals whose best-looking tables all lead to the same dead end.
+    private const int WidePointNoise = 2_000;
 
     private readonly ulong _seed;
+    private readonly int _pointNoise;
     private ulong _random;
     private long _nodeLimit;
     private bool _cut;
@@ -52,6 +56,7 @@ internal sealed class PhaseSearch
     {
         _visited = new VisitedSet(memoryBytes);
         _seed = ZobristKeys.Mix((ulong)(variant + 1) * 0x9E3779B97F4A7C15UL);
+        _pointNoise = variant % 2 == 0 ? PointNoise : WidePointNoise;
         for (int i = 0; i < MaxPhases; i++)
         {
             _dealPoints[i] = new DealPoints(MaxBeam, MaxPointPath);
@@ -260,7 +265,7 @@ internal sealed class PhaseSearch
             // The deal rule forbids dealing here; not a table dropped by the beam, so the round stays complete.
             return;
         }
-        int score = TableScore.Of(table) + Noise(PointNoise);
+        int score = TableScore.Of(table) + Noise(_pointNoise);
         if (pathLength > MaxPointPath)
         {
             points.TurnAway();

@@ -28,4 +28,22 @@ public class WorkAreaTests
 
         Assert.Equal(new Vector2(expectedWidth, expectedHeight), size);
     }
+
+    [Theory]
+    // A work area beside a task bar or under a menu bar (its corner off the screen's), with and without a frame: the
+    // window and its frame sit in the middle, wholly inside.
+    [InlineData(0, 0, 1366, 728, true, 1208, 680, 79, 40)]
+    [InlineData(0, 25, 1440, 875, true, 1280, 720, 80, 118)]
+    [InlineData(1920, 0, 1280, 800, false, 1280, 720, 1920, 40)]
+    public void A_first_window_opens_in_the_middle_of_the_work_area(int x, int y, int width, int height, bool managed,
+        int windowWidth, int windowHeight, int expectedX, int expectedY)
+    {
+        var area = new WorkArea(new Vector2(width, height), managed, new Vector2(x, y));
+
+        var placed = area.Centred(area.FirstWindowSize(Wanted, Min));
+
+        Assert.Equal(new Vector2(windowWidth, windowHeight), placed.Size);
+        Assert.Equal(new Vector2(expectedX, expectedY), placed.Position);
+        Assert.Equal(placed, area.Fit(placed, Min));
+    }
 }

@@ -78,7 +78,7 @@ public class ClassStateTests
         var size = (GameController.card_wid, GameController.card_hei, GameController.card_scale);
         var fit = typeof(GameController).GetMethod("FitTable", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-        fit.Invoke(table.Game, [1024, 768]);
+        fit.Invoke(table.Game, [1024, 768, float.MaxValue]);
 
         Assert.Equal(size, (GameController.card_wid, GameController.card_hei, GameController.card_scale));
     }

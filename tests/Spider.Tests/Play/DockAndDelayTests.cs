@@ -16,17 +16,21 @@ public class DockAndDelayTests
         var last = table.Last(3);
         var felt = table.Host.WorldToScreen(new Vector3(5.2f, 1f, 0));
         float LastY() => last.LocalPosition.Y;
-        Assert.Equal(-4.16f, LastY(), Near);
+        // The bottom edge of the last card, in the view: the view's bottom is at -3.75, the dock's top 1.2 above it.
+        float Bottom() => last.Position.Y - GameController.card_hei / 2f;
+        var shown = LastY();
+        Assert.InRange(Bottom(), -3.75f + 1.2f, -3.75f + 1.2f + 0.3f);
 
         table.Host.PointerDown(felt);
         table.Host.PointerUp(felt);
         Assert.True(game.dock_visible);
-        Assert.Equal(-5.36f, LastY(), Near);
+        Assert.True(LastY() < shown, "the column reaches further down once the dock is lowered");
+        Assert.True(Bottom() >= -3.75f, "the column ends above the bottom of the view");
 
         table.Host.PointerDown(felt);
         table.Host.PointerUp(felt);
         table.Advance(0.5);
-        Assert.Equal(-4.16f, LastY(), Near);
+        Assert.Equal(shown, LastY(), Near);
         // Every card of the column shows above the dock and is pressed, not the dock.
         Assert.All(table.Column(3).pokerArr, c => Assert.False(table.Scene.Ui.IsPointerOver(table.PressPoint(c))));
         var bottom = table.Host.WorldToScreen(last.Position - new Vector3(0, GameController.card_hei / 2f - 0.05f, 0));

@@ -181,7 +181,8 @@ public class DragDropTests
     {
         _table.SetColumn(2, 5, [.. Cards("3D 4D 5D 6D 7D"), .. Run(13, 2)]);
         var run = _table.Column(2).pokerArr.Skip(5).ToList();
-        Assert.True(run[0].Position.Y - run[1].Position.Y < 0.47f);
+        var step = 0.48f * GameController.card_scale;
+        Assert.True(run[0].Position.Y - run[1].Position.Y < step - 0.01f);
 
         _table.Press(run[0]);
 
@@ -189,7 +190,7 @@ public class DragDropTests
         for (var i = 1; i < run.Count; i++)
         {
             Assert.Equal(top.X, run[i].Position.X, Near);
-            Assert.Equal(top.Y - 0.48f * i, run[i].Position.Y, Near);
+            Assert.Equal(top.Y - step * i, run[i].Position.Y, Near);
         }
     }
 

@@ -262,18 +262,24 @@ public class RelayoutTests
     }
 
     [Fact]
-    public void A_long_column_of_large_cards_is_compressed_above_the_dock()
+    public void A_long_column_of_large_cards_ends_above_the_dock_the_cards_drawn_smaller_for_it()
     {
         var table = DealtAt(1800, 600);
+        var large = GameController.card_scale;
+        Assert.True(large > 1f);
+        // Ten cards, as after the stock's five deals, cannot fit above the dock at the large size with every index
+        // showing, nor can seventeen: the whole table takes smaller cards, smaller for the longer column.
+        table.SetColumn(1, 4, Cards("5S 5S 5S 5S 9H 8H 7H 6H 5H 4H"));
+        var tenth = table.Column(1).pokerArr[^1].Position.Y - GameController.card_hei / 2f;
+        var forTen = GameController.card_scale;
+        Assert.True(forTen < large);
+        Assert.InRange(tenth, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.3f);
+
         table.SetColumn(0, 5, [.. Cards("5S 5S 5S 5S 5S"), .. Run(13, 2, "Heart")]);
         var last = table.Column(0).pokerArr[^1];
         var bottom = last.Position.Y - GameController.card_hei / 2f;
-        Assert.True(GameController.card_scale > 1f);
-        Assert.InRange(bottom, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.1f);
-        // Ten such cards, as after the stock's five deals, reach past the dock as well.
-        table.SetColumn(1, 4, Cards("5S 5S 5S 5S 9H 8H 7H 6H 5H 4H"));
-        var tenth = table.Column(1).pokerArr[^1].Position.Y - GameController.card_hei / 2f;
-        Assert.InRange(tenth, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.1f);
+        Assert.True(GameController.card_scale < forTen);
+        Assert.InRange(bottom, -3.75f + table.Game.dock_hei, -3.75f + table.Game.dock_hei + 0.3f);
     }
 
     /// <summary>Views, whether they are tall enough to stretch the steps, and tall enough to lay the stock under the columns.</summary>
@@ -290,8 +296,9 @@ public class RelayoutTests
         var table = DealtAt(width, height);
         Assert.Equal(stockBelow, table.Game.StockBelowColumns);
         AssertTableInsideView(table);
-        // The top of the dock, or of the strip of the stock and the completed pile above it.
-        var dockTop = -3.75f + GameController.hei_750 - table.Game.ColumnReach;
+        // The top of the dock, or of the strip of the stock and the completed pile above it (which smaller cards lower).
+        float DockTop() => -3.75f + GameController.hei_750 - table.Game.ColumnReach;
+        var dockTop = DockTop();
         // A fresh column's five face-down cards under a few face-up ones: the step is the view's own.
         table.SetColumn(0, 5, Cards("5S 5S 5S 5S 5S 9C 8C 7C"));
         var column = table.Column(0).pokerArr;
@@ -305,11 +312,13 @@ public class RelayoutTests
         // Under a whole King-to-Ace run the column still ends above the dock, compressed or not.
         table.SetColumn(1, 5, [.. Cards("5S 5S 5S 5S 5S"), .. Run(13, 1, "Heart")]);
         var bottom = table.Column(1).pokerArr[^1].Position.Y - GameController.card_hei / 2f;
+        dockTop = DockTop();
         Assert.True(bottom >= dockTop - Tolerance, $"the run ends at {bottom}, under the dock at {dockTop}");
         // Far longer than the view holds: compressed, in a tall view down to just above the dock, not short of it.
         table.SetColumn(2, 5, [.. Cards("5S 5S 5S 5S 5S"), .. Run(13, 1, "Heart"), .. Run(13, 1, "Club"), .. Run(13, 1)]);
         var longest = table.Column(2).pokerArr;
         var end = longest[^1].Position.Y - GameController.card_hei / 2f;
+        dockTop = DockTop();
         Assert.True(end >= dockTop, $"a compressed column ends at {end}, under the dock at {dockTop}");
         if (tall) Assert.InRange(end, dockTop, dockTop + 0.03f);
     }

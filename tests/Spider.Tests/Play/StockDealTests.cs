@@ -202,7 +202,8 @@ public class StockDealTests
         Assert.Equal([table.At(5, 0), seven, dealt[5]], table.Column(5).pokerArr);
         Assert.Equal([table.At(6, 0), dealt[6]], table.Column(6).pokerArr);
         for (var c = 0; c < 10; c++) Assert.True(Table.Card(table.Last(c)).isOpen);
-        AssertPlace(new Vector3(0, -0.96f, -0.2f), dealt[5]);
+        // Two face-up steps down, at the size the long column 2 leaves the cards.
+        AssertPlace(new Vector3(0, -0.96f * GameController.card_scale, -0.2f), dealt[5]);
         Assert.Equal(0, table.Game.currentMoves);
         AssertInsideView(table.Column(2));
     }

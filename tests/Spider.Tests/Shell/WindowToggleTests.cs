@@ -153,12 +153,12 @@ public class WindowToggleTests
     public void While_a_run_leaves_the_table_windows_open_but_do_not_close()
     {
         _table.Deal();
-        foreach (var name in new[] { "NewGameWindow", "SettingsWindow", "StatisticsWindow", "WinWindow", "HelpWindow", "CardsWindow", "AboutWindow" }) Game.showWindow(name);
+        foreach (var name in new[] { "NewGameWindow", "SettingsWindow", "StatisticsWindow", "WinWindow", "HelpWindow", "CardsWindow", "AboutWindow", "NoMovesWindow" }) Game.showWindow(name);
         _table.Advance(0.3);
         _table.StartRemoval();
 
         var sounds = Sounds.Count;
-        foreach (var name in new[] { "NewGameWindow", "SettingsWindow", "StatisticsWindow", "WinWindow", "HelpWindow", "CardsWindow", "AboutWindow" }) Game.showWindow(name);
+        foreach (var name in new[] { "NewGameWindow", "SettingsWindow", "StatisticsWindow", "WinWindow", "HelpWindow", "CardsWindow", "AboutWindow", "NoMovesWindow" }) Game.showWindow(name);
         Assert.Equal(sounds, Sounds.Count);
         Assert.True(GameController.GamePaused);
         _table.Advance(0.3);

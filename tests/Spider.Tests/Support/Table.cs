@@ -65,7 +65,7 @@ public sealed class Table
         return Host.WorldToScreen(top);
     }
 
-    /// <summary>Puts exactly these cards into a column (first is furthest back), face up from <paramref name="faceUpFrom"/>.</summary>
+    /// <summary>Puts exactly these cards into a column (first is furthest back), face up from <paramref name="faceUpFrom"/>, and runs a frame.</summary>
     public void SetColumn(int column, int faceUpFrom, params (int number, string suit)[] cards)
     {
         var group = Column(column);
@@ -86,5 +86,7 @@ public sealed class Table
             group.addPoker(card);
         }
         group.restore();
+        // A frame, so that the table stands as the game lays it out for these cards (smaller cards for a long column).
+        Host.Step();
     }
 }

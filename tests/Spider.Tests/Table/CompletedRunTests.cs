@@ -49,7 +49,7 @@ public class CompletedRunTests
         Assert.True(Scene.Exists(ace));
         Assert.True(GameController.isRemoving);
         Assert.False(Table.Card(_table.At(4, 1)).isOpen);
-        Assert.Equal(1f, _table.At(4, 1).LocalScale.X, Near);
+        Assert.Equal(GameController.card_scale, _table.At(4, 1).LocalScale.X, Near);
 
         _table.At(t0 + 0.80 + Frame);
         AssertWorldAt(Marker, king);

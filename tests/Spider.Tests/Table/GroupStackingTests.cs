@@ -95,30 +95,38 @@ public class GroupStackingTests
     }
 
     /// <summary>
-    /// Seventeen cards are compressed so that the last card's bottom edge lies 0.02 above the bottom of the view while
-    /// the dock is lowered, and 0.02 above the top of the dock (1.2 up) while it shows.
+    /// Sixteen cards, the dock lowered, are compressed so that the last card's bottom edge lies 0.02 above the bottom of
+    /// the view, each face-up card still showing more than its corner index.
     /// </summary>
-    [Theory]
-    [InlineData(false, 7.5f, -1.1236f, -1.5473f, -5.36f)]
-    [InlineData(true, 6.3f, -1.0145f, -1.3291f, -4.16f)]
-    public void Seventeen_cards_are_compressed_so_the_last_ends_just_above_the_dock_or_the_bottom_of_the_view(
-        bool dockShows, float reach, float y6, float y7, float last)
+    [Fact]
+    public void Sixteen_cards_are_compressed_so_the_last_ends_just_above_the_bottom_of_the_view()
     {
-        if (!dockShows) _table.Game.setDockVisible(false, false);
-        Stack(5, 12);
-        Assert.Equal(-5.98f, Ys()[^1], Tolerance);
+        _table.Game.setDockVisible(false, false);
+        Stack(5, 11);
         Column.resizePokers();
 
-        var c = (reach - 1.5f - 0.62f - 0.02f - 0.70f) / 11f;
+        var c = (7.5f - 1.5f - 0.62f - 0.02f - 0.70f) / 10f;
+        Assert.True(c > Group.IndexShare * 1.5f);
         var ys = Ys();
         AllNear([0f, -0.14f, -0.28f, -0.42f, -0.56f, -0.70f], ys[..6]);
-        Assert.Equal(y6, ys[6], Tolerance);
-        Assert.Equal(y7, ys[7], Tolerance);
-        for (var i = 6; i < 17; i++) Assert.Equal(-0.70f - c * (i - 5), ys[i], Tolerance);
-        Assert.Equal(last, ys[^1], Tolerance);
-        Assert.Equal(-1.6f, Column.pokerArr[^1].LocalPosition.Z, Tolerance);
+        for (var i = 6; i < 16; i++) Assert.Equal(-0.70f - c * (i - 5), ys[i], Tolerance);
         var bottom = Column.pokerArr[^1].Position.Y - GameController.card_hei / 2f;
-        Assert.Equal(-3.75f + (7.5f - reach) + 0.02f, bottom, Tolerance);
+        Assert.Equal(-3.75f + 0.02f, bottom, Tolerance);
+    }
+
+    /// <summary>
+    /// Seventeen cards with the dock showing would need steps that cut the corner indexes: the column is compressed no
+    /// tighter than a face-up card's index (the table draws its cards smaller at the next frame; see LongColumnTests).
+    /// </summary>
+    [Fact]
+    public void Seventeen_cards_above_the_dock_are_compressed_no_tighter_than_the_corner_index()
+    {
+        Stack(5, 12);
+        Column.resizePokers();
+
+        var ys = Ys();
+        AllNear([0f, -0.14f, -0.28f, -0.42f, -0.56f, -0.70f], ys[..6]);
+        for (var i = 6; i < 17; i++) Assert.Equal(-0.70f - Group.IndexShare * 1.5f * (i - 5), ys[i], Tolerance);
     }
 
     [Fact]

@@ -22,13 +22,31 @@ public static class FigurePainter
         // Queens and Jacks of two suits face the other way; a King's sceptre would run into the corner index.
         if (look.Mirrored && court != Court.King) canvas.Scale(-1, 1, CentreX, 0);
 
-        Hair.Back(canvas, look, court);
+        WithHeadScale(canvas, () => Hair.Back(canvas, look, court));
         DrawRobe(canvas, look);
         Collar(canvas, look, court);
         Regalia.Draw(canvas, look, court);
-        DrawHead(canvas, look, court);
-        Hair.Front(canvas, look, court);
-        Headwear.Draw(canvas, look, court);
+        WithHeadScale(canvas, () =>
+        {
+            DrawHead(canvas, look, court);
+            Hair.Front(canvas, look, court);
+            Headwear.Draw(canvas, look, court);
+        });
+        canvas.Restore();
+    }
+
+    // The head and all it wears are drawn larger than the body, about the neck, and lowered to keep the crown in the
+    // frame: a face is what a card 60 px wide is read by.
+    private const float HeadScale = 1.14f;
+    private static readonly SKPoint Neck = new(CentreX, 160);
+    private const float HeadDrop = 14;
+
+    private static void WithHeadScale(SKCanvas canvas, Action draw)
+    {
+        canvas.Save();
+        canvas.Translate(0, HeadDrop);
+        canvas.Scale(HeadScale, HeadScale, Neck.X, Neck.Y);
+        draw();
         canvas.Restore();
     }
 

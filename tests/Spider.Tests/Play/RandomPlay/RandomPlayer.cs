@@ -123,8 +123,12 @@ internal sealed class RandomPlayer
         Game.stopHintAction();
         // The demo plays on until stopped; any key stops it.
         if (Game.DemoRunning) Table.Host.KeyPress(Key.H);
-        for (var i = 0; i < 300 && Table.Scene.Tweens.Count > 0; i++) Table.Host.Step();
-        Table.Host.Step();
+        // Twice: a table at rest may open a window on its own (no move left), whose slide then settles too.
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < 300 && Table.Scene.Tweens.Count > 0; i++) Table.Host.Step();
+            Table.Host.Step();
+        }
     }
 
     /// <summary>Closes the window on top with Escape, as often as windows are open, letting each close.</summary>

@@ -31,8 +31,8 @@ internal static class TableChecks
             {
                 0 => (panel.Position.Y, game.pos.Y - 2f),
                 1 => (panel.Position.X, game.pos.X),
-                2 => (panel.Position.Y, game.pos.Y),
-                _ => (panel.LocalScale.X, 1f),
+                3 => (panel.LocalScale.X, 1f),
+                _ => (panel.Position.Y, game.pos.Y),
             };
             Assert.True(MathF.Abs(at - rest) < Near, $"{window.Name} stuck at {at}, not {rest}: {why}");
             Assert.True(Buttons(window).All(b => b.Interactable), $"{window.Name} open with its buttons off: {why}");
@@ -165,8 +165,8 @@ internal static class TableChecks
             var card = cards[k];
             var p = Table.Card(card);
             Assert.True(card.Parent == table.Game.groupObjectArr[i] && card.ActiveSelf && p.row == i && p.column == k, $"column {i} card {k}: {why}");
-            Assert.Equal(GameController.card_scale, card.LocalScale.X);
-            Assert.True(100 + k == Order(card), $"column {i} card {k} drawn at {Order(card)}, not {100 + k}: {why}");
+            Assert.True(card.LocalScale.X == GameController.card_scale, $"column {i} card {k} at scale {card.LocalScale.X}: {why}");
+            Assert.True(Order(card) == 100 + k, $"column {i} card {k} drawn at {Order(card)}: {why}");
             var shows = card.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path;
             Assert.True(shows == (p.isOpen ? Face(table, p) : "cards/back"), $"column {i} card {k} shows {shows}, not {Face(table, p)}: {why}");
             Assert.Equal(0f, card.LocalPosition.X);
