@@ -222,7 +222,14 @@ public sealed class StillPicture : IDisposable
     {
         var dirty = list.Dirty;
         if (!_whole && dirty.IsEmpty) return false;
-        var whole = _whole || dirty.Length > MostDirtyAreas;
+        // Overlapping areas are redrawn as one: each pass draws every still item that reaches into it, so the items of a
+        // window coming to rest, which all lie on its panel, would otherwise draw the panel once each. A deal's many
+        // areas (every card taken off the table) join into a few.
+        _redrawn.Clear();
+        if (!_whole)
+            foreach (ref readonly var rect in dirty)
+                if (Clip(Tiles(Grown(RaylibRenderer.WindowArea(rect, box))), screen) is { } area) Join(_redrawn, area);
+        var whole = _whole || _redrawn.Count > MostDirtyAreas;
         _still!.Begin();
         if (whole)
         {
@@ -230,14 +237,7 @@ public sealed class StillPicture : IDisposable
             Redraw(list, box, screen);
         }
         else
-        {
-            // Overlapping areas are redrawn as one: each pass draws every still item that reaches into it, so the items
-            // of a window coming to rest, which all lie on its panel, would otherwise draw the panel once each.
-            _redrawn.Clear();
-            foreach (ref readonly var rect in dirty)
-                if (Clip(Tiles(Grown(RaylibRenderer.WindowArea(rect, box))), screen) is { } area) Join(_redrawn, area);
             foreach (var area in _redrawn) Redraw(list, box, area);
-        }
         _still.End();
         return whole;
     }

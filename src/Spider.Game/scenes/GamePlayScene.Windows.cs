@@ -135,30 +135,59 @@ public sealed partial class GamePlayScene
 
     private static SceneObject BuildStatisticsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.StatisticsWindow, view, new Vector3(0, -20f, 0), new Vector2(11.6f, 5.88f), 0, "Statistics",
+        var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.StatisticsWindow, view, new Vector3(0, -20f, 0), new Vector2(11.6f, 6.1f), 0, "Statistics",
             () => game.Run(PlayerAction.Toggle(GameWindow.Statistics)));
         string[] headers = ["Won", "Lost", "Win rate", "Streak", "Longest", "Best time", "Best score", "Most moves"];
+        // Columns a little wider than the longest header; a count too long for its cell shrinks to fit it.
+        const float step = 1.16f, cell = 1.12f;
         var columns = new float[headers.Length];
         for (var c = 0; c < headers.Length; c++)
         {
-            columns[c] = -2.85f + 1.11f * c;
-            UiKit.Label(scene, headers[c], content, headers[c], columns[c], 1.3f, 1.15f, 0.4f, 0.19f, UiKit.Muted, bold: true);
+            columns[c] = -3.25f + step * c;
+            UiKit.Label(scene, headers[c], content, headers[c], columns[c], 1.6f, cell, 0.4f, 0.16f, UiKit.Muted, bold: true);
         }
         string[] modes = ["1 suit", "2 suits", "4 suits"];
         var infos = new SuitInfo[3];
         for (var r = 0; r < 3; r++)
         {
-            var y = 0.55f - 0.8f * r;
-            UiKit.Label(scene, modes[r], content, modes[r], -4.5f, y, 1.6f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
-            TextLabel Cell(int c) => UiKit.Label(scene, "cell", content, "0", columns[c], y, 1.15f, 0.5f, 0.28f, UiKit.Ink);
+            var y = 1.05f - 0.6f * r;
+            UiKit.Label(scene, modes[r], content, modes[r], -4.45f, y, 1.6f, 0.5f, 0.28f, UiKit.Ink, TextAlign.Left, bold: true);
+            TextLabel Cell(int c)
+            {
+                var label = UiKit.Label(scene, "cell", content, "0", columns[c], y, cell, 0.5f, 0.26f, UiKit.Ink);
+                var fit = label.SceneObject.AddComponent<FittedText>();
+                fit.label = label;
+                fit.size = label.FontSize;
+                return label;
+            }
             infos[r] = new SuitInfo
             {
                 winCountText = Cell(0), loseCountText = Cell(1), winRateText = Cell(2), streakText = Cell(3), bestStreakText = Cell(4),
                 bestTimeText = Cell(5), maxScoreText = Cell(6), maxMovesText = Cell(7),
             };
+            BuildResultsChart(scene, content, r, modes[r], -3.7f + 3.7f * r);
         }
+        UiKit.Label(scene, "chartsCaption", content, "The last " + RecentResults.Kept + " deals, oldest first: a green bar is a win, taller the longer it took; a red mark is a loss",
+            0, -0.72f, 11f, 0.35f, 0.17f, UiKit.Muted);
         game.SceneObject.GetComponent<ScoreRecord>()!.suitInfos = infos;
         return window;
+    }
+
+    /// <summary>One suit mode's chart of its last results, centred at <paramref name="x"/>, under the table of counts.</summary>
+    private static void BuildResultsChart(Scene scene, SceneObject content, int mode, string name, float x)
+    {
+        var node = UiKit.Node(scene, "Chart" + mode, content, x, -2.12f);
+        var width = RecentResults.Kept * ResultsChart.BarStep;
+        UiKit.Label(scene, "mode", node, name, 0, 0.98f, width, 0.3f, 0.19f, UiKit.Ink, bold: true);
+        // The line the bars stand on.
+        UiKit.Image(scene, "line", node, null, 0, 0, width + 0.1f, 0.015f, catchesPointer: false).Color = UiKit.Muted with { A = 0.5f };
+        var bars = new UiImage[RecentResults.Kept];
+        for (var i = 0; i < bars.Length; i++)
+            bars[i] = UiKit.Image(scene, "bar", node, null, -width / 2f + ResultsChart.BarStep * (i + 0.5f), 0, ResultsChart.BarWidth, 0.1f, catchesPointer: false);
+        var chart = node.AddComponent<ResultsChart>();
+        chart.mode = mode;
+        chart.bars = bars;
+        chart.summary = UiKit.Label(scene, "summary", node, "", 0, -0.4f, width + 0.4f, 0.26f, 0.15f, UiKit.Muted);
     }
 
     private static SceneObject BuildWinWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)

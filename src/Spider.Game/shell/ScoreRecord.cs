@@ -48,6 +48,7 @@ public sealed class ScoreRecord : Component
     {
         for (var i = 0; i < suitInfos.Length; i++)
             foreach (var prefix in StatisticsPrefixes) Prefs.DeleteKey(prefix + i);
+        RecentResults.Clear(Prefs, suitInfos.Length);
         PrepareMinimumRecords();
         UpdateInfoScreen();
     }
@@ -57,6 +58,7 @@ public sealed class ScoreRecord : Component
     {
         Increase("loseCount", i);
         Prefs.SetInt("streak" + i, 0);
+        RecentResults.Add(Prefs, i, winSeconds: null);
     }
 
     /// <summary>A deal won, in the statistics row <paramref name="i"/>, with its score, moves and time.</summary>
@@ -67,6 +69,7 @@ public sealed class ScoreRecord : Component
         if (Prefs.GetInt("streak" + i) > Prefs.GetInt("bestStreak" + i)) Prefs.SetInt("bestStreak" + i, Prefs.GetInt("streak" + i));
         // The time the clock showed at the win; under a second shows as 00:00 but is still a time (0 means none).
         var time = Math.Max(1, DealClock.WholeSeconds(seconds));
+        RecentResults.Add(Prefs, i, time);
         var best = Prefs.GetInt("bestTime" + i);
         if (best <= 0 || time < best) Prefs.SetInt("bestTime" + i, time);
         IsNewMaxScore(i, score);

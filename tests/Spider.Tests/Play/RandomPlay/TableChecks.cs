@@ -39,6 +39,14 @@ internal static class TableChecks
         }
     }
 
+    /// <summary>The objects the running tweens move, by name.</summary>
+    private static string Running(Table table)
+    {
+        var running = new List<Tween>();
+        table.Scene.Tweens.CopyRunning(running);
+        return string.Join(",", running.Select(t => t.Target.Name));
+    }
+
     private static string Open(GameController game) => string.Join(",", game.Window.Where(w => w.ActiveSelf).Select(w => w.Name));
 
     private static IEnumerable<UiButton> Buttons(SceneObject obj)
@@ -64,7 +72,7 @@ internal static class TableChecks
         var before = game.ReadState();
         var places = Places(game);
         game.LayOut(SaveFormat.Read(SaveFormat.Write(game.ReadSavedGame())).State);
-        Assert.Equal(0, table.Scene.Tweens.Count);
+        Assert.True(table.Scene.Tweens.Count == 0, $"{Running(table)} still moving after the layout: {why}");
         table.Host.Step();
         var laidOut = Places(game);
         Assert.Equal(laidOut.Select(p => p.What), places.Select(p => p.What));
