@@ -107,7 +107,7 @@ public static class Program
         IGameApp game = options.Demo ? new DemoGame(new DemoScene())
             : options.CardSheet ? new DemoGame(new CardSheetScene())
             : new SpiderGame(new GameLaunch(options.Deal));
-        var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, log));
+        var booting = Task.Run(() => Boot(game, audio, loader, openSize, dealChosen: options.Deal != null, systemDeck?.Name, log));
 
         using var window = new GameWindow(openSize, MinSize, log);
         // Outside Linux the screen is known only through the window, and a scaled screen only once there is one: the
@@ -124,7 +124,7 @@ public static class Program
         using var renderer = new RaylibRenderer(() => FontRaster.Start(bold: false, FirstFontSize, log), () => FontRaster.Start(bold: true, FirstFontSize, log));
         using var input = new RaylibInput(window.NativeHandle);
         if (!booting.Wait(BootLimit)) throw new TimeoutException($"the game's first scene was not ready within {BootLimit.TotalSeconds:0} s");
-        var (runtime, store) = booting.GetAwaiter().GetResult();
+        var (runtime, store, decks) = booting.GetAwaiter().GetResult();
         using var picture = new StillPicture(renderer, cached: !options.FullRedraw);
         using var check = options.CheckRedraw ? new RedrawCheck(renderer, log) : null;
         using var loop = new FrameLoop(runtime, window, renderer, input, picture, check, options.FrameTimes ? new FrameTimes(log) : null,
@@ -154,7 +154,7 @@ public static class Program
                 // The icon waits until the first frame is up: decoding it is not worth delaying that frame.
                 if (files.LoadSprite("ui/icon") != null) GameWindow.SetIcon(files.PathOf("ui/icon", ".png"));
                 // An installed deck is read once the first frame is up, on a worker: our own cards show until it is ready.
-                if (systemDeck is { } chosen) Task.Run(() => UseDeck(chosen, loader, loop, log));
+                decks.Started(loop.Wake);
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
@@ -170,22 +170,12 @@ public static class Program
         return 0;
     }
 
-    private static void UseDeck(SystemDeck chosen, RaylibAssetLoader loader, FrameLoop loop, Action<string> log)
-    {
-        var clock = Stopwatch.StartNew();
-        var deck = SvgCardDeck.Load(chosen, log);
-        // The parsed document was several times the file: its memory goes back to the system now, not at some later collection.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (deck == null) return;
-        log($"Decks: {deck.Name} ready after {clock.ElapsedMilliseconds} ms");
-        loader.UseDeck(deck);
-        loop.Wake();
-    }
-
     private static string SinceLaunch() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
 
-    private static (Runtime, FilePreferenceStore) Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, bool dealChosen, Action<string> log)
+    /// <param name="deckName">The installed deck asked for on the command line: the game starts with it and keeps it.</param>
+    private static (Runtime, FilePreferenceStore, DeckSwitch) Boot(IGameApp game, SoundOutput audio, RaylibAssetLoader loader, Vector2 screen, bool dealChosen,
+        string? deckName, Action<string> log)
     {
         var folder = FilePreferenceStore.DefaultFolder();
         var store = new FilePreferenceStore(folder, log);
@@ -198,8 +188,14 @@ public static class Program
         runtime.Culture = LocaleNumbers.Culture();
         runtime.App.LogWritten += log;
         runtime.App.LinkOpener = new SystemLinkOpener(log).Open;
+        // The desktop's installed decks are offered beside our own; the game asks for the one the player chose.
+        var decks = new DeckSwitch(DeckCatalog.Find(DeckCatalog.DataFolders(Environment.GetEnvironmentVariable),
+            DeckCatalog.Language(Environment.GetEnvironmentVariable), log), loader, log);
+        runtime.App.CardDecks = decks.Names;
+        runtime.App.UseCardDeck = decks.Choose;
+        if (deckName != null) store.SetInt(TableLooks.DeckKey, TableLooks.DeckId(deckName));
         runtime.Boot();
-        return (runtime, store);
+        return (runtime, store, decks);
     }
 
     /// <summary>SPIDER_SEED fixes the deals, so that an end-to-end run can replay them on the headless host; else each launch draws its own.</summary>

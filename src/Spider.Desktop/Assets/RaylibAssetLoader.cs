@@ -24,6 +24,7 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
     private readonly List<LazyTexture> _textures = new();
     private readonly PictureSizes _sizes = new();
     private SvgCardDeck? _deck;
+    private readonly List<SvgCardDeck> _retired = new();
     private int _renewed;
 
     public RaylibAssetLoader(AssetFiles files, Action<string> log)
@@ -35,12 +36,14 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
     public bool DecodeOnLoad { get; set; } = true;
 
     /// <summary>
-    /// Draws the cards from an installed deck from now on, from any thread: each card picture already made is made
-    /// again in the background, ours drawn until its new one is ready.
+    /// Draws the cards from an installed deck from now on, or from our own for null, from any thread: each card picture
+    /// already made is made again in the background, the old one drawn until its new one is ready.
     /// </summary>
-    public void UseDeck(SvgCardDeck deck)
+    public void UseDeck(SvgCardDeck? deck)
     {
-        Volatile.Write(ref _deck, deck);
+        var old = Interlocked.Exchange(ref _deck, deck);
+        // A card may be being drawn from it on another thread: it goes with the loader.
+        if (old != null) lock (_retired) _retired.Add(old);
         _sizes.Renew();
         Interlocked.Exchange(ref _renewed, 1);
     }
@@ -71,6 +74,11 @@ public sealed class RaylibAssetLoader : IAssetLoader, IDisposable
         foreach (var texture in _textures) texture.Dispose();
         _textures.Clear();
         _deck?.Dispose();
+        lock (_retired)
+        {
+            foreach (var deck in _retired) deck.Dispose();
+            _retired.Clear();
+        }
     }
 
     /// <summary>

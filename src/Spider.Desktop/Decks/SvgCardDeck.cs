@@ -93,12 +93,9 @@ public sealed class SvgCardDeck : IDisposable
                 picture = recorder.EndRecording();
             }
             var loaded = new SvgCardDeck(deck.Name, picture, cards);
-            // The slowest card of a deck is usually a King: one drawn at the start size tells whether the deck is usable.
-            var clock = Stopwatch.StartNew();
-            loaded.Draw("king_spade", 96, 144)?.Dispose();
-            if (clock.Elapsed > MaxCardTime)
+            if (loaded.Refusal() is { } refusal)
             {
-                log($"Decks: {deck.Name} takes {clock.Elapsed.TotalSeconds:F1} s to draw a card; our deck is used.");
+                log($"Decks: {deck.Name} {refusal}; our deck is used.");
                 loaded.Dispose();
                 return null;
             }
@@ -110,6 +107,27 @@ public sealed class SvgCardDeck : IDisposable
             log($"Decks: {deck.Name} cannot be read ({e.GetType().Name}: {e.Message}); our deck is used.");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Why the deck will not serve, or null: each card is drawn small, and one that takes longer than
+    /// <see cref="MaxCardTime"/> or comes out mostly see-through (its element holds no card face, only a figure, or
+    /// draws nothing here) would leave the table unplayable.
+    /// </summary>
+    private string? Refusal()
+    {
+        foreach (var id in _cards.Keys)
+        {
+            var clock = Stopwatch.StartNew();
+            using var bitmap = Draw(id, 24, 36)!;
+            if (clock.Elapsed > MaxCardTime) return $"takes {clock.Elapsed.TotalSeconds:F1} s to draw \"{id}\"";
+            var covered = 0;
+            for (var y = 0; y < bitmap.Height; y++)
+                for (var x = 0; x < bitmap.Width; x++)
+                    if (bitmap.GetPixel(x, y).Alpha > 128) covered++;
+            if (covered < bitmap.Width * bitmap.Height / 2) return $"draws \"{id}\" mostly see-through";
+        }
+        return null;
     }
 
     /// <summary>

@@ -40,6 +40,15 @@ public sealed class AppServices
 
     private bool _fullScreenToggleAsked;
 
+    /// <summary>The card decks the host offers besides the game's own, by name (the desktop's installed decks); none on a headless host.</summary>
+    public IReadOnlyList<string> CardDecks { get; set; } = [];
+
+    /// <summary>
+    /// Draws the cards from the host's deck at that place in <see cref="CardDecks"/>, or from the game's own for -1,
+    /// in the background; null where the host offers none.
+    /// </summary>
+    public Action<int>? UseCardDeck { get; set; }
+
     /// <summary>Receives each link to open; the desktop host hands it to the system.</summary>
     public Action<string>? LinkOpener { get; set; }
 

@@ -46,6 +46,7 @@ public sealed partial class GameController
             PlayerActionKind.SuitMode => Enum.IsDefined(action.Mode),
             PlayerActionKind.CardBack => action.Value >= 0 && action.Value < TableLooks.Backs.Length,
             PlayerActionKind.Felt => action.Value >= 0 && action.Value < TableLooks.Felts.Length,
+            PlayerActionKind.CardDeck => action.Value >= -1 && action.Value < Runtime.App.CardDecks.Count && Runtime.App.UseCardDeck != null,
             PlayerActionKind.ToggleWindow => CanToggle(action.Window, phase),
             PlayerActionKind.ContinueAfterWin => Window[WinIndex].ActiveSelf && PhaseRules.AllowsClosingWinWindow(phase),
             PlayerActionKind.Back => LiftedColumn >= 0 || TopClosableWindow(phase) >= 0,
@@ -83,6 +84,7 @@ public sealed partial class GameController
             case PlayerActionKind.ClassicDeal: ToggleClassicDeal(); break;
             case PlayerActionKind.CardBack: ChooseBack(action.Value); break;
             case PlayerActionKind.Felt: ChooseFelt(action.Value); break;
+            case PlayerActionKind.CardDeck: ChooseDeck(action.Value); break;
             case PlayerActionKind.WinnableOnly: ToggleWinnableOnly(); break;
             case PlayerActionKind.CheckWinnable: ToggleCheckWinnable(); break;
             case PlayerActionKind.Sound: ToggleSound(); break;

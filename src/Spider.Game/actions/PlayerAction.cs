@@ -41,6 +41,9 @@ public readonly record struct PlayerAction(PlayerActionKind Kind, int Value = 0)
 
     public static PlayerAction Felt(int felt) => new(PlayerActionKind.Felt, felt);
 
+    /// <summary>The host's deck at <paramref name="deck"/> among those offered, or our own for -1.</summary>
+    public static PlayerAction CardDeck(int deck) => new(PlayerActionKind.CardDeck, deck);
+
     public static PlayerAction Suits(SuitMode mode) => new(PlayerActionKind.SuitMode, (int)mode);
 
     public static PlayerAction Toggle(GameWindow window) => new(PlayerActionKind.ToggleWindow, (int)window);
@@ -51,7 +54,7 @@ public readonly record struct PlayerAction(PlayerActionKind Kind, int Value = 0)
 
     public override string ToString() => Kind switch
     {
-        PlayerActionKind.DealNumber or PlayerActionKind.PickColumn or PlayerActionKind.CardBack or PlayerActionKind.Felt => Kind + " " + Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        PlayerActionKind.DealNumber or PlayerActionKind.PickColumn or PlayerActionKind.CardBack or PlayerActionKind.Felt or PlayerActionKind.CardDeck => Kind + " " + Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
         PlayerActionKind.SuitMode => Kind + " " + Mode,
         PlayerActionKind.ToggleWindow => Kind + " " + Window,
         _ => Kind.ToString(),

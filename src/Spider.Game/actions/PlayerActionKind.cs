@@ -27,6 +27,8 @@ public enum PlayerActionKind
     CardBack,
     /// <summary>The felt <see cref="PlayerAction.Value"/>, by its place in <see cref="TableLooks.Felts"/>.</summary>
     Felt,
+    /// <summary>The host's card deck <see cref="PlayerAction.Value"/> (its place among the decks offered), or our own for -1.</summary>
+    CardDeck,
     WinnableOnly,
     CheckWinnable,
     Sound,

@@ -10,11 +10,18 @@ public sealed partial class GamePlayScene
 
     private static SceneObject BuildCardsWindow(Scene scene, SceneObject canvas, GameController game, Vector2 view)
     {
-        var size = new Vector2(8.4f, 6.2f);
+        var size = new Vector2(8.4f, 6.9f);
         var (window, content) = Window(scene, canvas, game.interfaceFit, CommandNames.CardsWindow, view, new Vector3(0, -20f, 0), size, 0, "Cards and table",
             () => game.Run(PlayerAction.Toggle(GameWindow.Cards)));
-        game.BackChoices = ChoiceRow(scene, content, "Back", "Card back", 1.6f, new Vector2(1.0f, 1.5f), TableLooks.Backs, TableLooks.BackNames, PlayerAction.CardBack, game);
-        game.FeltChoices = ChoiceRow(scene, content, "Felt", "Table", -0.95f, new Vector2(1.9f, 1.07f), TableLooks.Felts, TableLooks.FeltNames, PlayerAction.Felt, game);
+        game.BackChoices = ChoiceRow(scene, content, "Back", "Card back", 1.95f, new Vector2(1.0f, 1.5f), TableLooks.Backs, TableLooks.BackNames, PlayerAction.CardBack, game);
+        game.FeltChoices = ChoiceRow(scene, content, "Felt", "Table", -0.6f, new Vector2(1.9f, 1.07f), TableLooks.Felts, TableLooks.FeltNames, PlayerAction.Felt, game);
+        // The host's own decks, where it has some: one name between a button to the one before and one to the next.
+        var row = UiKit.Node(scene, "DeckRow", content, 0, -2.85f);
+        UiKit.Label(scene, "DeckCaption", row, "Deck", -2.9f, 0, 1.4f, 0.5f, 0.3f, UiKit.Ink, TextAlign.Left, bold: true);
+        UiKit.Button(scene, "DeckBefore", row, "ui/btn_secondary", "<", -1.6f, 0, 0.7f, 0.55f, () => game.Run(PlayerAction.CardDeck(game.NextDeck(-1))), Color.White);
+        game.DeckName = UiKit.Label(scene, "DeckName", row, "", 0.6f, 0, 3.4f, 0.5f, 0.28f, UiKit.Ink);
+        UiKit.Button(scene, "DeckAfter", row, "ui/btn_secondary", ">", 2.8f, 0, 0.7f, 0.55f, () => game.Run(PlayerAction.CardDeck(game.NextDeck(1))), Color.White);
+        game.DeckRow = row;
         return window;
     }
 

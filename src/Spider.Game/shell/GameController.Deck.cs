@@ -18,6 +18,15 @@ public sealed partial class GameController
     /// <inheritdoc cref="BackChoices"/>
     public UiImage[] FeltChoices { get; set; } = [];
 
+    /// <summary>The row of the host's decks in the cards window (shown only where the host offers some) and the name it shows.</summary>
+    public SceneObject? DeckRow { get; set; }
+
+    /// <inheritdoc cref="DeckRow"/>
+    public TextLabel? DeckName { get; set; }
+
+    /// <summary>The deck the cards are drawn from: its place among the host's, or -1 for our own.</summary>
+    public int CardDeck { get; private set; } = -1;
+
     private void LoadDeck()
     {
         run.FourColour = Runtime.Prefs.GetInt(FourColourKey) == 1;
@@ -25,6 +34,41 @@ public sealed partial class GameController
         run.Back = TableLooks.Stored(Runtime.Prefs, TableLooks.BackKey, TableLooks.Backs.Length);
         ShowBack();
         ShowFelt(TableLooks.Stored(Runtime.Prefs, TableLooks.FeltKey, TableLooks.Felts.Length));
+        var decks = Runtime.App.CardDecks;
+        DeckRow?.SetActive(decks.Count > 0 && Runtime.App.UseCardDeck != null);
+        // A deck stored by a launch that had it, and no longer installed, leaves our own.
+        var stored = Runtime.Prefs.GetInt(TableLooks.DeckKey);
+        CardDeck = -1;
+        for (var i = 0; i < decks.Count; i++)
+            if (stored != 0 && TableLooks.DeckId(decks[i]) == stored) CardDeck = i;
+        if (CardDeck >= 0) Runtime.App.UseCardDeck?.Invoke(CardDeck);
+        ShowDeckName();
+    }
+
+    /// <summary>The cards drawn from the host's deck <paramref name="deck"/> (our own for -1) as soon as it is ready, and at the next launch.</summary>
+    private void ChooseDeck(int deck)
+    {
+        var name = deck < 0 ? OwnDeckName : Runtime.App.CardDecks[deck];
+        LogCommand(nameof(ChooseDeck) + " " + name);
+        PlayClick();
+        CardDeck = deck;
+        Runtime.Prefs.SetInt(TableLooks.DeckKey, deck < 0 ? 0 : TableLooks.DeckId(name));
+        Runtime.App.UseCardDeck?.Invoke(deck);
+        ShowDeckName();
+    }
+
+    /// <summary>The deck before or after the one in use, round from our own through the host's.</summary>
+    public int NextDeck(int step)
+    {
+        var count = Runtime.App.CardDecks.Count + 1;
+        return ((CardDeck + 1 + step) % count + count) % count - 1;
+    }
+
+    private const string OwnDeckName = "Our own";
+
+    private void ShowDeckName()
+    {
+        if (DeckName != null) DeckName.Text = CardDeck < 0 ? OwnDeckName : Runtime.App.CardDecks[CardDeck];
     }
 
     private void FlipFourColour()

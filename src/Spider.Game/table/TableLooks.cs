@@ -11,6 +11,9 @@ public static class TableLooks
     public const string BackKey = "CardBack";
     public const string FeltKey = "Felt";
 
+    /// <summary>The deck of the host's the cards are drawn from, by <see cref="DeckId"/>; 0 (or missing) for our own.</summary>
+    public const string DeckKey = "CardDeck";
+
     /// <summary>The path the cards ask for their back by; <see cref="AssetsManager"/> hands them the chosen one.</summary>
     public const string BackPath = "cards/back";
 
@@ -31,6 +34,18 @@ public static class TableLooks
 
     /// <summary>The small picture of a back or felt: "cards/back_web" has "ui/choose_back_web".</summary>
     public static string Preview(string path) => "ui/choose_" + path[(path.IndexOf('/') + 1)..];
+
+    /// <summary>A number for the deck named <paramref name="name"/> that stays the same from launch to launch (never 0, our own deck's).</summary>
+    public static int DeckId(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var c in name)
+        {
+            hash ^= c;
+            hash *= 16777619u;
+        }
+        return hash == 0 ? 1 : unchecked((int)hash);
+    }
 
     public static bool IsBack(string? path) => path is not null && Array.IndexOf(Backs, path) >= 0;
 }

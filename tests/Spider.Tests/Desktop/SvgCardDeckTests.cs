@@ -93,6 +93,12 @@ public sealed class SvgCardDeckTests
         Assert.Contains("20 MB", Assert.Single(log), StringComparison.Ordinal);
 
         log.Clear();
+        // A card whose element is only a figure, with nothing behind it, would show the felt through the card.
+        var figureOnly = Deck().Replace("fill=\"#ff0000\"/>", "fill=\"none\" stroke=\"#000\"/>", StringComparison.Ordinal);
+        Assert.Null(SvgCardDeck.Load(Installed(data, "Figures", Encoding.UTF8.GetBytes(figureOnly)), log.Add));
+        Assert.Contains("see-through", Assert.Single(log), StringComparison.Ordinal);
+
+        log.Clear();
         Assert.Null(SvgCardDeck.Load(Installed(data, "Garbage", [0x1f, 0x8b, 1, 2, 3, 4]), log.Add));
         Assert.Single(log);
 

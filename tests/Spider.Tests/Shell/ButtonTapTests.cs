@@ -110,6 +110,8 @@ public class ButtonTapTests
         ["cards: green felt"] = new(t => t.Prefs.SetInt("Felt", 1), "CardsWindow", "Felt0", "command ChooseFelt Green", t => Assert.Equal(0, t.Stored("Felt"))),
         ["cards: blue felt"] = new(_ => { }, "CardsWindow", "Felt1", "command ChooseFelt Blue", t => Assert.Equal(1, t.Stored("Felt"))),
         ["cards: wine felt"] = new(_ => { }, "CardsWindow", "Felt2", "command ChooseFelt Wine", t => Assert.Equal(2, t.Stored("Felt"))),
+        ["cards: deck before"] = new(OfferDecks, "CardsWindow", "DeckBefore", "command ChooseDeck Beta", t => Assert.Equal(1, t.Game.CardDeck)),
+        ["cards: deck after"] = new(OfferDecks, "CardsWindow", "DeckAfter", "command ChooseDeck Alpha", t => Assert.Equal(0, t.Game.CardDeck)),
         ["cards: close"] = new(_ => { }, "CardsWindow", "close", "command ToggleCardsWindow", t => OnlyOpen(t)),
         ["about: close"] = new(_ => { }, "AboutWindow", "close", "command ToggleAboutWindow", t => OnlyOpen(t)),
         ["no moves: close"] = new(_ => { }, "NoMovesWindow", "close", "command ToggleNoMovesWindow", t => OnlyOpen(t)),
@@ -122,6 +124,14 @@ public class ButtonTapTests
         ["win: Continue"] = new(t => t.Win(900, 120), "WinWindow", "Continue", "command ContinueAfterWin", t => OnlyOpen(t, 0)),
         ["win: close"] = new(t => t.Win(900, 120), "WinWindow", "close", "command ContinueAfterWin", t => OnlyOpen(t, 0)),
     };
+
+    /// <summary>A host that offers two decks of its own, the row that chooses them shown.</summary>
+    private static void OfferDecks(Table t)
+    {
+        t.Host.Runtime.App.CardDecks = ["Alpha", "Beta"];
+        t.Host.Runtime.App.UseCardDeck = _ => { };
+        t.Game.DeckRow!.SetActive(true);
+    }
 
     public static TheoryData<string> Buttons => new(Cases.Keys);
 

@@ -72,6 +72,56 @@ public class TableLookTests
         AssertBacks(table, "cards/back_web");
     }
 
+    /// <summary>A host offering <paramref name="decks"/>, recording each deck the game asks it for.</summary>
+    private static Table Offering(List<int> asked, Spider.Engine.IPreferenceStore? prefs, params string[] decks) =>
+        Table.Open(prefs: prefs ?? ShellScript.Store(("First", 1)), app: app =>
+        {
+            app.CardDecks = decks;
+            app.UseCardDeck = asked.Add;
+        });
+
+    [Fact]
+    public void A_deck_of_the_hosts_is_chosen_in_turn_asked_of_the_host_and_asked_again_at_the_next_launch_if_still_there()
+    {
+        var asked = new List<int>();
+        var table = Offering(asked, null, "Alpha", "Beta");
+        Assert.True(table.Game.DeckRow!.ActiveSelf);
+        Assert.Equal("Our own", table.Game.DeckName!.Text);
+        Assert.Empty(asked);
+
+        Assert.Equal(1, table.Game.NextDeck(-1));
+        table.Game.Run(PlayerAction.CardDeck(table.Game.NextDeck(-1)));
+
+        Assert.Equal([1], asked);
+        Assert.Equal("Beta", table.Game.DeckName.Text);
+        Assert.Contains("command ChooseDeck Beta", table.Host.Log);
+        Assert.Equal(-1, table.Game.NextDeck(1));
+        Assert.False(table.Game.CanRun(PlayerAction.CardDeck(2)));
+
+        // Installed decks change between launches: the stored one is found by its name.
+        var again = new List<int>();
+        Offering(again, table.Prefs, "Beta", "Gamma", "Alpha");
+        Assert.Equal([0], again);
+        var gone = new List<int>();
+        var without = Offering(gone, table.Prefs, "Alpha", "Gamma");
+        Assert.Empty(gone);
+        Assert.Equal(-1, without.Game.CardDeck);
+
+        table.Game.Run(PlayerAction.CardDeck(-1));
+        Assert.Equal([1, -1], asked);
+        Assert.Equal(0, table.Prefs.GetInt("CardDeck"));
+    }
+
+    [Fact]
+    public void Without_decks_of_the_hosts_the_row_is_hidden_and_the_action_refused()
+    {
+        var table = Dealt();
+
+        Assert.False(table.Game.DeckRow!.ActiveSelf);
+        Assert.False(table.Game.CanRun(PlayerAction.CardDeck(-1)));
+        Assert.False(table.Game.CanRun(PlayerAction.CardDeck(0)));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]

@@ -16,10 +16,15 @@ public sealed class Table
     public Scene Scene => Host.Scene;
     public IPreferenceStore Prefs => Host.Prefs;
 
-    /// <summary>Opens the play scene directly and runs its first frame (the controller's start).</summary>
-    public static Table Open(int width = 1920, int height = 1080, int seed = 1, IPreferenceStore? prefs = null)
+    /// <summary>
+    /// Opens the play scene directly and runs its first frame (the controller's start); <paramref name="app"/> sets up
+    /// what the host offers the game before that.
+    /// </summary>
+    public static Table Open(int width = 1920, int height = 1080, int seed = 1, IPreferenceStore? prefs = null, Action<AppServices>? app = null)
     {
-        var host = new HeadlessHost(new SpiderGame(), width, height, seed, prefs).Open(GamePlayScene.SceneName);
+        var host = new HeadlessHost(new SpiderGame(), width, height, seed, prefs);
+        app?.Invoke(host.Runtime.App);
+        host.Open(GamePlayScene.SceneName);
         host.Step();
         return new Table(host);
     }
