@@ -87,6 +87,8 @@ internal sealed class RandomPlayer
         TableChecks.LayOutAgain(Table, resized, Why);
         _log.Add("laid out again");
         LastMoved = null;
+        // The table laid out afresh may open the no-moves window on its own; it slides in first.
+        Settle();
         Check();
     }
 
@@ -123,11 +125,13 @@ internal sealed class RandomPlayer
         Game.stopHintAction();
         // The demo plays on until stopped; any key stops it.
         if (Game.DemoRunning) Table.Host.KeyPress(Key.H);
-        // Twice: a table at rest may open a window on its own (no move left), whose slide then settles too.
-        for (var round = 0; round < 2; round++)
+        // Again while the frame after coming to rest set something moving: a table at rest may open a window on its
+        // own (no move left), whose slide then settles too.
+        for (var round = 0; round < 4; round++)
         {
             for (var i = 0; i < 300 && Table.Scene.Tweens.Count > 0; i++) Table.Host.Step();
             Table.Host.Step();
+            if (Table.Scene.Tweens.Count == 0) break;
         }
     }
 
