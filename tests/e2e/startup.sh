@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # End-to-end checks of how the Release desktop build starts and ends on an unfriendly machine: no display, a small
-# screen, no sound device, a damaged font, a fc-match and a sound device that never answer, SIGTERM and SIGINT, a
+# screen, a scaled screen, no sound device, a damaged font, a fc-match and a sound device that never answer, SIGTERM and SIGINT, a
 # full file system under the cache folder.
 # Each check starts the game in a private virtual X screen and waits for its own log lines.
 # Needs Xvfb and xdotool (.ci/run installs them).
@@ -169,6 +169,37 @@ if mount -t tmpfs -o size=64k tmpfs "$cache" 2>/dev/null; then
 else
     step "skipped: no small file system can be mounted here"
 fi
+
+step "a screen at Xft.dpi 192: the window takes twice the pixels and the table is laid out at half of them"
+start_x 2560x1600
+# Xft.dpi in the root window's resources, as a desktop sets it for a 200 % screen; the X server forgets them when its
+# last client goes, so the client that sets them stays.
+DISPLAY=$display python3 -c '
+import ctypes, sys, time
+x = ctypes.cdll.LoadLibrary("libX11.so.6")
+x.XOpenDisplay.restype = ctypes.c_void_p
+x.XDefaultRootWindow.restype = ctypes.c_ulong
+x.XDefaultRootWindow.argtypes = [ctypes.c_void_p]
+x.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_char_p, ctypes.c_int]
+d = x.XOpenDisplay(None) or sys.exit(1)
+resources = b"Xft.dpi:\t192\n"
+x.XChangeProperty(d, x.XDefaultRootWindow(d), 23, 31, 8, 0, resources, len(resources))  # RESOURCE_MANAGER, STRING
+x.XSync(ctypes.c_void_p(d), 0)
+open(sys.argv[1], "w").close()
+time.sleep(120)' "$work/resources-set" &
+holder=$!
+until [ -e "$work/resources-set" ]; do
+    kill -0 "$holder" 2>/dev/null || fail "the screen's resources could not be set"
+    sleep 0.05
+done
+launch
+wait_log "table shown after" 30
+geometry=$(DISPLAY=$display xdotool search --limit 1 --name '^Spider Solitaire' getwindowgeometry --shell) || fail "no game window"
+eval "$geometry"
+wait_log "layout $((WIDTH / 2))x" 30
+[ "$WIDTH" -gt 1280 ] || fail "the window at Xft.dpi 192 has only $WIDTH pixels across"
+stop_game
+kill "$holder" 2>/dev/null || true
 
 passed=1
 step "all passed"
