@@ -112,11 +112,11 @@ public static class Program
         using var window = new GameWindow(openSize, MinSize, log);
         // Outside Linux the screen is known only through the window, and a scaled screen only once there is one: the
         // window is fitted to its monitor's work area, at the screen's density, before it is shown.
-        var density = window.Density;
-        if ((workArea == null || density != 1f) && (workArea ?? DesktopWorkArea.Of(window.NativeHandle)) is { } screen)
+        var units = window.UnitsPerLayoutPixel;
+        if ((workArea == null || units != 1f) && (workArea ?? DesktopWorkArea.Of(window.NativeHandle)) is { } screen)
         {
-            placement = screen.Fit(placement ?? screen.Centred(screen.FirstWindowSize(StartSize * density, MinSize * density)), MinSize * density);
-            log(FormattableString.Invariant($"window: work area {screen.Size.X}x{screen.Size.Y} at {screen.Origin.X},{screen.Origin.Y}, density {density}; opens at {placement.Value.Size.X}x{placement.Value.Size.Y}"));
+            placement = screen.Fit(placement ?? screen.Centred(screen.FirstWindowSize(StartSize * units, MinSize * units)), MinSize * units);
+            log(FormattableString.Invariant($"window: work area {screen.Size.X}x{screen.Size.Y} at {screen.Origin.X},{screen.Origin.Y}, density {window.Density}; opens at {placement.Value.Size.X}x{placement.Value.Size.Y}"));
         }
         window.Show(placement);
         // Textures and fonts live in the window's GL context, so they are released before it closes.
@@ -158,7 +158,7 @@ public static class Program
             }, sceneShown: scene =>
             {
                 if (scene.Name == GamePlayScene.SceneName) log($"table shown after {SinceLaunch()} ms");
-                InterfacePictures.PrepareAhead(scene, new Letterbox(runtime.Screen.Size, window.Size).Scale);
+                InterfacePictures.PrepareAhead(scene, new Letterbox(runtime.Screen.Size, window.PixelSize).Scale);
             });
         }
         finally

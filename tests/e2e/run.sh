@@ -307,7 +307,7 @@ above "$(played)" "$(awk -v s="$saved" 'BEGIN { print s + 1.5 }')" || fail "the 
 start_game
 wait_log "launch: resumed deal"
 
-step "the menu bar: F10 opens it, the arrows walk every item of every menu, Enter runs one; a click opens a menu and one off it closes it"
+step "the menu bar: F10 or Alt opens it, the arrows walk every item of every menu, Enter runs one; a click opens a menu and one off it closes it"
 read -r px py <<<"$(at menu_panel)"
 light() { above "$(mean "$1" "$2" "$3" 40 20)" 0.8; }
 mark; xdotool key F10
@@ -324,6 +324,11 @@ wait_log "menu item About"
 wait_log "window AboutWindow opened"
 mark; xdotool key Escape
 wait_log "window AboutWindow closed"
+# Alt alone opens the menu too; Escape closes it.
+mark; xdotool key alt
+wait_log "menu Game opened"
+mark; xdotool key Escape
+wait_log "menu closed"
 read -r ex ey <<<"$(at menu_Edit)"
 mark; click "$ex" "$ey"
 wait_log "menu Edit opened"

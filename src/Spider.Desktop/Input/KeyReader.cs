@@ -16,6 +16,8 @@ public sealed class KeyReader
     private readonly KeyboardKey[] _pressed = new KeyboardKey[16];
     private bool _ctrlWasDown;
     private bool _shiftWasDown;
+    /// <summary>Alt was pressed and nothing else since: let go so, it counts as a press of Alt (the menu bar's key).</summary>
+    private bool _altAlone;
 
     public KeyReader(KeyboardInput keys, Action toggleFullScreen)
     {
@@ -29,9 +31,12 @@ public sealed class KeyReader
         var count = 0;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             if (count < _pressed.Length) _pressed[count++] = key;
+        var altWasAlone = _altAlone;
         Apply(_pressed.AsSpan(0, count), Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
-            Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
-        return count > 0;
+            Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+            Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt), Raylib.IsWindowFocused());
+        // An Alt let go wakes the loop as a press does.
+        return count > 0 || (altWasAlone && !_altAlone);
     }
 
     /// <summary>
@@ -40,7 +45,11 @@ public sealed class KeyReader
     /// for a key when it is down now, was down at the last poll, or was pressed before the key in this one. Shift
     /// counts the same way.
     /// </summary>
-    public void Apply(ReadOnlySpan<KeyboardKey> pressed, bool ctrlDown, bool shiftDown = false)
+    /// <remarks>
+    /// Alt is queued as a key of its own when it is let go with nothing pressed since it went down, and the window
+    /// still has the focus: Alt+Tab to another window, or Alt with a letter, opens no menu here.
+    /// </remarks>
+    public void Apply(ReadOnlySpan<KeyboardKey> pressed, bool ctrlDown, bool shiftDown = false, bool altDown = false, bool focused = true)
     {
         var ctrl = ctrlDown || _ctrlWasDown;
         var shift = shiftDown || _shiftWasDown;
@@ -48,7 +57,18 @@ public sealed class KeyReader
         {
             if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
             else if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
-            else Press(key, ctrl, shift);
+            else if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) _altAlone = true;
+            else
+            {
+                _altAlone = false;
+                Press(key, ctrl, shift);
+            }
+        }
+        if (!focused) _altAlone = false;
+        else if (_altAlone && !altDown)
+        {
+            _altAlone = false;
+            _keys.Queue(new KeyPress(Key.Alt, ctrl, shift));
         }
         _ctrlWasDown = ctrlDown;
         _shiftWasDown = shiftDown;
@@ -78,7 +98,6 @@ public sealed class KeyReader
         KeyboardKey.Right => Key.Right,
         KeyboardKey.Up => Key.Up,
         KeyboardKey.Down => Key.Down,
-        KeyboardKey.LeftAlt or KeyboardKey.RightAlt => Key.Alt,
         _ => Key.None,
     };
 }

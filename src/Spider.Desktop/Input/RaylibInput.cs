@@ -52,12 +52,13 @@ public sealed class RaylibInput : IDisposable
     }
 
     /// <summary>Writes this frame's primary pointer and first touch into <paramref name="pointer"/>.</summary>
-    public void WriteTo(PointerInput pointer, Letterbox box)
+    /// <param name="pointerScale">The window's pixels to one unit of raylib's pointer positions (2 for points on a Retina screen).</param>
+    public void WriteTo(PointerInput pointer, Letterbox box, float pointerScale)
     {
         var touches = Raylib.GetTouchPointCount();
         if (touches > 0)
         {
-            var position = box.ToVirtual(Raylib.GetTouchPosition(0));
+            var position = box.ToVirtual(Raylib.GetTouchPosition(0) * pointerScale);
             var finger = Raylib.GetTouchPointId(0);
             _touch[0] = new Touch(finger, position, Began: _lastTouchCount == 0 || finger != _lastFinger);
             _lastFinger = finger;
@@ -69,7 +70,7 @@ public sealed class RaylibInput : IDisposable
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             if (_replayPress) (down, _replayPress, _replayRelease) = (true, false, true);
             else if (_replayRelease) (down, _replayRelease) = (false, false);
-            pointer.SetFrame(down, box.ToVirtual(Raylib.GetMousePosition()));
+            pointer.SetFrame(down, box.ToVirtual(Raylib.GetMousePosition() * pointerScale));
             pointer.SetTouches([]);
         }
         _lastTouchCount = touches;

@@ -202,30 +202,30 @@ public sealed class FrameLoop : IDisposable
             _runtime.Screen.Width = (int)layout.X;
             _runtime.Screen.Height = (int)layout.Y;
         }
-        return new Letterbox(_runtime.Screen.Size, _window.Size);
+        return new Letterbox(_runtime.Screen.Size, _window.PixelSize);
     }
 
     private void Frame(double elapsed, bool first)
     {
         var box = FollowWindow();
-        _input.WriteTo(_runtime.Pointer, box);
+        _input.WriteTo(_runtime.Pointer, box, _window.PointerScale);
         _runtime.Step(elapsed);
         if (_runtime.App.TakeFullScreenToggle()) _window.ToggleFullScreen();
         ShowTitle();
         ApplyCursor();
         // A first frame under an opaque cover (the splash's) is that colour alone: cleared to it, it is up before the
         // software renderer has compiled a shader; the picture is made from the second frame on, as after a resize.
-        if (first && RaylibRenderer.TryCover(_runtime.DrawList.Items, box, _window.Size, out var cover))
+        if (first && RaylibRenderer.TryCover(_runtime.DrawList.Items, box, _window.PixelSize, out var cover))
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(cover);
             Raylib.EndDrawing();
         }
-        else if (_picture.NeedsDraw(_runtime.DrawList, box, _window.Size))
+        else if (_picture.NeedsDraw(_runtime.DrawList, box, _window.PixelSize))
         {
             Raylib.BeginDrawing();
             _picture.Draw(_runtime.DrawList, box);
-            _check?.Compare(_runtime.DrawList, box, _window.Size);
+            _check?.Compare(_runtime.DrawList, box, _window.PixelSize);
             if (_picture.Swaps) Raylib.EndDrawing();
             else
             {

@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
         typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "ApplicationId")?.Value ?? Title;
 
     private readonly Vector2 _wantedMinSize;
+    private readonly float _fixedDensity;
 
     /// <summary>The last position and size seen while the window was neither maximised nor full screen.</summary>
     private WindowPlacement _restored;
@@ -42,17 +43,36 @@ public sealed class GameWindow : IDisposable
         // Escape belongs to the game (closing its windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         // On Windows and X11 a window's size is in the screen's pixels, so a scaled screen (a 200 % Windows setting,
-        // Xft.dpi 192) wants as many more of them for the same look; macOS sizes windows in points and scales them
-        // itself.
+        // Xft.dpi 192) wants as many more of them for the same look: the density is fixed then, as the window's size is.
         var scale = Raylib.GetWindowScaleDPI().X;
-        Density = OperatingSystem.IsMacOS() || !float.IsFinite(scale) ? 1f : Math.Clamp(scale, 1f, 4f);
+        _fixedDensity = SizedInPoints ? 0f : Sane(scale);
     }
 
-    /// <summary>The screen's pixels to one pixel of the layout: 1 on an unscaled screen, 2 on a 200 % one.</summary>
-    public float Density { get; }
+    /// <summary>
+    /// Whether the window's size is in points, not pixels: on macOS, where GLFW gives the window a framebuffer of the
+    /// screen's own pixels (its default, which raylib leaves as it is), twice the points on a Retina screen.
+    /// </summary>
+    public static bool SizedInPoints => OperatingSystem.IsMacOS();
 
-    /// <summary>The size the game lays itself out for: the window's pixels over the screen's density.</summary>
-    public Vector2 LayoutSize => Density == 1f ? Size : new Vector2(MathF.Round(Size.X / Density), MathF.Round(Size.Y / Density));
+    /// <summary>
+    /// The screen's pixels to one pixel of the layout: 1 on an unscaled screen, 2 on a 200 % or Retina one. On macOS it
+    /// is read as it is now, since the window can move to a screen of another density without changing its size.
+    /// </summary>
+    public float Density => SizedInPoints ? Sane(Raylib.GetWindowScaleDPI().X) : _fixedDensity;
+
+    /// <summary>Window units (pixels, or points on macOS) to one pixel of the layout.</summary>
+    public float UnitsPerLayoutPixel => SizedInPoints ? 1f : Density;
+
+    /// <summary>The window's size in the pixels it is drawn in: its framebuffer's.</summary>
+    public Vector2 PixelSize => SizedInPoints && Density is var density and not 1f ? Size * density : Size;
+
+    /// <summary>The size the game lays itself out for: the window's size in the layout's pixels.</summary>
+    public Vector2 LayoutSize => UnitsPerLayoutPixel is var units and not 1f ? new Vector2(MathF.Round(Size.X / units), MathF.Round(Size.Y / units)) : Size;
+
+    /// <summary>Pixels of the framebuffer to one unit of the pointer's position, which raylib gives in window units.</summary>
+    public float PointerScale => SizedInPoints ? Density : 1f;
+
+    private static float Sane(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, 1f, 4f) : 1f;
 
     /// <summary>
     /// Shows the window: where <paramref name="placement"/> says (already fitted to the screen; its size may differ
@@ -69,7 +89,7 @@ public sealed class GameWindow : IDisposable
         }
         if (left.Size != Size)
         {
-            MinSize = Vector2.Min(_wantedMinSize * Density, left.Size);
+            MinSize = Vector2.Min(_wantedMinSize * UnitsPerLayoutPixel, left.Size);
             Raylib.SetWindowMinSize((int)MinSize.X, (int)MinSize.Y);
             Raylib.SetWindowSize((int)left.Size.X, (int)left.Size.Y);
         }

@@ -3,22 +3,21 @@ namespace Spider.Desktop;
 /// <summary>
 /// Wakes the frame loop out of raylib's event wait when a timer falls due or at once, by posting the window an empty
 /// event (<see cref="IWakePost"/>: an X client message, a Windows null message, an application event on macOS). raylib
-/// exports no GLFW call that would post one, so each window system is reached directly. One thread owns the timer;
-/// the post is only made under its lock.
+/// exports no GLFW call that would post one, so each window system is reached directly. The timer has a thread of its
+/// own (<see cref="KernelLoopTimer"/> on Linux, <see cref="MonitorLoopTimer"/> elsewhere); the post is only made under
+/// the waker's lock.
 /// </summary>
 public sealed class LoopWaker : IDisposable
 {
     private readonly IWakePost _post;
     private readonly object _lock = new();
-    private readonly Thread _timer;
-    private long _dueTicks = long.MaxValue;
+    private readonly ILoopTimer _timer;
     private bool _disposed;
 
     private LoopWaker(IWakePost post)
     {
         _post = post;
-        _timer = new Thread(RunTimer) { IsBackground = true, Name = "loop waker" };
-        _timer.Start();
+        _timer = KernelLoopTimer.TryStart(WakeNow) ?? (ILoopTimer)new MonitorLoopTimer(WakeNow);
     }
 
     /// <summary>
@@ -37,19 +36,9 @@ public sealed class LoopWaker : IDisposable
     public IWakePost Post => _post;
 
     /// <summary>Wakes the loop after <paramref name="delay"/> unless <see cref="Cancel"/> comes first; replaces an earlier timer.</summary>
-    public void WakeAfter(TimeSpan delay)
-    {
-        lock (_lock)
-        {
-            _dueTicks = Environment.TickCount64 + Math.Max(0, (long)Math.Ceiling(delay.TotalMilliseconds));
-            Monitor.Pulse(_lock);
-        }
-    }
+    public void WakeAfter(TimeSpan delay) => _timer.Arm(delay);
 
-    public void Cancel()
-    {
-        lock (_lock) _dueTicks = long.MaxValue;
-    }
+    public void Cancel() => _timer.Disarm();
 
     /// <summary>Wakes the loop now; safe from any thread (a signal handler, say).</summary>
     public void WakeNow()
@@ -64,27 +53,8 @@ public sealed class LoopWaker : IDisposable
         {
             if (_disposed) return;
             _disposed = true;
-            Monitor.Pulse(_lock);
         }
-        _timer.Join();
+        _timer.Dispose();
         _post.Dispose();
-    }
-
-    private void RunTimer()
-    {
-        lock (_lock)
-        {
-            while (!_disposed)
-            {
-                var left = _dueTicks - Environment.TickCount64;
-                if (_dueTicks == long.MaxValue) Monitor.Wait(_lock);
-                else if (left > 0) Monitor.Wait(_lock, TimeSpan.FromMilliseconds(left));
-                else
-                {
-                    _dueTicks = long.MaxValue;
-                    _post.Post();
-                }
-            }
-        }
     }
 }

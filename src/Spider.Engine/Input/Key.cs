@@ -8,6 +8,6 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Escape, Enter, Backspace, Tab, Space, Delete, Left, Right, Up, Down,
-    /// <summary>Either Alt key pressed on its own account (it is no modifier here).</summary>
+    /// <summary>Either Alt key pressed and let go with no other key between (it is no modifier here).</summary>
     Alt,
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Spider.Game;
 
 /// <summary>
@@ -8,44 +6,19 @@ namespace Spider.Game;
 /// </summary>
 public sealed partial class GameController
 {
-    /// <summary>How high (in card widths) a run lifted by a key stands above its column.</summary>
-    private const float LiftHeight = 0.3f;
+    private readonly KeyLift keyLift = new();
 
     /// <summary>The column whose run is lifted by a key, or -1.</summary>
-    internal int LiftedColumn { get; private set; } = -1;
-
-    /// <summary>Where the lifted run starts in its column.</summary>
-    private int liftedStart;
+    internal int LiftedColumn => keyLift.Column;
 
     /// <summary>Lifts the longest movable run of <paramref name="column"/>; false when it has none.</summary>
-    private bool LiftRun(int column)
-    {
-        var group = GroupOf(groupObjectArr[column]);
-        var start = group.getLastMoveAbleIndex();
-        // A card still flying face down from the stock onto the run is not the player's yet.
-        if (start < 0 || !group.IsFaceUpFrom(start)) return false;
-        LiftedColumn = column;
-        liftedStart = start;
-        var lift = new Vector3(0, LiftHeight * run.Frame.card_scale, 0);
-        for (var i = start; i < group.pokerArr.Count; i++)
-        {
-            var card = group.pokerArr[i];
-            card.LocalPosition += lift;
-            Group.SetOrder(card, 1000 + i);
-        }
-        // Under the lifted cards, above the table.
-        DropMarker.ShowHalo(group.pokerArr[start], 999);
-        return true;
-    }
+    private bool LiftRun(int column) => keyLift.Lift(GroupOf(groupObjectArr[column]), run.Frame.card_scale);
 
     /// <summary>Lays the lifted run on <paramref name="column"/>: a move when the rules take it, otherwise back home.</summary>
     private void LayLiftedRun(int column)
     {
-        var source = GroupOf(groupObjectArr[LiftedColumn]);
+        var (source, start) = keyLift.Take()!.Value;
         var target = GroupOf(groupObjectArr[column]);
-        var start = liftedStart;
-        LiftedColumn = -1;
-        DropMarker.HideHalo(source.pokerArr[start]);
         var last = target.getLastPoker();
         var legal = target != source && (last == null || TakesRun(Group.PokerOf(last), Group.PokerOf(source.pokerArr[start])));
         if (legal) MoveRun(source, start, target, SendSeconds);
@@ -55,21 +28,11 @@ public sealed partial class GameController
     /// <summary>A lifted run back in its column, gliding down; with none lifted, nothing.</summary>
     private void LowerLiftedRun()
     {
-        if (LiftedColumn < 0) return;
-        var source = GroupOf(groupObjectArr[LiftedColumn]);
-        LiftedColumn = -1;
-        DropMarker.HideHalo(source.pokerArr[liftedStart]);
-        PutBack(source, liftedStart);
+        if (keyLift.Take() is { } lifted) PutBack(lifted.Source, lifted.Start);
     }
 
     /// <summary>Forgets a lifted run without laying it out: the table it was lifted from is being cleared.</summary>
-    private void ForgetLift()
-    {
-        if (LiftedColumn < 0) return;
-        var cards = GroupOf(groupObjectArr[LiftedColumn]).pokerArr;
-        if (liftedStart < cards.Count) DropMarker.HideHalo(cards[liftedStart]);
-        LiftedColumn = -1;
-    }
+    private void ForgetLift() => keyLift.Forget();
 
     private void PutBack(Group source, int start)
     {

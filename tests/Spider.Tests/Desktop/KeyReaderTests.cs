@@ -37,6 +37,36 @@ public class KeyReaderTests
         Assert.Equal([new KeyPress(Key.Z, ctrl)], _table.Host.Runtime.Keys.Pressed);
     }
 
+    /// <summary>Each poll is written "keys/alt down at its end", polls apart by a space.</summary>
+    [Theory]
+    [InlineData("alt/down /up", true)]
+    [InlineData("alt/up", true)]
+    [InlineData("alt/down tab/down /up", false)]
+    [InlineData("alt+f/up", false)]
+    [InlineData("alt/down /down", false)]
+    public void Alt_counts_as_a_key_once_let_go_with_no_other_key_between(string polls, bool queued)
+    {
+        foreach (var poll in polls.Split(' '))
+        {
+            var (keys, down) = (poll.Split('/')[0], poll.Split('/')[1] == "down");
+            _keys.Apply(keys.Split('+', StringSplitOptions.RemoveEmptyEntries)
+                .Select(k => k switch { "alt" => KeyboardKey.LeftAlt, "tab" => KeyboardKey.Tab, _ => KeyboardKey.F }).ToArray(), false, altDown: down);
+        }
+        _table.Host.Step();
+
+        Assert.Equal(queued, _table.Host.Runtime.Keys.Pressed.Any(p => p.Key == Key.Alt));
+    }
+
+    [Fact]
+    public void Alt_let_go_after_the_window_lost_the_focus_opens_nothing()
+    {
+        _keys.Apply([KeyboardKey.LeftAlt], false, altDown: true);
+        _keys.Apply([], false, altDown: false, focused: false);
+        _table.Host.Step();
+
+        Assert.DoesNotContain(_table.Host.Runtime.Keys.Pressed, p => p.Key == Key.Alt);
+    }
+
     [Fact]
     public void Keys_wait_for_the_next_frame_and_act_inside_it()
     {
