@@ -74,11 +74,13 @@ public sealed partial class GameController
     /// <summary>
     /// Once a column has changed, the cards of the whole table are drawn smaller at once if a column no longer fits with
     /// every index showing; larger again, up to the size the screen gives, once it fits and the table has come to rest,
-    /// so that nothing in motion jumps. Not while a run is in hand.
+    /// so that nothing in motion jumps. Not while a run is in hand, nor in a frame with a press: the press was aimed at
+    /// the table as the last frame showed it.
     /// </summary>
     private void FollowColumns()
     {
-        if (isDrag || laidOutWidth <= 0) return;
+        var pointer = Runtime.Pointer;
+        if (isDrag || pointer.WentDown || pointer.IsHeld || laidOutWidth <= 0) return;
         var shape = ColumnsShape();
         if (shape == measuredColumns) return;
         var width = run.Frame.card_wid;

@@ -67,4 +67,28 @@ public class LongColumnTests
         Assert.Equal(natural, GameController.card_scale);
         AssertIndexesShowAndColumnsFit(table, "short columns");
     }
+
+    [Fact]
+    public void A_press_in_the_frame_a_long_column_lands_lands_where_the_table_showed_the_card()
+    {
+        var table = Table.Open();
+        table.Deal();
+        var natural = GameController.card_scale;
+        table.SetColumn(0, 5, [.. Enumerable.Repeat((2, "Club"), 5), .. Mixed(12)]);
+        table.SetColumn(9, 0, Mixed(1));
+        var king = table.Column(9).pokerArr[0];
+        // Near the right edge of the last column's card, which smaller cards draw further left.
+        var at = table.Host.WorldToScreen(king.Position + new System.Numerics.Vector3(0.45f * GameController.card_wid, GameController.card_hei / 2f - 0.06f, 0));
+        // One card more on the long column, in a frame of its own; the next frame's press is aimed at the King as shown.
+        table.Column(0).addPoker(table.Column(2).pokerArr[^1]);
+        table.Column(2).pokerArr.RemoveAt(table.Column(2).pokerArr.Count - 1);
+
+        table.Host.PointerDown(at);
+
+        Assert.True(table.Game.isDrag, "the press picked the King up");
+        table.Host.PointerUp(at);
+        table.Host.Step();
+        AssertIndexesShowAndColumnsFit(table, "after the press");
+        Assert.True(GameController.card_scale < natural);
+    }
 }
