@@ -58,10 +58,11 @@ public sealed unsafe partial class KernelLoopTimer : ILoopTimer
 
     private void Set(long nanoseconds)
     {
-        var spec = stackalloc long[4];
-        (spec[0], spec[1]) = (0, 0);
-        (spec[2], spec[3]) = (nanoseconds / 1_000_000_000, nanoseconds % 1_000_000_000);
-        timerfd_settime(_fd, 0, spec, null);
+        // The kernel's timer value: no repeat interval, then the one expiry in seconds and nanoseconds.
+        var due = stackalloc long[4];
+        (due[0], due[1]) = (0, 0);
+        (due[2], due[3]) = (nanoseconds / 1_000_000_000, nanoseconds % 1_000_000_000);
+        timerfd_settime(_fd, 0, due, null);
     }
 
     private void Run()

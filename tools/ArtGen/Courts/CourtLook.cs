@@ -2,15 +2,6 @@ using SkiaSharp;
 
 namespace ArtGen;
 
-/// <summary>How the robe is figured between its trims.</summary>
-public enum RobePattern
-{
-    Motifs,
-    Stripes,
-    Checks,
-    Chevrons,
-}
-
 /// <summary>
 /// What a suit gives its three courts: the robe in the suit's own colour (so the four-colour deck's courts are green
 /// and blue), a second colour of its own, hair, the robe's pattern, which way the figure turns and a variant number
