@@ -7,7 +7,7 @@ using Svg.Skia;
 namespace Spider.Desktop;
 
 /// <summary>
-/// An installed SVG card deck, parsed once and kept as one recorded picture with the place of each card in it, so
+/// An installed SVG card deck, each card cut out, parsed alone and kept as a recorded picture with its place in it, so
 /// that a card is drawn at exactly the size the table shows it, on whichever thread decodes it. A deck that cannot
 /// be read, is larger unpacked than <see cref="MaxUnpacked"/>, lacks a card, or takes longer than
 /// <see cref="MaxCardTime"/> to draw one is refused with one line in the log, and our own deck stays.
@@ -19,13 +19,11 @@ public sealed class SvgCardDeck : IDisposable
 
     private static readonly string[] Suits = ["Spade", "Heart", "Club", "Diamond"];
 
-    private readonly SKPicture _picture;
-    private readonly Dictionary<string, SKRect> _cards;
+    private readonly Dictionary<string, (SKPicture Picture, SKRect Bounds)> _cards;
 
-    private SvgCardDeck(string name, SKPicture picture, Dictionary<string, SKRect> cards)
+    private SvgCardDeck(string name, Dictionary<string, (SKPicture Picture, SKRect Bounds)> cards)
     {
         Name = name;
-        _picture = picture;
         _cards = cards;
     }
 
@@ -57,56 +55,56 @@ public sealed class SvgCardDeck : IDisposable
     public static IEnumerable<string> Elements() =>
         Suits.SelectMany(suit => Enumerable.Range(1, 13).Select(rank => Element($"cards/{suit}00{rank:D2}")!)).Append("back");
 
-    /// <summary>The deck read and checked (every card there, each drawn in time once); null, said once in the log, when it will not serve.</summary>
+    /// <summary>
+    /// The deck read and checked (every card there, each drawn in time once); null, said once in the log, when it will
+    /// not serve. Each card is cut into a document of its own and parsed alone, so the whole deck is never one parsed
+    /// document in memory.
+    /// </summary>
     public static SvgCardDeck? Load(SystemDeck deck, Action<string> log)
     {
+        var cards = new Dictionary<string, (SKPicture Picture, SKRect Bounds)>(StringComparer.Ordinal);
         try
         {
-            using var unpacked = Unpack(deck.SvgFile);
-            if (unpacked == null)
+            if (UnpackedLength(deck.SvgFile) > MaxUnpacked)
             {
                 log($"Decks: {deck.Name} is larger than {MaxUnpacked >> 20} MB unpacked; our deck is used.");
                 return null;
             }
-            var cards = new Dictionary<string, SKRect>(StringComparer.Ordinal);
-            SKPicture picture;
-            using (var svg = SKSvg.CreateFromStream(unpacked))
+            string? refused = null;
+            var missing = SvgCardCutter.Cut(() => Open(deck.SvgFile), Elements().ToHashSet(StringComparer.Ordinal), (id, document) =>
             {
-                var whole = svg.Picture;
-                if (whole == null)
-                {
-                    log($"Decks: {deck.Name} does not parse; our deck is used.");
-                    return null;
-                }
-                foreach (var id in Elements())
-                {
-                    if (!svg.TryGetRetainedSceneNodeById(id, out var node) || node?.TransformedBounds is not { Width: > 0, Height: > 0 } bounds)
-                    {
-                        log($"Decks: {deck.Name} has no card \"{id}\"; our deck is used.");
-                        return null;
-                    }
-                    cards[id] = new SKRect(bounds.Left, bounds.Top, bounds.Right, bounds.Bottom);
-                }
-                // A picture of our own that outlives the parsed document, which is let go here.
-                using var recorder = new SKPictureRecorder();
-                recorder.BeginRecording(whole.CullRect).DrawPicture(whole);
-                picture = recorder.EndRecording();
-            }
-            var loaded = new SvgCardDeck(deck.Name, picture, cards);
-            if (loaded.Refusal() is { } refusal)
-            {
-                log($"Decks: {deck.Name} {refusal}; our deck is used.");
-                loaded.Dispose();
-                return null;
-            }
-            return loaded;
+                if (refused != null) return;
+                if (Card(document, id) is { } card) cards[id] = card;
+                else refused = $"has no card \"{id}\"";
+                // Each card's parsed document is garbage once drawn: gone before the next is parsed, they never pile up.
+                GC.Collect();
+            });
+            refused ??= missing.Count > 0 ? $"has no card \"{Elements().First(missing.Contains)}\"" : null;
+            var loaded = refused == null ? new SvgCardDeck(deck.Name, cards) : null;
+            refused ??= loaded!.Refusal();
+            if (refused == null) return loaded;
+            log($"Decks: {deck.Name} {refused}; our deck is used.");
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or System.Xml.XmlException or FormatException
             or ArgumentException or InvalidOperationException or NullReferenceException)
         {
             log($"Decks: {deck.Name} cannot be read ({e.GetType().Name}: {e.Message}); our deck is used.");
-            return null;
         }
+        foreach (var card in cards.Values) card.Picture.Dispose();
+        return null;
+    }
+
+    /// <summary>One card's document parsed and recorded as a picture of our own, with the card's place in it; null when it draws no card.</summary>
+    private static (SKPicture, SKRect)? Card(string document, string id)
+    {
+        using var svg = SKSvg.CreateFromSvg(document);
+        if (svg.Picture is not { } whole || !svg.TryGetRetainedSceneNodeById(id, out var node)
+            || node?.TransformedBounds is not { Width: > 0, Height: > 0 } bounds)
+            return null;
+        var rect = new SKRect(bounds.Left, bounds.Top, bounds.Right, bounds.Bottom);
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(rect).DrawPicture(whole);
+        return (recorder.EndRecording(), rect);
     }
 
     /// <summary>
@@ -139,7 +137,8 @@ public sealed class SvgCardDeck : IDisposable
 
     private SKBitmap? Draw(string id, int width, int height)
     {
-        if (!_cards.TryGetValue(id, out var card) || width < 1 || height < 1) return null;
+        if (!_cards.TryGetValue(id, out var entry) || width < 1 || height < 1) return null;
+        var (picture, card) = entry;
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
@@ -148,7 +147,7 @@ public sealed class SvgCardDeck : IDisposable
         canvas.Scale(scale);
         canvas.Translate(-card.Left, -card.Top);
         canvas.ClipRect(card, antialias: true);
-        canvas.DrawPicture(_picture);
+        canvas.DrawPicture(picture);
         canvas.Flush();
         return bitmap;
     }
@@ -164,29 +163,29 @@ public sealed class SvgCardDeck : IDisposable
         }
     }
 
-    /// <summary>The file unpacked into memory (gzip'd or plain), or null when it is larger than the bound.</summary>
-    private static MemoryStream? Unpack(string file)
+    /// <summary>The file as read, unpacked on the way when gzip'd.</summary>
+    private static Stream Open(string file)
     {
-        using var raw = File.OpenRead(file);
+        var raw = File.OpenRead(file);
         Span<byte> magic = stackalloc byte[2];
         var gzip = raw.Read(magic) == 2 && magic[0] == 0x1f && magic[1] == 0x8b;
         raw.Position = 0;
-        using Stream source = gzip ? new GZipStream(raw, CompressionMode.Decompress) : raw;
-        var unpacked = new MemoryStream();
-        var buffer = new byte[81920];
-        int read;
-        while ((read = source.Read(buffer)) > 0)
-        {
-            if (unpacked.Length + read > MaxUnpacked)
-            {
-                unpacked.Dispose();
-                return null;
-            }
-            unpacked.Write(buffer, 0, read);
-        }
-        unpacked.Position = 0;
-        return unpacked;
+        return gzip ? new GZipStream(raw, CompressionMode.Decompress) : raw;
     }
 
-    public void Dispose() => _picture.Dispose();
+    /// <summary>How long the file is unpacked, counted no further than just past the bound.</summary>
+    private static long UnpackedLength(string file)
+    {
+        using var source = Open(file);
+        var buffer = new byte[81920];
+        long length = 0;
+        int read;
+        while (length <= MaxUnpacked && (read = source.Read(buffer)) > 0) length += read;
+        return length;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (picture, _) in _cards.Values) picture.Dispose();
+    }
 }

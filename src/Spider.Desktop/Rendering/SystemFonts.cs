@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Spider.Desktop;
@@ -48,35 +47,11 @@ public static class SystemFonts
     /// </summary>
     private static IReadOnlyList<string> FontConfigMatches(string pattern)
     {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo("fc-match");
         foreach (var argument in (string[])["--sort", "-f", "%{file}\\n", pattern]) start.ArgumentList.Add(argument);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process == null) return [];
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            var output = process.StandardOutput.ReadToEndAsync();
-            // One limit for the reading and the exit: a fc-match that writes part of its answer and hangs is cut off too.
-            var waited = Stopwatch.StartNew();
-            if (!output.Wait(MatchLimit) || !process.WaitForExit(MatchLimit - waited.Elapsed))
-            {
-                process.Kill(entireProcessTree: true);
-                return [];
-            }
-            // stb_truetype reads single fonts, not collections.
-            return output.GetAwaiter().GetResult().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-                .Where(file => !file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) && File.Exists(file))
-                .Take(MatchesTried).ToArray();
-        }
-        catch (Win32Exception)
-        {
-            return [];
-        }
+        // stb_truetype reads single fonts, not collections.
+        return (ChildOutput.Read(start, MatchLimit) ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(file => !file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) && File.Exists(file))
+            .Take(MatchesTried).ToArray();
     }
 }
