@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Random input on the real window, run by hand (not in CI): random clicks, drags (some with a key pressed while
-# the card is held), keys (D, H, Ctrl+Z, Backspace, F2, Ctrl+N, Escape, F11) and the dock's and windows' buttons,
+# the card is held), keys (D, H, Shift+H, Ctrl+Z, Ctrl+Y, Backspace, F1, F2, F5, Ctrl+N, Escape, F11, the digits that
+# lift and lay a column's run, and the menu bar's F10, Alt, arrows and Enter) and the dock's and windows' buttons,
 # for SPIDER_RANDOM_MINUTES (20 by default). It looks for crashes (the process gone without Quit, an unhandled
 # exception in the log or on stderr, an "unknown command" line) and, every SPIDER_RANDOM_CHECK seconds, for stuck
 # windows: with the button released,
@@ -55,7 +56,7 @@ open_windows() {
 xdo() { echo "$count $*" >>"$events"; xdotool "$@" 2>/dev/null; }
 rx() { echo $((RANDOM % W)); }
 ry() { echo $((RANDOM % H)); }
-keys=(d h ctrl+z BackSpace F2 ctrl+n Escape F11)
+keys=(d h shift+h ctrl+z ctrl+y BackSpace F1 F2 F5 ctrl+n Escape F11 1 4 0 F10 alt Up Down Left Right Return)
 buttons=(newgame_button settings_button statistics_button newdeal_button suit2_button quit_button column0 column5 column9)
 one_event() {
     local roll=$((RANDOM % 100)) kind
@@ -87,6 +88,8 @@ waited_for() {
     until "$@"; do [ $SECONDS -ge $end ] && return 1; sleep 0.1; done
 }
 none_open() { [ -z "$(open_windows)" ]; }
+# Whether the menu bar's last line in the log is a menu opened.
+menu_open() { game_log | awk '$2 == "menu" && ($4 == "opened" || $3 == "closed") { last = $3 } END { exit last == "closed" || last == "" }'; }
 is_open() { open_windows | grep -qx "$1"; }
 log_size() { stat -c %s "$log" 2>/dev/null || echo 0; }
 # The game has logged nothing for a second: what the last events started has shown in the log.
@@ -119,6 +122,8 @@ check_windows() {
     while before=$(open_windows) && [ -n "$before" ]; do
         escape_closes "$before" || { stuck_window "Escape does not close $(echo $before)"; return; }
     done
+    # A menu left open takes every key: Escape closes it first.
+    menu_open && xdo key Escape
     xdo key F2
     waited_for is_open NewGameWindow || { stuck_window "F2 does not open the new-game window"; return; }
     escape_closes NewGameWindow || stuck_window "Escape does not close the new-game window"

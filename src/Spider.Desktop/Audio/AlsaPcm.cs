@@ -13,7 +13,11 @@ public sealed unsafe class AlsaPcm : IPcmSink, IDisposable
 
     private readonly Action<string> _log;
     private readonly short[] _stereo;
+    private readonly Func<int, int, long> _writeAt;
+    private readonly Func<int, int> _recover;
     private nint _pcm;
+    // The period being written, while it is.
+    private short* _writing;
     private bool _complained;
 
     private AlsaPcm(nint pcm, int channels, int bufferFrames, int periodFrames, Action<string> log)
@@ -24,6 +28,8 @@ public sealed unsafe class AlsaPcm : IPcmSink, IDisposable
         PeriodFrames = periodFrames;
         _stereo = channels == 2 ? new short[2 * periodFrames] : [];
         _log = log;
+        _writeAt = (first, frames) => LibAsound.WriteInterleaved(_pcm, _writing + first * Channels, (nuint)frames);
+        _recover = error => LibAsound.Recover(_pcm, error, silent: 1);
     }
 
     public int Channels { get; }
@@ -76,19 +82,38 @@ public sealed unsafe class AlsaPcm : IPcmSink, IDisposable
         }
         fixed (short* start = frames)
         {
-            var count = frames.Length / Channels;
-            for (var done = 0; done < count;)
-            {
-                var written = LibAsound.WriteInterleaved(_pcm, start + done * Channels, (nuint)(count - done));
-                if (written >= 0)
-                {
-                    done += (int)written;
-                    continue;
-                }
-                // An underrun or a suspend: the device is made ready again and the period tried once more.
-                if (!Check(LibAsound.Recover(_pcm, (int)written, silent: 1), "write")) return;
-            }
+            _writing = start;
+            var error = WritePeriod(frames.Length / Channels, _writeAt, _recover);
+            _writing = null;
+            if (error < 0) Check(error, "write");
         }
+    }
+
+    /// <summary>
+    /// Hands <paramref name="count"/> frames to <paramref name="write"/> (given the first frame and how many; it gives
+    /// what it took, or an error) until it has taken them all. After an underrun or a suspend the device is made ready
+    /// again (<paramref name="recover"/>) and the rest of the period tried once more; a device that fails again, will
+    /// not recover or takes nothing loses the rest of the period, so that it never holds the audio thread in a loop.
+    /// Gives the error that cut the period short, or 0.
+    /// </summary>
+    public static int WritePeriod(int count, Func<int, int, long> write, Func<int, int> recover)
+    {
+        var retried = false;
+        for (var done = 0; done < count;)
+        {
+            var written = write(done, count - done);
+            if (written > 0)
+            {
+                done += (int)written;
+                continue;
+            }
+            if (written == 0) return 0;
+            if (retried) return (int)written;
+            retried = true;
+            var recovered = recover((int)written);
+            if (recovered < 0) return recovered;
+        }
+        return 0;
     }
 
     public void Finish() => Check(LibAsound.Drain(_pcm), "drain");
