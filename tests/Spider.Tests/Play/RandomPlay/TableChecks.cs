@@ -198,7 +198,7 @@ internal static class TableChecks
             var step = cards[k - 1].LocalPosition.Y - cards[k].LocalPosition.Y;
             var expected = !open[k - 1] ? 0.14f * scale : compressed && k > b ? shared : faceUp;
             var fits = fullSize || !open[k - 1] ? MathF.Abs(step - expected) < Near : step > 0 && step < faceUp + Near;
-            Assert.True(fits, $"column {i} step {k} is {step} (y {ys}): {why}");
+            Assert.True(fits, $"column {i} step {k} is {step}, normal {faceUp}, cards at {scale} compressed by {table.Game.CompressionScale} (y {ys}): {why}");
         }
         var length = MathF.Abs(cards[^1].LocalPosition.Y);
         if (compressed && fullSize) Assert.True(length <= room + Near && length >= room - 0.02f - Near, $"column {i} runs {length} down: {why}");
