@@ -15,6 +15,7 @@ namespace Spider.Desktop;
 public static partial class SvgCardCutter
 {
     private const string SvgNamespace = "http://www.w3.org/2000/svg";
+    private const string XmlnsNamespace = "http://www.w3.org/2000/xmlns/";
     private const string StyleKey = "\u0001style";
 
     /// <summary>
@@ -57,6 +58,21 @@ public static partial class SvgCardCutter
         public Dictionary<string, (IReadOnlyList<StartTag> Ancestors, HashSet<string> Refers)> Wanted { get; } = new(StringComparer.Ordinal);
     }
 
+    /// <summary>What a reading may allocate before its garbage is collected.</summary>
+    private const long GarbageBound = 2 << 20;
+
+    /// <summary>
+    /// Collects once this thread has allocated <see cref="GarbageBound"/> since <paramref name="mark"/>: a reading makes
+    /// several times the document in short-lived strings, which would otherwise pile up to the collector's own budget
+    /// (tens of megabytes) and raise the game's peak memory by as much.
+    /// </summary>
+    private static void Tidy(ref long mark)
+    {
+        if (GC.GetAllocatedBytesForCurrentThread() - mark < GarbageBound) return;
+        GC.Collect();
+        mark = GC.GetAllocatedBytesForCurrentThread();
+    }
+
     private static XmlReader Reader(Stream stream) => XmlReader.Create(stream, new XmlReaderSettings
     {
         DtdProcessing = DtdProcessing.Ignore,
@@ -68,11 +84,13 @@ public static partial class SvgCardCutter
     private static Map Index(Func<Stream> open, IReadOnlySet<string> wanted)
     {
         var map = new Map();
-        var openElements = new List<(StartTag Tag, string? Id, HashSet<string> Refers)>();
+        var openElements = new List<(StartTag? Tag, string? Id, HashSet<string> Refers)>();
         using var stream = open();
         using var reader = Reader(stream);
+        var mark = GC.GetAllocatedBytesForCurrentThread();
         while (reader.Read())
         {
+            Tidy(ref mark);
             if (reader.NodeType == XmlNodeType.EndElement)
             {
                 openElements.RemoveAt(openElements.Count - 1);
@@ -80,18 +98,19 @@ public static partial class SvgCardCutter
             }
             if (reader.NodeType != XmlNodeType.Element) continue;
             var empty = reader.IsEmptyElement;
-            var tag = Tag(reader);
-            var id = tag.Attributes.FirstOrDefault(a => a.LocalName == "id" && a.Namespace.Length == 0).Value;
-            var refers = References(tag);
+            var id = reader.GetAttribute("id");
+            var refers = References(reader);
+            // Only an element holding others can be an ancestor whose start tag a cut needs.
+            var tag = empty ? null : Tag(reader);
             if (id != null && map.Parent.TryAdd(id, openElements.LastOrDefault(o => o.Id != null).Id))
             {
                 map.Refers[id] = [];
                 if (wanted.Contains(id))
-                    map.Wanted[id] = (openElements.Select(o => o.Tag).ToList(), openElements.SelectMany(o => o.Refers).ToHashSet(StringComparer.Ordinal));
+                    map.Wanted[id] = (openElements.Select(o => o.Tag!).ToList(), openElements.SelectMany(o => o.Refers).ToHashSet(StringComparer.Ordinal));
             }
             foreach (var holder in openElements.Select(o => o.Id).Append(id))
                 if (holder != null && map.Refers.TryGetValue(holder, out var set)) set.UnionWith(refers);
-            if (!empty) openElements.Add((tag, id, refers));
+            if (tag != null) openElements.Add((tag, id, refers));
         }
         return map;
     }
@@ -119,15 +138,23 @@ public static partial class SvgCardCutter
     [GeneratedRegex(@"url\(\s*['""]?#([^)'""\s]+)", RegexOptions.CultureInvariant)]
     private static partial Regex UrlReference();
 
-    /// <summary>The ids an element's own attributes refer to: <c>url(#id)</c> in any of them, and an <c>href</c> of <c>#id</c>.</summary>
-    private static HashSet<string> References(StartTag tag)
+    /// <summary>
+    /// The ids an element's own attributes refer to: <c>url(#id)</c> in any of them, and an <c>href</c> of <c>#id</c>.
+    /// Path data and point lists, a deck's bulk, refer to nothing and are not read into strings.
+    /// </summary>
+    private static HashSet<string> References(XmlReader reader)
     {
         var refers = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var attribute in tag.Attributes)
+        if (!reader.MoveToFirstAttribute()) return refers;
+        do
         {
-            if (attribute.LocalName == "href" && attribute.Value.StartsWith('#')) refers.Add(attribute.Value[1..]);
-            foreach (Match match in UrlReference().Matches(attribute.Value)) refers.Add(match.Groups[1].Value);
+            if (reader.LocalName is "d" or "points" || reader.NamespaceURI == XmlnsNamespace) continue;
+            var value = reader.Value;
+            if (reader.LocalName == "href" && value.StartsWith('#')) refers.Add(value[1..]);
+            foreach (Match match in UrlReference().Matches(value)) refers.Add(match.Groups[1].Value);
         }
+        while (reader.MoveToNextAttribute());
+        reader.MoveToElement();
         return refers;
     }
 
@@ -138,7 +165,7 @@ public static partial class SvgCardCutter
         {
             do
             {
-                if (reader.NamespaceURI != "http://www.w3.org/2000/xmlns/") attributes.Add((reader.Prefix, reader.LocalName, reader.NamespaceURI, reader.Value));
+                if (reader.NamespaceURI != XmlnsNamespace) attributes.Add((reader.Prefix, reader.LocalName, reader.NamespaceURI, reader.Value));
             }
             while (reader.MoveToNextAttribute());
             reader.MoveToElement();
@@ -163,19 +190,24 @@ public static partial class SvgCardCutter
     {
         var copies = new List<(int Depth, string Key, StringBuilder Text, XmlWriter Writer)>();
         using var reader = Reader(stream);
+        var mark = GC.GetAllocatedBytesForCurrentThread();
         while (reader.Read())
         {
+            Tidy(ref mark);
             switch (reader.NodeType)
             {
                 case XmlNodeType.Element:
-                    var tag = Tag(reader);
-                    var id = tag.Attributes.FirstOrDefault(a => a.LocalName == "id" && a.Namespace.Length == 0).Value;
-                    if (key(tag.LocalName, id) is { } found)
+                    if (key(reader.LocalName, reader.GetAttribute("id")) is { } found)
                     {
                         var text = new StringBuilder();
                         copies.Add((reader.Depth, found, text, XmlWriter.Create(text, Fragment)));
                     }
-                    foreach (var copy in copies) Start(copy.Writer, tag, withId: true);
+                    // Outside every copy an element's attributes are not read at all.
+                    if (copies.Count > 0)
+                    {
+                        var tag = Tag(reader);
+                        foreach (var copy in copies) Start(copy.Writer, tag, withId: true);
+                    }
                     if (reader.IsEmptyElement) End(copies, reader.Depth, done);
                     break;
                 case XmlNodeType.EndElement:

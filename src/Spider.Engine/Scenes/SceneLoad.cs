@@ -20,7 +20,9 @@ public sealed class SceneLoad
     public ISceneDescription Scene { get; }
     public bool AllowSceneActivation { get; set; }
     public bool IsDone { get; internal set; }
-    public float Progress => IsDone ? 1f : 0.9f * _done / _steps;
+    // The share is taken first, so a finished load is exactly 0.9: nine tenths of the steps over the steps, in
+    // floats, falls a hair short for some counts (3, 6, 24...), and a splash waiting for 0.9 would wait for ever.
+    public float Progress => IsDone ? 1f : 0.9f * ((float)_done / _steps);
 
     internal bool ReadyToActivate => _done >= _steps && AllowSceneActivation && !IsDone;
 

@@ -92,8 +92,11 @@ public sealed class BackgroundWork
     {
         lock (_lock)
         {
-            if (_results.Count == 0 || (HoldResults && !_released)) return;
+            if (HoldResults && !_released) return;
+            // A release lets through what is due in this frame only, even none: a result that comes later waits for
+            // the next release, whichever frame the worker finishes in.
             _released = false;
+            if (_results.Count == 0) return;
             (_results, _delivering) = (_delivering, _results);
         }
         try

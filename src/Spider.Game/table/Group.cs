@@ -65,7 +65,9 @@ public sealed partial class Group : Component
         // under the dock with fewer.
         if (n < 2 || (n <= 10 && Scale <= 1f)) return;
         var hei = table.Reach();
-        if (MathF.Abs(Y(0) - Y(n - 1)) + run.Frame.card_hei + run.Frame.start_y <= hei) return;
+        // Within a hair: stretched steps lay five face-down cards under a whole run exactly down to the reach, and the
+        // sum of the steps may overshoot it by its rounding.
+        if (MathF.Abs(Y(0) - Y(n - 1)) + run.Frame.card_hei + run.Frame.start_y <= hei + FitTolerance) return;
         var b = pokerArr.FindIndex(static c => PokerOf(c).isOpen);
         if (b < 0) return;
         var c = (hei - run.Frame.card_hei - run.Frame.start_y - 0.02f - MathF.Abs(Y(b))) / (n - 1 - b);
@@ -85,6 +87,9 @@ public sealed partial class Group : Component
     /// face-up card a compressed column shows.
     /// </summary>
     public const float IndexShare = 0.30f;
+
+    /// <summary>How far past the reach a column may end, in the table's units, and still count as fitting.</summary>
+    private const float FitTolerance = 1e-4f;
 
     /// <summary>The shortest step below a face-up card, in the table's units.</summary>
     private float ShortestFaceUpStep => IndexShare * run.Frame.card_hei;

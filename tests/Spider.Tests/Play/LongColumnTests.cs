@@ -36,6 +36,34 @@ public class LongColumnTests
         }
     }
 
+    /// <summary>
+    /// Where the steps are stretched (a tall view, or cards drawn smaller for a long column elsewhere), a column of five
+    /// face-down cards under a whole run reaches the dock exactly: it lies at its normal steps, not squeezed for the
+    /// rounding of a sum.
+    /// </summary>
+    [Theory]
+    [InlineData(720, 1060, 0)]
+    [InlineData(1080, 1920, 0)]
+    [InlineData(1920, 1080, 21)]
+    [InlineData(1024, 768, 21)]
+    [InlineData(1920, 1080, 25)]
+    public void A_column_that_reaches_the_dock_exactly_at_stretched_steps_keeps_them(int width, int height, int longest)
+    {
+        var table = Table.Open(width, height);
+        table.Deal();
+        if (longest > 0) table.SetColumn(2, 5, [.. Enumerable.Repeat((3, "Club"), 5), .. Mixed(longest - 5)]);
+        table.Host.Step();
+        Assert.Equal(1f, table.Game.CompressionScale);
+
+        table.SetColumn(0, 5, [.. Enumerable.Repeat((2, "Club"), 5), .. Mixed(13)]);
+        table.Host.Step();
+
+        var cards = table.Column(0).pokerArr;
+        var normal = GameController.back_next_dis_normal * GameController.card_scale;
+        for (var k = 6; k < cards.Count; k++)
+            Assert.Equal(normal, cards[k - 1].LocalPosition.Y - cards[k].LocalPosition.Y, 1e-4f);
+    }
+
     [Theory]
     [InlineData(1800, 600)]
     [InlineData(1920, 1080)]

@@ -82,6 +82,24 @@ public class SplashTests
         Assert.InRange(host.Time - reached.Value, Frame - 1e-6, Frame + 1e-6);
     }
 
+    /// <summary>
+    /// However many frames the table's load takes, the splash lets it in once it is done: nine tenths of some lengths,
+    /// worked out in floats, fell a hair short of the nine tenths the splash waits for, and the table never came.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(15)]
+    [InlineData(27)]
+    public void A_load_of_any_length_gives_way_to_the_table(int extraLoadSteps)
+    {
+        var (host, _) = Launch(extraLoadSteps);
+
+        host.Advance(2.8 + (new GamePlayScene().Preload.Count + extraLoadSteps + 2) * Frame);
+
+        Assert.True(OnTable(host), $"still on the splash with a load of {new GamePlayScene().Preload.Count + extraLoadSteps} steps");
+    }
+
     /// <summary>A press or a key during the logo sequence ends it: the cover closes quickly and the table follows.</summary>
     [Theory]
     [InlineData(0.2, false)]

@@ -15,7 +15,7 @@ public class TableLookTests
     /// <summary>Every card and stock pile lying face down, and the pictures they show; a face-up card shows its face.</summary>
     private static void AssertBacks(Table table, string back)
     {
-        var cards = table.Game.cardsCreatedArr.Concat(table.Game.backArr).Select(Table.Card).ToList();
+        var cards = table.Game.cardsCreatedArr.Concat(table.Game.backArr).Where(Spider.Engine.Scene.Exists).Select(Table.Card).ToList();
         Assert.Contains(cards, c => !c.isOpen);
         foreach (var card in cards)
             Assert.Equal(card.isOpen ? card.image_path : back, card.FaceRenderer.Sprite?.Path);
@@ -69,6 +69,43 @@ public class TableLookTests
         table.Settle();
 
         Assert.Equal(20, table.Game.cardsCreatedArr.Select(Table.Card).Count(c => c.isOpen));
+        AssertBacks(table, "cards/back_web");
+    }
+
+    /// <summary>
+    /// A back chosen at every moment of a move whose uncovered card turns up, or of its undo turning it down again:
+    /// whatever lies face up at the end shows its face, whatever lies face down the chosen back.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.0)]
+    [InlineData(false, 0.05)]
+    [InlineData(false, 0.12)]
+    [InlineData(false, 0.2)]
+    [InlineData(false, 0.35)]
+    [InlineData(true, 0.0)]
+    [InlineData(true, 0.05)]
+    [InlineData(true, 0.12)]
+    [InlineData(true, 0.2)]
+    [InlineData(true, 0.35)]
+    public void A_back_chosen_while_a_card_turns_over_leaves_it_on_its_side(bool undoing, double after)
+    {
+        var table = Dealt();
+        table.SetColumn(0, 1, (9, "Spade"), (5, "Heart"));
+        table.SetColumn(1, 0, (6, "Spade"));
+        var uncovered = table.Column(0).pokerArr[0];
+        table.DragTo(table.Column(0).pokerArr[1], 1);
+        if (undoing)
+        {
+            table.Settle();
+            Assert.True(Table.Card(uncovered).isOpen);
+            table.Game.Run(PlayerAction.Undo);
+        }
+        table.Advance(after);
+
+        table.Game.Run(PlayerAction.CardBack(2));
+        table.Settle();
+
+        Assert.Equal(!undoing, Table.Card(uncovered).isOpen);
         AssertBacks(table, "cards/back_web");
     }
 

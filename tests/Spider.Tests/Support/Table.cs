@@ -87,6 +87,8 @@ public sealed class Table
             p.isCharacter = true;
             p.image_path = Poker.FacePath(p._type, p.num);
             p.isOpen = i >= faceUpFrom;
+            // Face up shows the face, as the game lays a card out; face down keeps the back the copy was made with.
+            if (p.isOpen) p.FaceRenderer.Sprite = Host.Runtime.Assets.Sprite(p.image_path);
             p.Glow.SetActive(false);
             group.addPoker(card);
         }

@@ -41,6 +41,22 @@ public class BackgroundWorkTests
     }
 
     [Fact]
+    public void Letting_work_land_when_none_is_due_lets_no_later_result_through_before_it_is_let_land_again()
+    {
+        var run = EngineRun.Of(_ => { });
+        // Nothing to deliver: this frame must use up the release, not leave it for a result still to come.
+        run.Host.FinishWork();
+        var landed = false;
+        run.Runtime.Work.Run(() => 1, _ => landed = true);
+        Assert.True(run.Runtime.Work.WaitForJobs(TimeSpan.FromSeconds(10)));
+
+        run.Frames(3);
+        Assert.False(landed);
+        run.Host.FinishWork();
+        Assert.True(landed);
+    }
+
+    [Fact]
     public void Jobs_run_one_at_a_time_in_order_and_a_failed_one_is_logged_without_its_callback()
     {
         var run = EngineRun.Of(_ => { });

@@ -73,7 +73,8 @@ public class RandomPlayTests(ITestOutputHelper output)
     {
         // A long run toggles windows on one table for every forty deals it plays.
         var tables = Math.Max(4, Asked(DealsVariable, 0) / 40);
-        for (var seed = 1; seed <= tables; seed++)
+        var first = Asked(TableVariable, 1);
+        for (var seed = first; seed < first + tables; seed++)
         {
             var table = OpenTable(seed);
             var player = new RandomPlayer(table, 911 + seed, PlayStyle.WindowToggles);

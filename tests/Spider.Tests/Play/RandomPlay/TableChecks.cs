@@ -149,6 +149,10 @@ internal static class TableChecks
     private static string Face(Table table, Poker card) =>
         table.Prefs.GetInt("FourColour") == 1 && card._type is "Diamond" or "Club" ? "cards/four/" + card.image_path!["cards/".Length..] : card.image_path!;
 
+    /// <summary>The back the player chose (a tap can land on one in the Cards and table window, too).</summary>
+    private static string Back(Table table) =>
+        TableLooks.Backs[TableLooks.Stored(table.Prefs, TableLooks.BackKey, TableLooks.Backs.Length)];
+
     /// <summary>Face-down cards then face-up ones, the last face up; normal steps unless compressed to fit above the dock.</summary>
     private static void CheckColumn(Table table, int i, string why)
     {
@@ -168,7 +172,8 @@ internal static class TableChecks
             Assert.True(card.LocalScale.X == GameController.card_scale, $"column {i} card {k} at scale {card.LocalScale.X}: {why}");
             Assert.True(Order(card) == 100 + k, $"column {i} card {k} drawn at {Order(card)}: {why}");
             var shows = card.GetChild(1).GetComponent<SpriteRenderer>()!.Sprite?.Path;
-            Assert.True(shows == (p.isOpen ? Face(table, p) : "cards/back"), $"column {i} card {k} shows {shows}, not {Face(table, p)}: {why}");
+            var wanted = p.isOpen ? Face(table, p) : Back(table);
+            Assert.True(shows == wanted, $"column {i} card {k} (face {(p.isOpen ? "up" : "down")}) shows {shows}, not {wanted}: {why}");
             Assert.Equal(0f, card.LocalPosition.X);
             Assert.Equal(-0.1f * k, card.LocalPosition.Z, Near);
             if (k > 0) normal += open[k - 1] ? GameController.back_next_dis_normal : 0.14f;
@@ -193,7 +198,7 @@ internal static class TableChecks
             var step = cards[k - 1].LocalPosition.Y - cards[k].LocalPosition.Y;
             var expected = !open[k - 1] ? 0.14f * scale : compressed && k > b ? shared : faceUp;
             var fits = fullSize || !open[k - 1] ? MathF.Abs(step - expected) < Near : step > 0 && step < faceUp + Near;
-            Assert.True(fits, $"column {i} step {k} is {step} (y {ys}): {why}");
+            Assert.True(fits, $"column {i} step {k} is {step}, normal {faceUp}, cards at {scale} compressed by {table.Game.CompressionScale} (y {ys}): {why}");
         }
         var length = MathF.Abs(cards[^1].LocalPosition.Y);
         if (compressed && fullSize) Assert.True(length <= room + Near && length >= room - 0.02f - Near, $"column {i} runs {length} down: {why}");
