@@ -60,7 +60,7 @@ public sealed class DeckSwitch
             {
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 deck = SvgCardDeck.Load(_decks[index], _log);
-                // The parsed document was several times the file: its memory goes back to the system now, not at some later collection.
+                // The cards' parsed documents were many times the cards kept: their memory goes back to the system now, not at some later collection.
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 if (deck == null) return;
                 _log($"Decks: {deck.Name} ready after {clock.ElapsedMilliseconds} ms");
