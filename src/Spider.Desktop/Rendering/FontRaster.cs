@@ -10,6 +10,8 @@ public sealed unsafe class FontRaster : IDisposable
 {
     private const int Padding = 4;
     private const long MaxFileBytes = 64 << 20;
+    // The height the glyphs' advances are read at: its whole-pixel rounding is a fraction of a pixel at any height drawn.
+    private const int AdvanceHeight = 256;
 
     // Latin-1 and the punctuation that number formats and captions use (thin spaces, dashes, quotes, ellipsis, star).
     private static readonly int[] Codepoints =
@@ -22,10 +24,11 @@ public sealed unsafe class FontRaster : IDisposable
     private Rectangle* _recs;
     private Image _atlas;
 
-    private FontRaster(string file, int size, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private FontRaster(string file, int size, GlyphAdvances advances, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {
         File = file;
         Size = size;
+        Advances = advances;
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
@@ -35,6 +38,9 @@ public sealed unsafe class FontRaster : IDisposable
 
     /// <summary>Glyph height in pixels.</summary>
     public int Size { get; }
+
+    /// <summary>The glyphs' advances, unrounded, for measuring and placing text at any height.</summary>
+    public GlyphAdvances Advances { get; }
 
     /// <summary>
     /// Starts rasterising a system font of the weight: the best match that loads, else the regular weight's, else none
@@ -117,7 +123,30 @@ public sealed unsafe class FontRaster : IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new FontRaster(file, size, glyphs, recs, atlas);
+            var advances = ReadAdvances(bytes, data.Length, codepoints);
+            if (advances == null)
+            {
+                Raylib.UnloadFontData(glyphs, Codepoints.Length);
+                Raylib.MemFree(recs);
+                Raylib.UnloadImage(atlas);
+                return null;
+            }
+            return new FontRaster(file, size, advances, glyphs, recs, atlas);
         }
+    }
+
+    /// <summary>The advances per pixel of height, read from glyphs rasterised tall (a glyph without one spans its picture).</summary>
+    private static GlyphAdvances? ReadAdvances(byte* bytes, int length, int* codepoints)
+    {
+        var tall = Raylib.LoadFontData(bytes, length, AdvanceHeight, codepoints, Codepoints.Length, FontType.Default);
+        if (tall == null) return null;
+        var perPixel = new Dictionary<int, float>(Codepoints.Length);
+        for (var i = 0; i < Codepoints.Length; i++)
+        {
+            var advance = tall[i].AdvanceX > 0 ? tall[i].AdvanceX + 0.5f : tall[i].Image.Width;
+            perPixel[tall[i].Value] = advance / AdvanceHeight;
+        }
+        Raylib.UnloadFontData(tall, Codepoints.Length);
+        return new GlyphAdvances(perPixel);
     }
 }

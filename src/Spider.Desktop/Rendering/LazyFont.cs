@@ -43,6 +43,9 @@ public sealed class LazyFont : IDisposable
     /// <summary>Whether text is drawn with raylib's built-in font, as no TrueType font was found; known once text was drawn.</summary>
     public bool BuiltIn => _loaded && _fonts.Count == 0;
 
+    /// <summary>The TrueType font's advances, the same per pixel of height at every raster; null with raylib's built-in font.</summary>
+    public GlyphAdvances? Advances { get; private set; }
+
     /// <summary>Space between letters: raylib's built-in font needs some, a TrueType font has its own.</summary>
     public float Spacing(float size) => _fonts.Count > 0 ? 0f : size / 10f;
 
@@ -104,6 +107,7 @@ public sealed class LazyFont : IDisposable
             if (_fonts.Remove(raster.Size, out var old)) Raylib.UnloadFont(old);
             _fonts[raster.Size] = font;
             _file = raster.File;
+            Advances = raster.Advances;
             _lastDrawn.TryAdd(raster.Size, _draws);
         }
         foreach (var size in FontSizes.Unused(_lastDrawn, MostSizes).ToArray())

@@ -223,23 +223,35 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             var end = text.IndexOf('\n');
             var line = end < 0 ? text : text[..end];
-            fixed (byte* bytes = _utf8.Set(line))
+            if (weight.Advances is { } advances)
             {
-                var width = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
-                var left = item.Align switch
+                var left = Left(item.Align, center.X, halfWidth, advances.Width(line, size, spacing));
+                // Each glyph at its unrounded place, put on a whole pixel that keeps it from blurring across two columns.
+                foreach (var c in line)
                 {
-                    TextAlign.Left => center.X - halfWidth,
-                    TextAlign.Right => center.X + halfWidth - width,
-                    _ => center.X - width / 2f,
-                };
-                // Whole pixels keep the glyphs from blurring across two columns.
-                Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(left), MathF.Round(top)), size, spacing, color);
+                    if (c != ' ') Raylib.DrawTextCodepoint(font, c, new Vector2(MathF.Round(left), MathF.Round(top)), size, color);
+                    left += advances.Of(c, size) + spacing;
+                }
             }
+            else
+                fixed (byte* bytes = _utf8.Set(line))
+                {
+                    var left = Left(item.Align, center.X, halfWidth, Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X);
+                    Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(left), MathF.Round(top)), size, spacing, color);
+                }
             if (end < 0) return;
             text = text[(end + 1)..];
             top += lineStep;
         }
     }
+
+    /// <summary>Where a line <paramref name="width"/> pixels wide begins inside a rectangle centred on <paramref name="centre"/>.</summary>
+    private static float Left(TextAlign align, float centre, float halfWidth, float width) => align switch
+    {
+        TextAlign.Left => centre - halfWidth,
+        TextAlign.Right => centre + halfWidth - width,
+        _ => centre - width / 2f,
+    };
 
     private static Rectangle WindowRect(in DrawItem item, Letterbox box)
     {

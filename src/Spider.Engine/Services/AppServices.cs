@@ -49,6 +49,12 @@ public sealed class AppServices
     /// </summary>
     public Action<int>? UseCardDeck { get; set; }
 
+    /// <summary>
+    /// Tables a background search of the game's may reach before it answers "unknown", in place of its time limit; 0
+    /// keeps the time limit. A test sets it, so that a search answers the same however busy the machine is.
+    /// </summary>
+    public long SearchTables { get; set; }
+
     /// <summary>Receives each link to open; the desktop host hands it to the system.</summary>
     public Action<string>? LinkOpener { get; set; }
 

@@ -132,6 +132,6 @@ public sealed class MenuBar : Component
         var screen = Runtime.Screen.Size;
         if (screen == laidOut || screen.X <= 0 || screen.Y <= 0) return;
         laidOut = screen;
-        look.Fit(7.5f * screen.X / screen.Y);
+        look.Fit(screen);
     }
 }

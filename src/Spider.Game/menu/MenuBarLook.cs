@@ -16,6 +16,10 @@ internal sealed class MenuBarLook
     public const float RowHeight = 0.32f;
     public const float PanelWidth = 3.5f;
     private const float Margin = 0.12f;
+    /// <summary>The menus' text height at scale 1: 16 px at 720 px tall.</summary>
+    public const float TextSize = 0.17f;
+    /// <summary>The least height of the menus' text on screen: on a small window the bar and its menus grow to keep it.</summary>
+    public const float LeastTextPixels = 12f;
 
     private static readonly Color Clear = new(1, 1, 1, 0);
     private static readonly Color TitleLit = new(1, 1, 1, 0.16f);
@@ -40,16 +44,26 @@ internal sealed class MenuBarLook
 
     private Camera? camera;
 
-    /// <summary>Lays the bar out across a view <paramref name="view"/> units wide: its top edge at the view's.</summary>
-    public void Fit(float view)
+    /// <summary>
+    /// Lays the bar out across a screen of <paramref name="screen"/> pixels, its top edge at the view's: scaled up
+    /// from the table's units where these would draw its text lower than <see cref="LeastTextPixels"/>.
+    /// </summary>
+    public void Fit(Vector2 screen)
     {
         camera = barCanvas.Scene.MainCamera;
-        var top = new Vector3(0, 3.75f - BarHeight / 2f, 0);
+        var pixelsPerUnit = screen.Y / 7.5f;
+        var s = MathF.Max(1f, LeastTextPixels / (TextSize * pixelsPerUnit));
+        // Worked out in the bar's own units, as wide and as tall as the view at scale s.
+        var view = 7.5f * screen.X / screen.Y / s;
+        var top = new Vector3(0, 3.75f - BarHeight * s / 2f, 0);
+        var scale = new Vector3(s, s, s);
         barCanvas.LocalPosition = top;
         menuCanvas.LocalPosition = top;
+        barCanvas.LocalScale = scale;
+        menuCanvas.LocalScale = scale;
         bar.Size = new Vector2(view, BarHeight);
-        catcher.Size = new Vector2(view, 7.5f);
-        catcher.SceneObject.LocalPosition = new Vector3(0, BarHeight / 2f - 3.75f, 0);
+        catcher.Size = new Vector2(view, 7.5f / s);
+        catcher.SceneObject.LocalPosition = new Vector3(0, BarHeight / 2f - 3.75f / s, 0);
         for (var i = 0; i < titles.Length; i++)
         {
             var left = -view / 2f + Margin + TitleWidth * i;

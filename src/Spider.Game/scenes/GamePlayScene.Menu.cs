@@ -6,8 +6,6 @@ namespace Spider.Game;
 /// <summary>The menu bar along the top and its menus, from <see cref="MenuBook"/>.</summary>
 public sealed partial class GamePlayScene
 {
-    private const float MenuText = 0.17f;
-
     private static MenuBar BuildMenuBar(Scene scene, GameController game, Vector2 view)
     {
         var menus = MenuBook.For(game);
@@ -44,7 +42,7 @@ public sealed partial class GamePlayScene
             var title = UiKit.Image(scene, "Menu" + menus[m].Title, look.barCanvas, null, 0, 0, MenuBarLook.TitleWidth, MenuBarLook.BarHeight);
             title.Color = new Color(1, 1, 1, 0);
             look.titleLabels[m] = UiKit.Label(scene, "title", title.SceneObject, menus[m].Title, 0, 0, MenuBarLook.TitleWidth, MenuBarLook.BarHeight,
-                MenuText, Color.White);
+                MenuBarLook.TextSize, Color.White);
             title.SceneObject.AddComponent<UiButton>().Bind(() => component.PressTitle(index));
             look.titles[m] = title;
             BuildMenuPanel(scene, look, menus[m], m, component);
@@ -78,11 +76,11 @@ public sealed partial class GamePlayScene
             row.SceneObject.AddComponent<UiButton>().Bind(() => component.Choose(m, index));
             look.rows[m][i] = row;
             var o = row.SceneObject;
-            look.captions[m][i] = UiKit.Label(scene, "caption", o, item.Caption, 0.1f, 0, w - 0.6f, h, MenuText, UiKit.Ink, TextAlign.Left);
+            look.captions[m][i] = UiKit.Label(scene, "caption", o, item.Caption, 0.1f, 0, w - 0.6f, h, MenuBarLook.TextSize, UiKit.Ink, TextAlign.Left);
             var switched = item.IsOn != null && !item.OneOfSeveral;
             var keysRight = switched ? w / 2f - 0.75f : w / 2f - 0.18f;
-            look.keys[m][i] = UiKit.Label(scene, "keys", o, item.Keys, keysRight - 0.8f, 0, 1.6f, h, MenuText * 0.9f, UiKit.Muted, TextAlign.Right);
-            if (item.OneOfSeveral) look.dots[m][i] = UiKit.Label(scene, "dot", o, "\u2022", -w / 2f + 0.2f, 0, 0.2f, h, MenuText * 1.3f, UiKit.Ink);
+            look.keys[m][i] = UiKit.Label(scene, "keys", o, item.Keys, keysRight - 0.8f, 0, 1.6f, h, MenuBarLook.TextSize * 0.9f, UiKit.Muted, TextAlign.Right);
+            if (item.OneOfSeveral) look.dots[m][i] = UiKit.Label(scene, "dot", o, "\u2022", -w / 2f + 0.2f, 0, 0.2f, h, MenuBarLook.TextSize * 1.3f, UiKit.Ink);
             if (switched) look.switches[m][i] = UiKit.Image(scene, "switch", o, "ui/Off", w / 2f - 0.4f, 0, 0.46f, 0.23f, catchesPointer: false);
         }
         panel.SetActive(false);

@@ -38,7 +38,7 @@ public sealed partial class GameController
 
     private void LoadSolverSwitches()
     {
-        tableSolver = new TableSolver(Runtime.Work);
+        tableSolver = new TableSolver(Runtime.Work, Runtime.App.SearchTables);
         winnableOnly = Runtime.Prefs.GetInt(WinnableOnlyKey) == 1;
         checkWinnable = Runtime.Prefs.GetInt(CheckWinnableKey) == 1;
         ShowSwitch(WinnableOnlyBtn.SceneObject, winnableOnly);

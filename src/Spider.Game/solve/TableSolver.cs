@@ -28,8 +28,8 @@ internal sealed class TableSolver
 
     private readonly BackgroundWork _work;
     // Each used only by jobs, and the worker runs one job at a time.
-    private readonly SpiderSolver _questions = new(new SolverOptions { TimeBudget = QuestionBudget, MemoryBytes = SearchMemoryBytes });
-    private readonly SpiderSolver _deals = new(new SolverOptions { TimeBudget = DealBudget, MemoryBytes = SearchMemoryBytes });
+    private readonly SpiderSolver _questions;
+    private readonly SpiderSolver _deals;
     private readonly List<Action<SolveResult>> _waiting = new();
     private CancellationTokenSource? _question;
     private CancellationTokenSource? _dealSearch;
@@ -37,7 +37,17 @@ internal sealed class TableSolver
     private int? _answeredSignature;
     private SolveResult? _answer;
 
-    public TableSolver(BackgroundWork work) => _work = work;
+    /// <param name="tables">Tables a search may reach in place of its time limit; 0 for the time limit.</param>
+    public TableSolver(BackgroundWork work, long tables)
+    {
+        _work = work;
+        _questions = new SpiderSolver(Budget(QuestionBudget, tables));
+        _deals = new SpiderSolver(Budget(DealBudget, tables));
+    }
+
+    private static SolverOptions Budget(TimeSpan time, long tables) => tables > 0
+        ? new SolverOptions { TimeBudget = Timeout.InfiniteTimeSpan, NodeBudget = tables, MemoryBytes = SearchMemoryBytes }
+        : new SolverOptions { TimeBudget = time, MemoryBytes = SearchMemoryBytes };
 
     /// <summary>
     /// Asks whether the table of <paramref name="signature"/> can be won; <paramref name="answered"/> gets the answer in

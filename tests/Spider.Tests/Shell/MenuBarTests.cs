@@ -196,4 +196,38 @@ public class MenuBarTests
         var pile = host.WorldToScreen(table.Game.complete_glow.Position + new Vector3(0, GameController.card_hei / 2f, 0)).Y;
         Assert.True(pile < barBottom - 2, $"the completed pile reaches {pile}");
     }
+
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(800, 450)]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1060)]
+    public void The_bar_and_its_menus_stay_legible_and_whole_at_every_size(int width, int height)
+    {
+        var table = Dealt(width, height);
+        var host = table.Host;
+        var camera = host.Scene.MainCamera!;
+        float Pixels(TextLabel label) => label.FontSize * MathF.Abs(label.SceneObject.WorldScale.Y) * camera.PixelsPerUnit;
+        var (_, barSize) = host.Scene.Find("MenuBar")!.GetComponent<UiImage>()!.ScreenRect(CanvasMode.World, camera);
+        var menus = MenuBook.For(table.Game);
+        for (var m = 0; m < menus.Count; m++)
+        {
+            var title = host.Scene.Find("Menu" + menus[m].Title)!;
+            var titleText = Pixels(title.GetComponentInChildren<TextLabel>()!);
+            Assert.True(titleText >= 11.5f, $"{menus[m].Title}'s title is {titleText} px tall at {width}x{height}");
+            Assert.True(barSize.Y > titleText, $"the bar, {barSize.Y} px, is lower than its titles at {width}x{height}");
+            Click(table, Centre(table, "Menu" + menus[m].Title));
+            var panel = host.Scene.Find("Panel" + menus[m].Title)!;
+            foreach (var row in panel.Children.Select(c => c.GetComponent<UiImage>()).OfType<UiImage>().Where(r => r.SceneObject.Name != "edge" && r.SceneObject.Name != "face"))
+            {
+                var text = Pixels(row.SceneObject.FindChild("caption")!.GetComponent<TextLabel>()!);
+                Assert.True(text >= 11.5f, $"{row.SceneObject.Name} is {text} px tall at {width}x{height}");
+                var (centre, size) = row.ScreenRect(CanvasMode.World, camera);
+                Assert.True(size.Y > text, $"{row.SceneObject.Name}'s row is lower than its text");
+                Assert.True(centre.X - size.X / 2f >= 0 && centre.X + size.X / 2f <= width && centre.Y - size.Y / 2f >= 0,
+                    $"{row.SceneObject.Name} runs off the screen at {width}x{height}");
+            }
+            Click(table, Centre(table, "Menu" + menus[m].Title));
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Spider.Engine;
 using Spider.Game;
 using Xunit.Abstractions;
 
@@ -23,6 +24,9 @@ public class RandomPlayTests(ITestOutputHelper output)
     private const string TableVariable = "SPIDER_RANDOM_PLAY_TABLE";
 
     private const int SuiteDeals = 160;
+
+    /// <summary>Tables a search of the game's may reach before it answers "unknown".</summary>
+    private const long SearchTables = 200_000;
     private const int DealsPerTable = 20;
     private const int StepsPerDeal = 12;
 
@@ -87,11 +91,13 @@ public class RandomPlayTests(ITestOutputHelper output)
     /// <summary>
     /// The play table at half the frames of the real rate, which keeps the run short: the animations' dependent
     /// steps lie at least 0.05 s apart and their callbacks fire at their exact times, so the play is the same.
-    /// Every fourth table is a 4:3 screen, where the cards are drawn smaller.
+    /// Every fourth table is a 4:3 screen, where the cards are drawn smaller. The searches stop at a number of tables
+    /// reached, not at a time, so that a table plays the same however busy the machine is and a failure replays.
     /// </summary>
     private static Table OpenTable(int seed)
     {
-        var table = seed % 4 == 0 ? Table.Open(1024, 768, seed: seed) : Table.Open(seed: seed);
+        void Searches(AppServices app) => app.SearchTables = SearchTables;
+        var table = seed % 4 == 0 ? Table.Open(1024, 768, seed: seed, app: Searches) : Table.Open(seed: seed, app: Searches);
         table.Host.FrameTime = 1.0 / 30.0;
         return table;
     }

@@ -182,7 +182,8 @@ internal static class TableChecks
         // Down to the bottom of the view while the dock is lowered, to the top of the dock while it shows.
         var reach = table.Game.ColumnReach;
         var room = reach - GameController.card_hei - GameController.start_y;
-        var compressed = (cards.Count > 10 || scale > 1f) && b < cards.Count - 1 && normal * scale > room;
+        // A column that overshoots the room by no more than the rounding of its sum fits.
+        var compressed = (cards.Count > 10 || scale > 1f) && b < cards.Count - 1 && normal * scale > room + 1e-4f;
         // A compressed column lays the face-up cards after the first one at one shared, shorter step.
         var shared = compressed ? cards[b].LocalPosition.Y - cards[b + 1].LocalPosition.Y : 0f;
         var faceUp = GameController.back_next_dis_normal * scale;
