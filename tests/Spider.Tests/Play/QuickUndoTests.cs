@@ -30,6 +30,32 @@ public class QuickUndoTests
         Assert.False(quick.Game.isUnDoing);
     }
 
+    /// <summary>A move that completed a run, its run rebuilt from the pile over a second and a half, and the move before it.</summary>
+    [Theory]
+    [InlineData("Z Z")]
+    [InlineData("Z Y")]
+    public void Undo_and_redo_pressed_while_a_completed_run_comes_back_each_count(string keys)
+    {
+        var quick = PlayCompletedRun(keys, apart: 0.1);
+        var slow = PlayCompletedRun(keys, apart: 2.0);
+
+        Assert.Equal(Seen(slow), Seen(quick));
+        Assert.False(quick.Game.isUnDoing);
+    }
+
+    private static Table PlayCompletedRun(string keys, double apart)
+    {
+        var table = EmptyTable();
+        table.SetColumn(4, 1, [.. Cards("3D"), .. Run(13, 3, "Heart")]);
+        table.SetColumn(7, 0, Cards("6C 2H"));
+        table.SetColumn(8, 0, Cards("5C 1H"));
+        table.DragTo(table.Last(7), 4);
+        table.Settle();
+        table.DragTo(table.Last(8), 4);
+        table.Settle(3.0);
+        return Press(table, keys, apart);
+    }
+
     private static Table Play(string keys, double afterDrop, double apart)
     {
         var table = EmptyTable();
@@ -42,12 +68,17 @@ public class QuickUndoTests
             table.DragTo(table.Last(column), 1);
             table.Advance(column < 4 ? 1.0 : afterDrop);
         }
+        return Press(table, keys, apart);
+    }
+
+    private static Table Press(Table table, string keys, double apart)
+    {
         foreach (var key in keys.Split(' '))
         {
             table.Host.KeyPress(key == "Z" ? Key.Z : Key.Y, ctrl: true);
             table.Advance(apart);
         }
-        table.Settle();
+        table.Settle(3.0);
         return table;
     }
 
