@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # End-to-end checks of how the Release desktop build starts and ends on an unfriendly machine: no display, a small
 # screen, a scaled screen, no sound device, a damaged font, a fc-match and a sound device that never answer, SIGTERM and SIGINT, a
-# full file system under the cache folder.
+# full file system under the cache folder, an X server killed under the game.
 # Each check starts the game in a private virtual X screen and waits for its own log lines.
 # Needs Xvfb and xdotool (.ci/run installs them).
 set -euo pipefail
@@ -200,6 +200,21 @@ wait_log "layout $((WIDTH / 2))x" 30
 [ "$WIDTH" -gt 1280 ] || fail "the window at Xft.dpi 192 has only $WIDTH pixels across"
 stop_game
 kill "$holder" 2>/dev/null || true
+
+step "an X server killed under the game: it ends with status 1, never with a crash"
+# The game's own X connections (the expose watcher's) notice a lost server as soon as GLFW's does; when more than one
+# thread ended the process, one round in about ten died of a protection fault instead.
+for round in $(seq "${SPIDER_XKILL_ROUNDS:-12}"); do
+    start_x 1280x720
+    launch
+    wait_log "first frame after" 30
+    # Somewhere in the splash, the table or the wait between.
+    sleep "0.$((RANDOM % 10))"
+    { kill -9 "$xvfb"; wait "$xvfb"; } 2>/dev/null || true; xvfb=
+    ended_within_limit || fail "the game was still running $limit s after its X server was killed (round $round)"
+    status=0; wait "$game" || status=$?; game=
+    [ "$status" -eq 1 ] || fail "the game ended with status $status after its X server was killed (round $round)"
+done
 
 passed=1
 step "all passed"

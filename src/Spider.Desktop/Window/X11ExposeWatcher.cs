@@ -26,13 +26,16 @@ public sealed unsafe partial class X11ExposeWatcher : IDisposable
     private readonly Action _wake;
     private readonly int[] _stop = new int[2];
     private readonly Thread _reader;
+    // Set by libX11 when the server has gone: the thread ends instead of the process.
+    private readonly int* _lost;
     private int _exposed;
 
-    private X11ExposeWatcher(nint display, nuint root, Action wake)
+    private X11ExposeWatcher(nint display, nuint root, Action wake, int* lost)
     {
         _display = display;
         _root = root;
         _wake = wake;
+        _lost = lost;
         fixed (int* ends = _stop)
             if (Pipe(ends) != 0) throw new IOException("no pipe for the expose watcher");
         _reader = new Thread(Read) { IsBackground = true, Name = "expose watcher" };
@@ -48,12 +51,14 @@ public sealed unsafe partial class X11ExposeWatcher : IDisposable
         {
             var display = XOpenDisplay(0);
             if (display == 0) return null;
+            var lost = (int*)NativeMemory.AllocZeroed(sizeof(int));
+            X11ConnectionLoss.Survive(display, lost);
             var root = XDefaultRootWindow(display);
             XSelectInput(display, window, ExposureMask | VisibilityChangeMask | StructureNotifyMask | FocusChangeMask);
             // The root window's own configure events tell of a change of the screen's size.
             XSelectInput(display, root, StructureNotifyMask);
             XFlush(display);
-            return new X11ExposeWatcher(display, root, wake);
+            return new X11ExposeWatcher(display, root, wake, lost);
         }
         catch (DllNotFoundException)
         {
@@ -72,6 +77,7 @@ public sealed unsafe partial class X11ExposeWatcher : IDisposable
         _ = Close(_stop[0]);
         _ = Close(_stop[1]);
         XCloseDisplay(_display);
+        NativeMemory.Free(_lost);
     }
 
     private void Read()
@@ -90,6 +96,7 @@ public sealed unsafe partial class X11ExposeWatcher : IDisposable
                 var onRoot = *(nuint*)(e + WindowAt) == _root;
                 exposed |= onRoot ? type == ConfigureNotify : type is Expose or MapNotify or FocusIn or VisibilityNotify;
             }
+            if (Volatile.Read(ref *_lost) != 0) return;
             if (exposed)
             {
                 Volatile.Write(ref _exposed, 1);

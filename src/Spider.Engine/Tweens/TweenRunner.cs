@@ -49,6 +49,12 @@ public sealed class TweenRunner
             if (t.IsActive && Scene.Exists(t.Target)) into.Add(t);
     }
 
+    /// <summary>Runs <paramref name="tween"/> to its end at once, as its end time would: end value, then its callbacks.</summary>
+    public void Finish(Tween tween)
+    {
+        if (tween.IsActive && Scene.Exists(tween.Target)) tween.Finish(this);
+    }
+
     /// <summary>Hands tweens whose target now lives in <paramref name="scene"/> to that scene's runner.</summary>
     internal void MoveTo(TweenRunner other, Scene scene)
     {

@@ -60,6 +60,8 @@ public sealed partial class GameController
     /// <summary>Carries out <paramref name="action"/> if <see cref="CanRun"/> lets it, and otherwise only its refusal.</summary>
     public void Run(PlayerAction action)
     {
+        // The table an undo or redo acts on is the one the undo playing back leaves.
+        if (action.Kind is PlayerActionKind.Undo or PlayerActionKind.Redo) FinishUndoPlaying();
         if (!CanRun(action))
         {
             Refuse(action);

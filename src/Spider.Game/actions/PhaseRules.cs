@@ -11,8 +11,9 @@ public static class PhaseRules
     public static bool Allows(PlayPhase phase, PlayerActionKind kind) => kind switch
     {
         // A won deal is over and counted; taking its last move back would leave a game that can be won twice.
-        PlayerActionKind.Undo => phase is Idle or Demo,
-        PlayerActionKind.Redo => phase is Idle or Won or Demo,
+        // One pressed while an undo plays back ends that one first (GameController.FinishUndoPlaying): each press counts.
+        PlayerActionKind.Undo => phase is Idle or Undoing or Demo,
+        PlayerActionKind.Redo => phase is Idle or Undoing or Won or Demo,
         PlayerActionKind.Hint => phase is not (NoDeal or RunLeaving),
         PlayerActionKind.BestMove => phase is Idle or Dealing or Won or Demo,
         PlayerActionKind.Demo => phase is Idle or Dealing or Undoing,

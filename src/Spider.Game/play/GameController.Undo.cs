@@ -10,6 +10,8 @@ public sealed partial class GameController
     private void UndoNewest()
     {
         var r = undoArr[^1];
+        // It leaves the undo stack at once, as the score steps back: a press during its animation acts on the next.
+        history.NewestTakenBack();
         if (currentMoves > 0)
         {
             if (Scorelist.Count > 0)
@@ -42,11 +44,29 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>
+    /// Ends the undo playing back at once, as its own end would: every card animation runs to its end, each end
+    /// setting off the next part (a remade run's Ace sets the carry off, a flip its second half), until none is left.
+    /// </summary>
+    private void FinishUndoPlaying()
+    {
+        for (var round = 0; isUnDoing && round < MaxUndoParts; round++)
+        {
+            runningTweens.Clear();
+            Scene.Tweens.CopyRunning(runningTweens);
+            foreach (var tween in runningTweens)
+                if (tween.Target == undo_temp_mc || tween.Target.GetComponent<Poker>() != null) Scene.Tweens.Finish(tween);
+        }
+        runningTweens.Clear();
+    }
+
+    /// <summary>The most animations an undo chains one after another: a remade run's cards, then the carry back.</summary>
+    private const int MaxUndoParts = 16;
+
     private void TakeBackDeal()
     {
         foreach (var g in groupObjectArr) GroupOf(g).removeLastPoker();
         isUnDoing = false;
-        history.NewestTakenBack();
         deal_limit_num += 1;
         ShowStockPiles();
         deal_num = Math.Max(deal_num - 10, 54);
@@ -101,7 +121,6 @@ public sealed partial class GameController
         {
             foreach (var card in cards) card.SetParent(column);
             GroupOf(column).addPokers(cards);
-            history.NewestTakenBack();
             isUnDoing = false;
         }
         LayOutColumns();

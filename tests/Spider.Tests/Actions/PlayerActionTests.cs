@@ -56,7 +56,7 @@ public class PlayerActionTests
     [InlineData(PlayPhase.NoDeal, "NewDeal Replay DealNumber ToggleWindow")]
     [InlineData(PlayPhase.Dealing, "Hint BestMove Demo NewDeal Replay DealNumber ToggleWindow")]
     [InlineData(PlayPhase.RunInHand, "Hint")]
-    [InlineData(PlayPhase.Undoing, "Hint Demo NewDeal Replay DealNumber ToggleWindow")]
+    [InlineData(PlayPhase.Undoing, "Redo Hint Demo NewDeal Replay DealNumber ToggleWindow")]
     [InlineData(PlayPhase.Idle, "Undo Hint BestMove Demo StockDeal NewDeal Replay DealNumber ToggleWindow")]
     public void Each_phase_lets_run_exactly_its_actions(PlayPhase phase, string allowed)
     {

@@ -104,7 +104,7 @@ public class RedoTests
     }
 
     [Fact]
-    public void Redo_is_refused_while_an_undo_plays_back_with_the_click_undo_gives()
+    public void Redo_pressed_while_an_undo_plays_back_lands_it_at_once_and_plays_the_move_again()
     {
         _table.MoveEightOntoNine();
         _table.Settle();
@@ -114,14 +114,14 @@ public class RedoTests
         _table.Settle();
         Undo();
         Game.Run(PlayerAction.Undo);
-        var clicks = _table.Sounds("click");
 
         Game.Run(PlayerAction.Redo);
 
-        Assert.Equal(clicks + 1, _table.Sounds("click"));
-        Assert.DoesNotContain("command Redo", _table.Host.Log);
+        Assert.Contains("command Redo", _table.Host.Log);
+        Assert.False(Game.isUnDoing);
         _table.Settle();
-        Assert.Equal(2, Game.redoArr.Count);
+        Assert.Single(Game.redoArr);
+        Assert.Equal(2, _table.Column(1).pokerArr.Count);
     }
 
     [Theory]

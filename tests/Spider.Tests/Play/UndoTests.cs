@@ -64,7 +64,7 @@ public class UndoTests
 
         _table.At(t0 + 0.25 - Frame);
         Assert.Single(_table.Column(2).pokerArr);
-        Assert.Single(Game.undoArr);
+        Assert.Empty(Game.undoArr);
         _table.At(t0 + 0.25 + Frame);
         Assert.Equal([below, card], _table.Column(2).pokerArr);
         AssertPlace(below.LocalPosition - new Vector3(0, 0.48f, 0.1f), card);
@@ -246,19 +246,19 @@ public class UndoTests
     }
 
     [Fact]
-    public void While_an_undo_plays_back_a_second_undo_only_clicks_and_the_stock_deals_nothing()
+    public void While_an_undo_plays_back_the_stock_deals_nothing_and_an_undo_with_nothing_left_lands_it_and_clicks()
     {
         _table.MoveEightOntoNine();
         var t0 = Undo();
         _table.At(t0 + 0.1);
         var clicks = Clicks;
 
-        Undo();
         _table.TapStock();
+        Assert.Equal(54, Game.deal_num);
+        Undo();
 
         Assert.Equal(clicks + 1, Clicks);
-        Assert.Equal(54, Game.deal_num);
-        _table.Settle();
+        Assert.False(Game.isUnDoing);
         Assert.Equal(2, _table.Column(2).pokerArr.Count);
         Assert.Empty(Game.undoArr);
         Assert.Equal("Moves : 0", _table.Moves());

@@ -82,6 +82,10 @@ internal static class PlayActions
         Assert.True(hit || !settled, $"card {move.From}:{move.Index} cannot be pressed on its strip: {p.Why}");
         // While cards fly, another may lie over the strip; the player presses elsewhere.
         if (!hit) return null;
+        // A card caught gliding back over the target column is let go where it was pressed: a click, which sends the
+        // run to its best column, not this move.
+        var from = table.PressPoint(card);
+        if (MathF.Abs(table.Host.WorldToScreen(game.groupObjectArr[move.To].Position).X - from.X) <= GameController.ClickSlop) return null;
         var records = game.undoArr.Count;
         var runs = GameController.completedCount;
         // A press while an undo plays back picks nothing up; the undo may end, and drop its record, meanwhile.
@@ -95,7 +99,7 @@ internal static class PlayActions
         var landed = table.Column(move.To).pokerArr.Contains(card) || GameController.completedCount > runs;
         var stayed = table.Column(move.From).pokerArr.Contains(card);
         Assert.True(undoing ? stayed : legal ? landed && game.undoArr.Count == records + 1 : turning || stayed && game.undoArr.Count == records,
-            $"{what} went wrong: {p.Why}");
+            $"{what} went wrong (landed {landed}, stayed {stayed}, now in column {Enumerable.Range(0, 10).FirstOrDefault(c => table.Column(c).pokerArr.Contains(card), -1)}, undo records {records} then {game.undoArr.Count}, target turning {turning}): {p.Why}");
         Assert.False(game.isDrag, $"{what} left a drag: {p.Why}");
         return what;
     }

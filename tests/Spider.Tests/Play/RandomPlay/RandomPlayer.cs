@@ -75,7 +75,7 @@ internal sealed class RandomPlayer
         }
         Settle();
         Steps++;
-        var dealt = Table.Host.Log.Skip(logged).Count(l => l is "command NewDeal" or "command ReplayDeal");
+        var dealt = Table.Host.Log.Skip(logged).Count(l => l is "command NewDeal" or "command ReplayDeal" or "command DealNumber");
         Deals += dealt;
         // A tap can land on the deal rule's switch (under a window sliding away); the deals before it followed the rule then.
         var ruleTurned = Table.Host.Log.Skip(logged).Contains("command ToggleClassicDeal");
