@@ -50,12 +50,21 @@ public sealed partial class GameController
     /// </summary>
     private void FinishUndoPlaying()
     {
-        for (var round = 0; isUnDoing && round < MaxUndoParts; round++)
+        if (!isUnDoing) return;
+        // Rounds go on past the carry's landing: a card the undo turns down is still mid-flip then, and a press that
+        // found it so would read its old side.
+        for (var round = 0; round < MaxUndoParts; round++)
         {
             runningTweens.Clear();
             Scene.Tweens.CopyRunning(runningTweens);
+            var finished = false;
             foreach (var tween in runningTweens)
-                if (tween.Target == undo_temp_mc || tween.Target.GetComponent<Poker>() != null) Scene.Tweens.Finish(tween);
+            {
+                if (tween.Target != undo_temp_mc && tween.Target.GetComponent<Poker>() == null) continue;
+                Scene.Tweens.Finish(tween);
+                finished = true;
+            }
+            if (!finished) break;
         }
         runningTweens.Clear();
     }

@@ -43,6 +43,31 @@ public class QuickUndoTests
         Assert.False(quick.Game.isUnDoing);
     }
 
+    /// <summary>A move that turned the card it uncovered up, then keys a few hundredths of a second apart, inside the
+    /// flip with which the undo turns that card down again.</summary>
+    [Theory]
+    [InlineData("Z Y")]
+    [InlineData("Z Y Z")]
+    [InlineData("Z Z")]
+    public void Undo_and_redo_pressed_while_the_undo_turns_a_card_down_each_count(string keys)
+    {
+        var quick = PlayTurningMove(keys, apart: 0.04);
+        var slow = PlayTurningMove(keys, apart: 1.0);
+
+        Assert.Equal(Seen(slow), Seen(quick));
+        Assert.False(quick.Game.isUnDoing);
+    }
+
+    private static Table PlayTurningMove(string keys, double apart)
+    {
+        var table = EmptyTable();
+        table.SetColumn(1, 0, Cards("9H"));
+        table.SetColumn(2, 1, Cards("5C 8C"));
+        table.DragTo(table.Last(2), 1);
+        table.Advance(1.0);
+        return Press(table, keys, apart);
+    }
+
     private static Table PlayCompletedRun(string keys, double apart)
     {
         var table = EmptyTable();
