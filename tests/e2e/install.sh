@@ -45,12 +45,7 @@ home="$work/home"; mkdir -p "$home"
 # Started from elsewhere: the game finds its assets beside the file the link names, not in the current folder.
 (cd / && exec env HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_STATE_HOME="$home/.state" DISPLAY="$display" \
     "$prefix/bin/spider-solitaire" --verbose) >"$work/out" 2>&1 & game=$!
-end=$((SECONDS + limit))
-until grep -q "table shown after" "$work/out"; do
-    kill -0 "$game" 2>/dev/null || fail "the installed game ended before showing its table"
-    [ $SECONDS -ge $end ] && fail "the installed game showed no table within $limit s"
-    sleep 0.1
-done
+wait_until "the installed game showed no table" logged_in "table shown after" "$work/out"
 grep -q "missing\|damaged" "$work/out" && fail "the installed game missed some of its assets"
 DISPLAY=$display xdotool search --class "^${id//./\\.}\$" >/dev/null || fail "no window of class $id"
 stop_game

@@ -23,14 +23,7 @@ log="$work/game.log"
 (cd "$work" && HOME="$work/home" XDG_STATE_HOME="$work/state" XDG_CONFIG_HOME="$work/config" SPIDER_SEED=7 \
     exec dotnet "$root/$dll" --verbose --check-redraw --frame-times >"$log" 2>&1) & game=$!
 
-wait_log() {
-    local end=$((SECONDS + limit))
-    until grep -q -- "$1" "$log"; do
-        kill -0 "$game" 2>/dev/null || fail "the game ended before logging '$1'"
-        [ $SECONDS -ge $end ] && fail "no '$1' in the log within $limit s"
-        sleep 0.05
-    done
-}
+wait_log() { wait_until "no '$1' in the log" logged_in "$1" "$log"; }
 differing() { compare -metric AE "$1" "$2" null: 2>&1 || true; }
 # Takes screenshots into $1 until two in a row are the same: the table has come to rest.
 settle() {
@@ -56,9 +49,8 @@ repainted() {
 
 wait_log "table shown after"
 # A burst of frames ends with a line of its times when the loop falls idle: the deal has come to rest.
-sed_after_table() { sed -n '/table shown after/,$p' "$log" | grep -c "^frames " || true; }
-end=$((SECONDS + limit))
-until [ "$(sed_after_table)" -gt 0 ]; do [ $SECONDS -ge $end ] && fail "the deal did not come to rest within $limit s"; sleep 0.05; done
+at_rest() { sed -n '/table shown after/,$p' "$log" | grep -q "^frames "; }
+wait_until "the deal did not come to rest" at_rest
 settle "$work/rest.png"
 window=$(xdotool search --name "Spider Solitaire" | head -n 1)
 [ -n "$window" ] || fail "the game's window was not found"

@@ -38,17 +38,6 @@ fi
 dotnet run -c Release --project tests/e2e/Planner -- "$SEED" "$W" "$H" >"$work/plan.txt" || fail "planner"
 at() { awk -v k="$1" '$1 == k { $1 = ""; print substr($0, 2) }' "$work/plan.txt"; }
 
-# Every wait has a time limit far above what an idle machine needs, so a busy one passes too; the pauses
-# between tries say how often the script looks, never how long the game takes.
-limit=${SPIDER_E2E_LIMIT:-30}
-# Polls a command until it succeeds, or fails the run with the message $1 once the limit has passed.
-wait_until() {
-    local what=$1 end=$((SECONDS + limit)); shift
-    until "$@"; do
-        [ $SECONDS -ge $end ] && fail "$what (waited $limit s)"
-        sleep 0.1
-    done
-}
 
 . tests/e2e/xvfb.sh
 . tests/e2e/game-process.sh

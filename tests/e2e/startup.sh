@@ -44,15 +44,13 @@ launch() {
 }
 # What the game has logged so far: stdout, and its log file where it keeps one.
 game_log() { cat "$work/out" 2>/dev/null; find "$home/.state" -name '*.log' -exec cat {} + 2>/dev/null || true; }
-# Waits up to $2 seconds for a log line matching $1.
-wait_log() {
-    local end=$((SECONDS + $2))
-    until game_log | grep -q -- "$1"; do
-        kill -0 "$game" 2>/dev/null || fail "the game ended before logging '$1'"
-        [ $SECONDS -ge $end ] && fail "no '$1' within $2 s"
-        sleep 0.1
-    done
+game_logged() {
+    game_log | grep -q -- "$1" && return 0
+    kill -0 "$game" 2>/dev/null || fail "the game ended before logging '$1'"
+    return 1
 }
+# Waits up to $2 seconds for a log line matching $1.
+wait_log() { local limit=$2; wait_until "no '$1' in the log" game_logged "$1"; }
 # Sends the signal ($1) and waits within the limit for the game to end, having logged it.
 ends_on_signal() {
     kill -"$1" "$game"

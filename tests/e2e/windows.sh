@@ -54,16 +54,10 @@ launch() {
     : >"$work/out"
     SPIDER_SEED=$SEED wine "$exe" --verbose >"$work/out" 2>&1 & game=$!
 }
-wait_log() {
-    local end=$((SECONDS + limit))
-    until grep -q -- "$1" "$work/out"; do
-        kill -0 "$game" 2>/dev/null || fail "the game ended before logging '$1'"
-        [ $SECONDS -ge $end ] && fail "no '$1' within $limit s"
-        sleep 0.1
-    done
-}
-# How many lines matching $1 the game has logged so far.
+wait_log() { wait_until "no '$1' in the log" logged_in "$1" "$work/out"; }
+# How many lines matching $1 the game has logged so far; more_logged: more than $2 of them.
 count_log() { grep -c -- "$1" "$work/out" || true; }
+more_logged() { [ "$(count_log "$1")" -gt "$2" ]; }
 # The share of the screenshot's pixels that are near white: card faces, which the felt and the dock are not.
 light_share() { convert "$1" -colorspace Gray -threshold 85% -format '%[fx:mean]' info:; }
 
@@ -76,11 +70,11 @@ eval "$(xdotool getwindowgeometry --shell "$window")"
 [ "$WIDTH" = "$W" ] && [ "$HEIGHT" = "$H" ] || fail "the window is ${WIDTH}x$HEIGHT, not ${W}x$H"
 
 step "a screenshot shows cards"
-end=$((SECONDS + limit))
-until import -window root "$work/table.png" && share=$(light_share "$work/table.png") && python3 -c "import sys; sys.exit(0 if float(sys.argv[1]) > 0.05 else 1)" "$share"; do
-    [ $SECONDS -ge $end ] && fail "the screenshot shows no cards (light share ${share:-none})"
-    sleep 0.2
-done
+shows_cards() {
+    import -window root "$work/table.png" && share=$(light_share "$work/table.png") &&
+        python3 -c "import sys; sys.exit(0 if float(sys.argv[1]) > 0.05 else 1)" "$share"
+}
+wait_until "the screenshot shows no cards" shows_cards
 
 step "a quick tap on the stock deals"
 read -r sx sy <<<"$(at stock)"
@@ -88,16 +82,9 @@ deals=$(count_log "command DealFromStock")
 saves=$(count_log "save: table")
 # Press and release in one batch, with no pause between: the window system hands both to the game at once.
 xdotool mousemove $((X + sx)) $((Y + sy)) click 1
-end=$((SECONDS + limit))
-until [ "$(count_log "command DealFromStock")" -gt "$deals" ]; do
-    [ $SECONDS -ge $end ] && fail "a quick tap on the stock dealt nothing"
-    sleep 0.1
-done
+wait_until "a quick tap on the stock dealt nothing" more_logged "command DealFromStock" "$deals"
 # The deal is saved once its cards have landed.
-until [ "$(count_log "save: table")" -gt "$saves" ]; do
-    [ $SECONDS -ge $end ] && fail "the stock deal was not saved"
-    sleep 0.1
-done
+wait_until "the stock deal was not saved" more_logged "save: table" "$saves"
 
 step "closing from the title bar saves"
 python3 tests/e2e/wm-close.py "$window" || fail "the close message was not sent"
@@ -154,11 +141,7 @@ read -r sx sy <<<"$(at stock)"
 deals=$(count_log "command DealFromStock")
 # The plan's point is in the layout's pixels, at the first window's size; this window's layout is a little smaller.
 xdotool mousemove $((X + sx * WIDTH / W)) $((Y + sy * HEIGHT / H)) click 1
-end=$((SECONDS + limit))
-until [ "$(count_log "command DealFromStock")" -gt "$deals" ]; do
-    [ $SECONDS -ge $end ] && fail "a tap on the stock of the 200 % window dealt nothing"
-    sleep 0.1
-done
+wait_until "a tap on the stock of the 200 % window dealt nothing" more_logged "command DealFromStock" "$deals"
 import -window root "$work/scaled.png"
 stop_game
 
