@@ -18,14 +18,19 @@ public sealed partial class GameController
     /// <inheritdoc cref="BackChoices"/>
     public UiImage[] FeltChoices { get; set; } = [];
 
+    private readonly DeckChoice deckChoice = new();
+
     /// <summary>The row of the host's decks in the cards window (shown only where the host offers some) and the name it shows.</summary>
-    public SceneObject? DeckRow { get; set; }
+    public SceneObject? DeckRow { get => deckChoice.Row; set => deckChoice.Row = value; }
 
     /// <inheritdoc cref="DeckRow"/>
-    public TextLabel? DeckName { get; set; }
+    public TextLabel? DeckName { get => deckChoice.Name; set => deckChoice.Name = value; }
 
     /// <summary>The deck the cards are drawn from: its place among the host's, or -1 for our own.</summary>
-    public int CardDeck { get; private set; } = -1;
+    public int CardDeck => deckChoice.Current;
+
+    /// <summary>The deck before or after the one in use, round from our own through the host's.</summary>
+    public int NextDeck(int step) => deckChoice.Next(Runtime.App, step);
 
     private void LoadDeck()
     {
@@ -34,41 +39,14 @@ public sealed partial class GameController
         run.Back = TableLooks.Stored(Runtime.Prefs, TableLooks.BackKey, TableLooks.Backs.Length);
         ShowBack();
         ShowFelt(TableLooks.Stored(Runtime.Prefs, TableLooks.FeltKey, TableLooks.Felts.Length));
-        var decks = Runtime.App.CardDecks;
-        DeckRow?.SetActive(decks.Count > 0 && Runtime.App.UseCardDeck != null);
-        // A deck stored by a launch that had it, and no longer installed, leaves our own.
-        var stored = Runtime.Prefs.GetInt(TableLooks.DeckKey);
-        CardDeck = -1;
-        for (var i = 0; i < decks.Count; i++)
-            if (stored != 0 && TableLooks.DeckId(decks[i]) == stored) CardDeck = i;
-        if (CardDeck >= 0) Runtime.App.UseCardDeck?.Invoke(CardDeck);
-        ShowDeckName();
+        deckChoice.Load(Runtime.App, Runtime.Prefs);
     }
 
-    /// <summary>The cards drawn from the host's deck <paramref name="deck"/> (our own for -1) as soon as it is ready, and at the next launch.</summary>
     private void ChooseDeck(int deck)
     {
-        var name = deck < 0 ? OwnDeckName : Runtime.App.CardDecks[deck];
-        LogCommand(nameof(ChooseDeck) + " " + name);
+        LogCommand(nameof(ChooseDeck) + " " + DeckChoice.NameOf(Runtime.App, deck));
         PlayClick();
-        CardDeck = deck;
-        Runtime.Prefs.SetInt(TableLooks.DeckKey, deck < 0 ? 0 : TableLooks.DeckId(name));
-        Runtime.App.UseCardDeck?.Invoke(deck);
-        ShowDeckName();
-    }
-
-    /// <summary>The deck before or after the one in use, round from our own through the host's.</summary>
-    public int NextDeck(int step)
-    {
-        var count = Runtime.App.CardDecks.Count + 1;
-        return ((CardDeck + 1 + step) % count + count) % count - 1;
-    }
-
-    private const string OwnDeckName = "Our own";
-
-    private void ShowDeckName()
-    {
-        if (DeckName != null) DeckName.Text = CardDeck < 0 ? OwnDeckName : Runtime.App.CardDecks[CardDeck];
+        deckChoice.Choose(Runtime.App, Runtime.Prefs, deck);
     }
 
     private void FlipFourColour()
